@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Numerics;
+using Talwen.Engine.Input;
+using Talwen.Engine.Physics;
+using Talwen.Engine.Platform;
+using Talwen.Engine.Rendering;
+using Talwen.Engine.Tweening;
+
+namespace Talwen.Engine;
+
+/// <summary>
+/// Owns the frame. <see cref="Step"/> runs exactly one frame in this order: input, scene loading,
+/// main-thread work, starts, pointer events, updates, waiting sequences, tweens, late updates,
+/// drawing, end-of-frame sequences, destroys. Tests drive it frame by frame; the window loop calls it
+/// with the measured frame time.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    /// <summary>The host whose objects are being created and updated.</summary>
+    public static EngineHost Current { get; private set; }
+
+    public IBackend Backend { get; }
+    public EngineTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public Lifecycle Lifecycle { get; }
+    public CoroutineRunner Coroutines { get; }
+    public TweenManager Tweens { get; } = new();
+    public RenderSystem Rendering { get; } = new();
+    public PointerSystem Pointers { get; } = new();
+    public MainThreadDispatcher Dispatcher { get; } = new();
+    public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
+    /// <summary>Font used by texts that name none.</summary>
+    public Font DefaultFont { get; set; }
+    public Vector2 CanvasSize => Backend.CanvasSize;
+    /// <summary>Runs after each frame (tools hook screenshots here).</summary>
+    public event Action<EngineHost> FrameEnded;
+    private bool m_quitting;
+
+    public EngineHost(IBackend backend)
+    {
+        Backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        Current = this;
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineRunner(this);
+        Scenes = new SceneManager(this);
+        Tweening.Tweens.Manager = Tweens;
+        Camera.ResetAll();
+    }
+
+    /// <summary>Makes this host the current one (when a test keeps several).</summary>
+    public void MakeCurrent() { Current = this; Tweening.Tweens.Manager = Tweens; }
+
+    /// <summary>Runs one frame with <paramref name="deltaSeconds"/> of real time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Current = this;
+        Time.Advance(deltaSeconds);
+        Input.BeginFrame();
+        Backend.PollInput(Input);
+        Scenes.Advance();
+        Dispatcher.Drain();
+        Lifecycle.RunStarts();
+        Pointers.Process(Input);
+        Lifecycle.RunUpdates();
+        Coroutines.ResumeAll();
+        Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        Lifecycle.RunLateUpdates();
+        if (Backend.CanDraw)
+        {
+            var cam = Camera.main;
+            Backend.BeginDraw(cam?.backgroundColor ?? ClearColor);
+            Rendering.Draw(Backend.Graphics, cam, CanvasSize, DefaultFont);
+            Backend.EndDraw();
+        }
+        Coroutines.ResumeEndOfFrame();
+        Lifecycle.EndOfFrame();
+        FrameEnded?.Invoke(this);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
+    public void RunFrames(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(dt);
+        }
+        return condition();
+    }
+
+    /// <summary>The window loop: steps with real frame times until the window closes or <see cref="Quit"/>.</summary>
+    public void Run(int maxFrames = -1)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int frames = 0;
+        while (!Backend.ShouldClose && !m_quitting && (maxFrames < 0 || frames < maxFrames))
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            Step((float)(now - last));
+            last = now;
+            frames++;
+        }
+        Shutdown();
+    }
+
+    /// <summary>Asks the window loop to stop after this frame.</summary>
+    public void Quit() => m_quitting = true;
+
+    public void SetTargetFrameRate(int fps)
+    {
+        Time.targetFrameRate = fps;
+        Backend.SetTargetFrameRate(fps);
+    }
+
+    /// <summary>Tells every component the application quits.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.BroadcastQuit();
+    }
+
+    public void SendApplicationPause(bool paused) => Lifecycle.BroadcastPause(paused);
+
+    public void Dispose()
+    {
+        Backend.Dispose();
+        if (Current == this) Current = null;
+    }
+}

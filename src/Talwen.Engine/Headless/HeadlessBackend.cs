@@ -1,0 +1,80 @@
+using System.Numerics;
+using Talwen.Engine.Input;
+using Talwen.Engine.Platform;
+
+namespace Talwen.Engine.Headless;
+
+/// <summary>
+/// A backend without a window: the same frames run, nothing is shown. Input is injected as queued
+/// events, one per frame, so a test taps, drags and presses keys as a player would.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly Queue<Action<InputState>> m_events = new();
+    private readonly HeadlessGraphics m_graphics = new();
+    private Vector2 m_pointer;
+    private bool m_held;
+
+    public HeadlessBackend(Vector2? canvasSize = null, bool draw = true)
+    {
+        CanvasSize = canvasSize ?? new Vector2(1080, 1920);
+        CanDraw = draw;
+    }
+
+    public Vector2 CanvasSize { get; }
+    public Vector2 ScreenSize => CanvasSize;
+    public IGraphics Graphics => m_graphics;
+    public HeadlessGraphics Recorder => m_graphics;
+    public bool ShouldClose { get; set; }
+    public bool CanDraw { get; set; }
+    public int TargetFrameRate { get; private set; } = 60;
+    /// <summary>Queued input events not yet delivered.</summary>
+    public int PendingInput => m_events.Count;
+
+    public void PollInput(InputState input)
+    {
+        if (m_events.Count > 0) m_events.Dequeue()(input);
+        else input.SetPointer(m_pointer, m_held);
+    }
+
+    /// <summary>Queues a press at a canvas point (delivered on its own frame).</summary>
+    public void PointerDown(Vector2 at) => m_events.Enqueue(i => { m_pointer = at; m_held = true; i.SetPointer(at, true); });
+    public void PointerMove(Vector2 to) => m_events.Enqueue(i => { m_pointer = to; i.SetPointer(to, m_held); });
+    public void PointerUp(Vector2 at) => m_events.Enqueue(i => { m_pointer = at; m_held = false; i.SetPointer(at, false); });
+    /// <summary>A press and a release on the next two frames.</summary>
+    public void Tap(Vector2 at) { PointerDown(at); PointerUp(at); }
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        PointerDown(from);
+        for (int s = 1; s <= steps; s++) PointerMove(Vector2.Lerp(from, to, s / (float)steps));
+        PointerUp(to);
+    }
+    public void PressKey(Key key) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.PressKey(key); });
+    public void Scroll(float delta) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.SetScroll(delta); });
+    /// <summary>A frame with no new input (spacing between events).</summary>
+    public void Idle() => m_events.Enqueue(i => i.SetPointer(m_pointer, m_held));
+
+    public void BeginDraw(Color clear) => m_graphics.BeginFrame();
+    public void EndDraw() { }
+    public void SetTargetFrameRate(int fps) => TargetFrameRate = fps;
+
+    public Texture LoadTexture(byte[] encoded, string name)
+    {
+        if (!PngHeader.TryReadSize(encoded, out int w, out int h)) { w = 1; h = 1; }
+        return new Texture(name, w, h);
+    }
+
+    public void UnloadTexture(Texture texture) { }
+
+    public Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints)
+    {
+        // Without a rasteriser, every glyph gets a typical advance: enough for layout tests.
+        var adv = new Dictionary<int, float>(codepoints?.Length ?? 0);
+        if (codepoints != null)
+            foreach (var cp in codepoints) adv[cp] = cp == ' ' ? baseSize * 0.28f : baseSize * (char.IsUpper((char)Math.Min(cp, 0xFFFF)) ? 0.62f : 0.52f);
+        return new Font(name, baseSize, adv, baseSize * 1.2f);
+    }
+
+    public bool SaveCanvas(string path) => false;
+    public void Dispose() { }
+}

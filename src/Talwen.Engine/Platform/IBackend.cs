@@ -1,0 +1,33 @@
+using System.Numerics;
+using Talwen.Engine.Input;
+
+namespace Talwen.Engine.Platform;
+
+/// <summary>
+/// What a platform gives the engine: a canvas to draw on, input, pictures and fonts.
+/// The Raylib window and the headless test backend implement it.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>Size of the logical canvas in pixels (the reference screen).</summary>
+    Vector2 CanvasSize { get; }
+    /// <summary>Size of the real screen or window in pixels.</summary>
+    Vector2 ScreenSize { get; }
+    IGraphics Graphics { get; }
+    bool ShouldClose { get; }
+    /// <summary>False when there is nothing to draw on (no frame is rendered).</summary>
+    bool CanDraw { get; }
+
+    /// <summary>Writes this frame's input into <paramref name="input"/>.</summary>
+    void PollInput(InputState input);
+    void BeginDraw(Color clear);
+    void EndDraw();
+    void SetTargetFrameRate(int fps);
+
+    Texture LoadTexture(byte[] encoded, string name);
+    void UnloadTexture(Texture texture);
+    Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints);
+
+    /// <summary>Saves the last drawn canvas as a PNG; false when it cannot.</summary>
+    bool SaveCanvas(string path);
+}

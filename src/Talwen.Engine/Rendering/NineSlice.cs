@@ -1,0 +1,33 @@
+using System.Numerics;
+using Talwen.Engine.Platform;
+
+namespace Talwen.Engine.Rendering;
+
+/// <summary>Draws a sprite stretched over a rectangle while keeping its borders unscaled.</summary>
+public static class NineSlice
+{
+    /// <param name="borderScale">Canvas pixels per sprite pixel for the borders.</param>
+    public static void Draw(IGraphics g, Sprite sprite, Rect dest, Color tint, float borderScale = 1f)
+    {
+        var r = sprite.rect;
+        // border: x = left, y = bottom, z = right, w = top (sprite pixels)
+        float l = sprite.border.X, b = sprite.border.Y, rr = sprite.border.Z, t = sprite.border.W;
+        float dl = l * borderScale, db = b * borderScale, dr = rr * borderScale, dt = t * borderScale;
+        // Shrink borders proportionally when the target is smaller than both borders.
+        if (dl + dr > dest.width && dl + dr > 0) { float k = dest.width / (dl + dr); dl *= k; dr *= k; }
+        if (dt + db > dest.height && dt + db > 0) { float k = dest.height / (dt + db); dt *= k; db *= k; }
+        Span<float> sx = stackalloc float[] { r.x, r.x + l, r.xMax - rr, r.xMax };
+        Span<float> sy = stackalloc float[] { r.y, r.y + t, r.yMax - b, r.yMax };
+        Span<float> dx = stackalloc float[] { dest.x, dest.x + dl, dest.xMax - dr, dest.xMax };
+        Span<float> dy = stackalloc float[] { dest.y, dest.y + dt, dest.yMax - db, dest.yMax };
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
+                float sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
+                if (w <= 0.01f || h <= 0.01f || sw <= 0 || sh <= 0) continue;
+                var src = new Rect(sx[col], sy[row], sw, sh);
+                g.DrawTexture(sprite.texture, src, new Vector2(dx[col] + w / 2, dy[row] + h / 2), new Vector2(w, h), 0, tint);
+            }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Talwen.Engine.Rendering;
+
+/// <summary>Horizontal placement of text lines.</summary>
+public enum TextAlignment { Left, Center, Right }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Talwen.Engine.Platform;
+using Talwen.Engine.Rendering;
+
+namespace Talwen.Engine.Services;
+
+/// <summary>
+/// Files shipped with the game under one content folder, by relative path ("art/hud/star.png").
+/// Textures are loaded through the backend once and cached.
+/// </summary>
+public sealed class ContentStore
+{
+    private readonly Dictionary<string, Texture> m_textures = new(StringComparer.Ordinal);
+    private readonly IBackend m_backend;
+
+    public string Root { get; }
+
+    public ContentStore(string root, IBackend backend)
+    {
+        Root = Path.GetFullPath(root);
+        m_backend = backend;
+    }
+
+    /// <summary>Finds the content folder: an explicit one, else "content" next to the program or in a parent folder.</summary>
+    public static string Locate(string explicitRoot = null, string marker = "catalogue")
+    {
+        if (!string.IsNullOrEmpty(explicitRoot)) return Path.GetFullPath(explicitRoot);
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, marker))) return candidate;
+            }
+        }
+        return Path.GetFullPath("content");
+    }
+
+    public string FullPath(string relative) => Path.Combine(Root, relative.Replace('\\', '/'));
+    public bool Exists(string relative) => File.Exists(FullPath(relative));
+    public string ReadText(string relative) => File.ReadAllText(FullPath(relative));
+    public byte[] ReadBytes(string relative) => File.ReadAllBytes(FullPath(relative));
+
+    /// <summary>Relative paths of the files in a folder (not recursive), sorted.</summary>
+    public IReadOnlyList<string> List(string folder, string pattern = "*")
+    {
+        var full = FullPath(folder);
+        if (!Directory.Exists(full)) return Array.Empty<string>();
+        return Directory.GetFiles(full, pattern).Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .OrderBy(f => f, StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The texture of a picture file, or nothing when it is missing or unreadable.</summary>
+    public Texture LoadTexture(string relative)
+    {
+        if (m_textures.TryGetValue(relative, out var t)) return t;
+        try
+        {
+            t = m_backend.LoadTexture(ReadBytes(relative), Path.GetFileNameWithoutExtension(relative));
+        }
+        catch (IOException e) { Log.Warning($"Missing picture {relative}: {e.Message}"); t = null; }
+        m_textures[relative] = t;
+        return t;
+    }
+
+    /// <summary>A whole-picture sprite of a file.</summary>
+    public Sprite LoadSprite(string relative, float pixelsPerUnit = 100f, Vector4 border = default)
+    {
+        var t = LoadTexture(relative);
+        return t == null ? null : Sprite.Create(t, pixelsPerUnit, border, Path.GetFileNameWithoutExtension(relative));
+    }
+}

@@ -1,0 +1,14 @@
+namespace Zarnquill.Core;
+
+/// <summary>How the game was started (from the command line or a test).</summary>
+public sealed class GameLaunchOptions
+{
+    /// <summary>Folder for the save file and preferences; null picks the default data folder.</summary>
+    public string DataDir { get; set; }
+    /// <summary>Seed for every random choice of the game; null seeds from the clock.</summary>
+    public int? Seed { get; set; }
+    /// <summary>Language key forced at start ("EN", "FR" ...); null keeps the stored or system choice.</summary>
+    public string Language { get; set; }
+    /// <summary>Content folder; null finds "content" near the program.</summary>
+    public string ContentRoot { get; set; }
+}
