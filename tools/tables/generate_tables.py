@@ -201,10 +201,19 @@ CATALOGUE = {
 }
 
 
+def french_spacing(text):
+    # A plain space before ! ? : can wrap and leave the mark alone on the next line.
+    for mark in "!?:":
+        text = text.replace(" " + mark, "\u00a0" + mark)
+    return text
+
+
 def build_localize():
     table = {}
     for key, _use, *words in texts.TEXTS:
-        table[key] = dict(zip(LANGUAGES, words))
+        entry = dict(zip(LANGUAGES, words))
+        entry["FR"] = french_spacing(entry["FR"])
+        table[key] = entry
     return table
 
 

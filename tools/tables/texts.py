@@ -4,7 +4,8 @@ Each entry is (key, where it is used, EN, FR, PT, DE, VI). `generate_tables.py`
 turns this list into content/tables/Localize.json and tools/tables/KEYS.md.
 Keep "{0}" placeholders identical in every language. French uses "tu",
 Brazilian Portuguese "você", German "du", Vietnamese "bạn": the tone of a
-friendly casual game.
+friendly casual game. French punctuation gets its no-break space from the
+generator, so write " !" here.
 """
 
 TEXTS = [
@@ -74,7 +75,7 @@ TEXTS = [
 
     # --- time words (GetTimeText) --------------------------------------------------
     ("!!TIME_DAYS", "unit after a day count in long durations",
-     "d", "j", "d", "T.", "ngày"),
+     "d", "j", "d", "Tg.", "ngày"),
     ("!!TIME_HOURS", "unit after an hour count in long durations",
      "h", "h", "h", "Std.", "giờ"),
     ("!!TIME_MINUTES", "unit after a minute count in long durations",
@@ -135,7 +136,7 @@ TEXTS = [
     ("!!player_Life", "reward panel name of lives", "Lives", "Vies", "Vidas", "Leben", "Mạng"),
     ("!!item_Hint", "reward panel name of hints", "Hints", "Indices", "Dicas", "Tipps", "Gợi ý"),
     ("!!item_Shuffle", "reward panel name of shuffles",
-     "Shuffles", "Mélanges", "Embaralhadas", "Mischungen", "Lượt xáo trộn"),
+     "Shuffles", "Mélanges", "Embaralhamentos", "Mischungen", "Lượt xáo trộn"),
     ("!!item_Bomb", "reward panel name of bombs", "Bombs", "Bombes", "Bombas", "Bomben", "Bom"),
     ("!!player_Jigsaw", "reward panel name of jigsaw pieces",
      "Jigsaw pieces", "Pièces de puzzle", "Peças de quebra-cabeça", "Puzzleteile", "Mảnh ghép"),
@@ -221,7 +222,7 @@ TEXTS = [
     ("TASK_analysis_DailyAddHint_DESC", "daily task: receive hints from rewards",
      "Get {0} hints", "Obtiens {0} indices", "Ganhe {0} dicas", "Sammle {0} Tipps", "Nhận {0} gợi ý"),
     ("TASK_analysis_DailyAddShuffle_DESC", "daily task: receive shuffles from rewards",
-     "Get {0} shuffles", "Obtiens {0} mélanges", "Ganhe {0} embaralhadas", "Sammle {0} Mischungen",
+     "Get {0} shuffles", "Obtiens {0} mélanges", "Ganhe {0} embaralhamentos", "Sammle {0} Mischungen",
      "Nhận {0} lượt xáo trộn"),
     ("TASK_analysis_DailyAddBomb_DESC", "daily task: receive bombs from rewards",
      "Get {0} bombs", "Obtiens {0} bombes", "Ganhe {0} bombas", "Sammle {0} Bomben", "Nhận {0} quả bom"),
@@ -240,9 +241,9 @@ TEXTS = [
 
     # --- panel titles and buttons of scene texts -------------------------------------
     ("PLAY", "home start button", "Play", "Jouer", "Jogar", "Spielen", "Chơi"),
-    ("PAUSE", "pause panel title", "Paused", "Pause", "Pausado", "Pause", "Tạm dừng"),
+    ("PAUSE", "pause panel title", "Paused", "Pause", "Pausa", "Pause", "Tạm dừng"),
     ("RESUME", "pause panel resume button", "Resume", "Reprendre", "Continuar", "Weiter", "Tiếp tục"),
-    ("HOME", "home buttons of pause and result panels", "Home", "Accueil", "Início", "Start", "Trang chủ"),
+    ("HOME", "home buttons of pause and result panels", "Home", "Accueil", "Início", "Menü", "Trang chủ"),
     ("RETRY", "retry buttons of pause and result panels",
      "Retry", "Rejouer", "Tentar de novo", "Nochmal", "Chơi lại"),
     ("CONTINUE", "continue button of the win panel",
