@@ -50,6 +50,12 @@ public sealed partial class TweenManager
             {
                 var tween = m_tweens[i];
                 if (!IsLiveRoot(tween) || !tween.IsPlaying) continue;
+                // An animation outlives its object only by accident; writing into a destroyed one helps nobody.
+                if (tween.m_target is Component owner && owner.IsDestroyed)
+                {
+                    tween.Kill();
+                    continue;
+                }
                 tween.Advance(tween.m_ignoreTimeScale ? unscaledDelta : scaledDelta);
             }
         }
