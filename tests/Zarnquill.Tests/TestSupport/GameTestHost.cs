@@ -1,0 +1,52 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.Headless;
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+
+namespace Zarnquill.Tests.TestSupport;
+
+/// <summary>
+/// A fresh headless game world for one test: new host, empty signal hub, no managers, memory
+/// preferences and a temporary data folder that is deleted afterwards.
+/// </summary>
+public class GameTestHost : IDisposable
+{
+    public EngineHost Host { get; }
+    public HeadlessBackend Backend { get; }
+    public string DataDir { get; }
+
+    public GameTestHost(bool draw = false)
+    {
+        SingletonRegistry.ForgetAll();
+        Signals.ResetForTests();
+        GMCore.ResetStatic();
+        DeviceInfo.ResetForTests();
+        PlayerPrefs.Store = new MemoryPreferences();
+        DataDir = Path.Combine(Path.GetTempPath(), "zarnquill-test-" + Guid.NewGuid().ToString("N"));
+        DataFolder.Use(DataDir);
+        Backend = new HeadlessBackend(new Vector2(1080, 1920), draw);
+        Host = new EngineHost(Backend);
+    }
+
+    /// <summary>The repository's content folder.</summary>
+    public static string ContentRoot => ContentStore.Locate();
+
+    public void Frames(int n = 1) => Host.RunFrames(n);
+
+    /// <summary>Steps until the condition holds or fails the test.</summary>
+    public void Until(Func<bool> condition, int maxFrames = 1200, string what = "condition")
+    {
+        if (!Host.RunUntil(condition, maxFrames)) throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
+    }
+
+    /// <summary>Advances game time by whole seconds at 60 frames per second.</summary>
+    public void Seconds(float s) => Host.RunFrames((int)MathF.Ceiling(s * 60f));
+
+    public virtual void Dispose()
+    {
+        SingletonRegistry.ForgetAll();
+        Host.Dispose();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
