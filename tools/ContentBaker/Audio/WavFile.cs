@@ -1,0 +1,17 @@
+namespace Zarnquill.ContentBaker.Audio;
+
+/// <summary>Writes mono 16-bit PCM WAV files.</summary>
+public static class WavFile
+{
+    public static void Write(string path, float[] samples, int sampleRate)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var w = new BinaryWriter(File.Create(path));
+        int bytes = samples.Length * 2;
+        w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+        w.Write(sampleRate); w.Write(sampleRate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(bytes);
+        foreach (float s in samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767));
+    }
+}
