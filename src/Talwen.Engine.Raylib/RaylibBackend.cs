@@ -1,0 +1,145 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Talwen.Engine.Input;
+using Talwen.Engine.Platform;
+
+namespace Talwen.Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: every frame is drawn into a fixed-size canvas texture, which is then
+/// letterboxed into the resizable window; the mouse is mapped back into canvas pixels.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly RaylibWindowOptions m_options;
+    private readonly RaylibGraphics m_graphics;
+    private readonly StringBuilder m_typed = new(16);
+    private RenderTexture2D m_canvas;
+    private bool m_open;
+    private bool m_drawn;
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is nothing to open it on.</summary>
+    public RaylibBackend(RaylibWindowOptions options = null)
+    {
+        m_options = options ?? new RaylibWindowOptions();
+        CanvasSize = new Vector2(m_options.CanvasWidth, m_options.CanvasHeight);
+        DisplayCheck.Require();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (m_options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(m_options.Width, m_options.Height, m_options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new NoDisplayException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+        m_open = true;
+        Raylib.SetWindowMinSize(108, 192);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        Raylib.SetTargetFPS(m_options.CapFrameRate ? 60 : 0);
+
+        m_canvas = Raylib.LoadRenderTexture(m_options.CanvasWidth, m_options.CanvasHeight);
+        Raylib.SetTextureFilter(m_canvas.Texture, TextureFilter.Bilinear);
+        m_graphics = new RaylibGraphics(new ClipStack(CanvasSize.X, CanvasSize.Y));
+    }
+
+    public Vector2 CanvasSize { get; }
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public IGraphics Graphics => m_graphics;
+    public bool ShouldClose => !m_open || Raylib.WindowShouldClose();
+    public bool CanDraw => m_open;
+    /// <summary>Where the canvas sits in the window right now.</summary>
+    public CanvasFit Fit => new(CanvasSize, ScreenSize);
+
+    public void PollInput(InputState input)
+    {
+        var pointer = Fit.WindowToCanvas(Raylib.GetMousePosition());
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click shorter than a frame is both pressed and released before we look: show the press
+        // now, and the release comes on the next frame's poll.
+        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left) && !input.PointerHeld) held = true;
+        input.SetPointer(pointer, held);
+        input.SetScroll(Raylib.GetMouseWheelMove());
+
+        foreach (var (key, raylibKey) in KeyMap.Pairs)
+        {
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key); // a tap shorter than a frame
+        }
+
+        int ch = Raylib.GetCharPressed();
+        if (ch == 0) return;
+        m_typed.Clear();
+        for (; ch != 0; ch = Raylib.GetCharPressed())
+            if (ch >= 32) m_typed.Append(char.ConvertFromUtf32(ch));
+        input.SetTyped(m_typed.ToString());
+    }
+
+    public void BeginDraw(Color clear)
+    {
+        Raylib.BeginTextureMode(m_canvas);
+        Raylib.ClearBackground(clear.ToRaylib());
+    }
+
+    public void EndDraw()
+    {
+        m_graphics.EndFrame();
+        Raylib.EndTextureMode();
+        m_drawn = true;
+
+        var fit = Fit;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored bottom-up: the negative source height turns the canvas upright.
+        var source = new Rectangle(0, 0, CanvasSize.X, -CanvasSize.Y);
+        var dest = new Rectangle(fit.Offset.X, fit.Offset.Y, fit.Size.X, fit.Size.Y);
+        Raylib.DrawTexturePro(m_canvas.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    public void SetTargetFrameRate(int fps)
+    {
+        if (m_options.CapFrameRate) Raylib.SetTargetFPS(Math.Max(fps, 0));
+    }
+
+    public Texture LoadTexture(byte[] encoded, string name)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", encoded);
+        if (image.Width == 0 || image.Height == 0)
+            throw new InvalidDataException($"Picture {name} could not be read as PNG");
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return new Texture(name, tex.Width, tex.Height, tex);
+    }
+
+    public void UnloadTexture(Texture texture)
+    {
+        if (texture?.Handle is Texture2D tex) Raylib.UnloadTexture(tex);
+        if (texture != null) texture.Handle = null;
+    }
+
+    public Platform.Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints) =>
+        RaylibFonts.Load(ttf, name, baseSize, codepoints);
+
+    public bool SaveCanvas(string path)
+    {
+        if (!m_open || !m_drawn) return false;
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromTexture(m_canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (!m_open) return;
+        m_open = false;
+        Raylib.UnloadRenderTexture(m_canvas);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,68 @@
+using Talwen.Engine;
+using Talwen.Engine.RaylibBackend;
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+
+namespace Zarnquill.Desktop;
+
+/// <summary>Opens the window, starts the game on it and runs frames until it closes or a screenshot is taken.</summary>
+public static class DesktopRun
+{
+    /// <summary>Environment variable that moves the data folder (tests and CI point it at a temporary one).</summary>
+    public const string DataDirVariable = "ZARNQUILL_DATA_DIR";
+    /// <summary>A screenshot run steps this much game time per frame, so the same frame count gives the same picture.</summary>
+    public const float FixedStep = 1f / 60f;
+
+    public static int Run(Options options)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new RaylibWindowOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                CapFrameRate = options.ScreenshotPath == null,
+            });
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"Zarnquill: {e.Message}");
+            return 1;
+        }
+
+        using var host = new EngineHost(backend);
+        GameBootstrap.Start(host, new GameLaunchOptions
+        {
+            DataDir = DataFolder.Resolve(GlobalGameConfig.APP_IDENTIFY, options.DataDir, DataDirVariable),
+            Seed = options.Seed,
+            Language = options.Language,
+        });
+
+        if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options);
+        if (options.Frames is int frames) host.Run(frames);
+        else host.Run();
+        return 0;
+    }
+
+    private static int RunScreenshot(EngineHost host, RaylibBackend backend, Options options)
+    {
+        int frames = options.Frames ?? Options.DefaultScreenshotFrames, done = 0;
+        bool saved = false;
+        var path = Path.GetFullPath(options.ScreenshotPath);
+        host.FrameEnded += _ =>
+        {
+            if (++done == frames) saved = backend.SaveCanvas(path);
+        };
+        while (done < frames && !backend.ShouldClose) host.Step(FixedStep);
+        host.Shutdown();
+        if (!saved)
+        {
+            Console.Error.WriteLine($"Zarnquill: could not save the screenshot to {path}");
+            return 1;
+        }
+        var colours = PictureStats.CountColours(path);
+        Console.WriteLine($"screenshot: {path} after {frames} frames, {colours} colours");
+        return 0;
+    }
+}

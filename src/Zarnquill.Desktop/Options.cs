@@ -1,0 +1,94 @@
+using System.Globalization;
+using Zarnquill.Core;
+
+namespace Zarnquill.Desktop;
+
+/// <summary>The desktop program's command line, parsed and checked.</summary>
+public sealed class Options
+{
+    public const int DefaultScreenshotFrames = 240;
+
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public string DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    /// <summary>Language key in upper case ("EN", "VI" ...).</summary>
+    public string Language { get; private set; }
+    public string ScreenshotPath { get; private set; }
+    /// <summary>Frames to run before stopping; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public static string Usage =>
+        "Usage: Zarnquill.Desktop [options]\n" +
+        "  --size WxH          window size in pixels (default 540x960)\n" +
+        "  --data-dir DIR      folder for saves and settings (or set ZARNQUILL_DATA_DIR)\n" +
+        "  --seed N            fixed seed for every random choice\n" +
+        $"  --lang XX           language to start in ({LanguageList})\n" +
+        "  --screenshot FILE   save the 1080x1920 canvas as PNG after the last frame, then exit\n" +
+        "  --frames N          frames to run before stopping (default with --screenshot: 240)\n" +
+        "  --help              show this help";
+
+    /// <summary>Reads the arguments; throws <see cref="OptionsException"/> on the first bad one.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i], inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 0) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--")) throw new OptionsException($"{arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h": o.ShowHelp = true; break;
+                case "--size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
+                case "--data-dir": o.DataDir = NonEmpty(arg, Value()); break;
+                case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
+                case "--lang": o.Language = ParseLanguage(Value()); break;
+                case "--screenshot": o.ScreenshotPath = NonEmpty(arg, Value()); break;
+                case "--frames": o.Frames = ParseInt(arg, Value(), 1); break;
+                default: throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
+            }
+        }
+        if (o.ScreenshotPath != null) o.Frames ??= DefaultScreenshotFrames;
+        return o;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            throw new OptionsException($"--size wants WIDTHxHEIGHT, got '{text}'");
+        if (w < 100 || h < 100 || w > 16384 || h > 16384)
+            throw new OptionsException($"--size {text} is out of range (100 to 16384 pixels a side)");
+        return (w, h);
+    }
+
+    private static int ParseInt(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min)
+            throw new OptionsException(min == int.MinValue ? $"{option} wants a whole number, got '{text}'" : $"{option} wants a whole number of at least {min}, got '{text}'");
+        return v;
+    }
+
+    private static string ParseLanguage(string text)
+    {
+        var key = text.ToUpperInvariant();
+        if (!GlobalGameConfig.IsSupportedLanguage(key))
+            throw new OptionsException($"--lang wants one of {LanguageList}, got '{text}'");
+        return key;
+    }
+
+    private static string LanguageList => string.Join(", ", GlobalGameConfig.LANGUAGE_SUPPORTS.Select(kv => kv.Key));
+
+    private static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new OptionsException($"{option} needs a value") : text;
+}
