@@ -34,7 +34,7 @@ public static class ContactSheet
             {
                 string name = Path.GetFileNameWithoutExtension(file);
                 string label = aliases.TryGetValue(name, out var a) ? $"{name}\n{string.Join(", ", a)}" : name;
-                items.Add(new Item($"{atlas.Name}: {SectionOf(name)}", label, $"{folder}/{name}.png"));
+                items.Add(new Item($"{atlas.Name} atlas ({folder})", label, $"{folder}/{name}.png"));
             }
         }
         foreach (var jig in root.GetProperty("jigsaw").EnumerateArray())
@@ -43,18 +43,14 @@ public static class ContactSheet
         Write(items, output);
     }
 
-    static string SectionOf(string name)
-    {
-        int cut = name.IndexOf('_');
-        return cut > 0 ? name[..cut] : name;
-    }
-
     public static void Write(IReadOnlyList<Item> items, string output)
     {
-        var sections = items.GroupBy(i => i.Section.Split(':')[0] + ":" + Bucket(i)).ToList();
-        int height = Margin;
-        foreach (var s in sections) height += Header + (int)Math.Ceiling(s.Count() / (double)Columns) * (Cell + Label);
+        var sections = items.GroupBy(i => i.Section).ToList();
         int width = Margin * 2 + Columns * Cell;
+        // Large pictures (jigsaw) get cells twice as big, so their detail can be judged.
+        int CellOf(IGrouping<string, Item> s) => s.Key.StartsWith("Jigsaw") ? Cell * 2 : Cell;
+        int RowsOf(IGrouping<string, Item> s) => (int)Math.Ceiling(s.Count() / (double)(Columns * Cell / CellOf(s)));
+        int height = Margin + sections.Sum(s => Header + RowsOf(s) * (CellOf(s) + Label));
         using var typeface = LoadTypeface();
         using var font = new SKFont(typeface, 13);
         using var headFont = new SKFont(typeface, 22);
@@ -65,22 +61,19 @@ public static class ContactSheet
             int y = Margin;
             foreach (var section in sections)
             {
-                c.DrawText(section.Key.Split(':')[0] + ": " + section.First().Section.Split(':').Last().Trim(), Margin, y + 30, headFont, ink);
+                c.DrawText($"{section.Key}: {section.Count()} pictures", Margin, y + 30, headFont, ink);
                 y += Header;
-                int i = 0;
+                int cell = CellOf(section), columns = Columns * Cell / cell, i = 0;
                 foreach (var item in section)
                 {
-                    float x = Margin + (i % Columns) * Cell, top = y + (i / Columns) * (Cell + Label);
-                    DrawItem(c, item, new SKRect(x + 6, top + 4, x + Cell - 6, top + Cell - 4), font, ink);
+                    float x = Margin + (i % columns) * cell, top = y + (i / columns) * (cell + Label);
+                    DrawItem(c, item, new SKRect(x + 6, top + 4, x + cell - 6, top + cell - 4), font, ink);
                     i++;
                 }
-                y += (int)Math.Ceiling(section.Count() / (double)Columns) * (Cell + Label);
+                y += RowsOf(section) * (cell + Label);
             }
         });
     }
-
-    // Sprites whose names share a prefix sit in one section; the tile and avatar sets get their own rows.
-    static string Bucket(Item i) => i.Section;
 
     static void DrawItem(SKCanvas c, Item item, SKRect box, SKFont font, SKPaint ink)
     {
