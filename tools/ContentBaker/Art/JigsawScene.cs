@@ -16,7 +16,9 @@ public static class JigsawScene
         else Rays(c, rng);
         Confetti(c, rng, 0, 720, t.Night ? new SKColor(255, 255, 255, 50) : new SKColor(255, 255, 255, 70));
         if (t.Celestial != null) Painter.WithDropShadow(c, cc => Emoji.Draw(cc, t.Celestial, 680, 170, 230), 6, 6, 60);
-        Scatter(c, rng, t.SkyItems, new SKRect(20, 30, W - 20, 500), cols: 5, rows: 4, min: 55, max: 115, skip: (680, 170, 150));
+        // Without hills the sky reaches down to the ground, so it gets more rows of things.
+        float skyBottom = t.Hills == null ? 860 : 500;
+        Scatter(c, rng, t.SkyItems, new SKRect(20, 30, W - 20, skyBottom), cols: 5, rows: t.Hills == null ? 7 : 4, min: 55, max: 115, skip: (680, 170, 150));
 
         float horizon = 560;
         if (t.Hills != null)
