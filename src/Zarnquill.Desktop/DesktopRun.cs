@@ -61,8 +61,10 @@ public static class DesktopRun
             Console.Error.WriteLine($"Zarnquill: could not save the screenshot to {path}");
             return 1;
         }
+        // One line a smoke check can read: which screen was up and whether anything was drawn.
+        var scene = host.Scenes.ActiveScene?.name ?? "none";
         var colours = PictureStats.CountColours(path);
-        Console.WriteLine($"screenshot: {path} after {frames} frames, {colours} colours");
+        Console.WriteLine($"screenshot: {path} after {frames} frames, scene {scene}, {colours} colours");
         return 0;
     }
 }
