@@ -1,0 +1,16 @@
+namespace Zarnquill.Modes.Connect.Data;
+
+/// <summary>One leaderboard row, shared by the online boards and the per-level top-player tables.</summary>
+[Serializable]
+public sealed class GMScoreLeaderboardModel
+{
+    public string Id = "";
+    public int Rank;
+    public string PlayerName = "";
+    public string PlayerId = "";
+    public string FacebookId = "";
+    /// <summary>999 stands for the player's social-network picture.</summary>
+    public int PlayerAvatar;
+    public int PlayerFrame;
+    public int PlayerScore;
+}

@@ -1,0 +1,123 @@
+using Talwen.Engine;
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+using Zarnquill.Diagnostics;
+
+namespace Zarnquill.Resources;
+
+/// <summary>
+/// Texts by key in the current language. The language is the preference "LanguageSelected" (first
+/// run: the system language when supported, else English). A missing key, or a key without a text
+/// in the current language, shows the key itself: a visible gap beats a silently English screen.
+/// </summary>
+public class GMTextLocalize : Singleton<GMTextLocalize>
+{
+    public const string KEY = "Localize";
+
+    private static Dictionary<string, TextLocalize> s_items = new();
+    private static string s_language = "EN";
+    private readonly List<ILocalizeText> listTextOnScene = new();
+
+    static GMTextLocalize() => SingletonRegistry.Add(static () => { s_items = new(); s_language = "EN"; LanguageChanged = null; });
+
+    /// <summary>Raised after the language or the table changed and registered texts were refreshed.</summary>
+    public static event Action<string> LanguageChanged;
+
+    public static Dictionary<string, TextLocalize> LocalizeItems => s_items;
+    public static string language => s_language;
+
+    public override void Init()
+    {
+        base.Init();
+        listTextOnScene.Clear();
+        s_items = new Dictionary<string, TextLocalize>();
+        Signals.Get<OnChangeSceneStart>().AddListener(ClearSubscriber);
+        if (!PlayerPrefs.HasKey(GlobalGameConfig.KEY_LANGUAGE))
+            PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, TALWEN_Extension.ToCountryCode(DeviceInfo.SystemLanguage));
+        s_language = StoredLanguage();
+        var resource = CommonResource.Default ?? Data.GMData.Resource;
+        s_items = resource?.GetRemoteConfig<Dictionary<string, TextLocalize>>(KEY, null) ?? new Dictionary<string, TextLocalize>();
+        if (s_items.Count == 0) TDebug.Warning(nameof(GMTextLocalize), "No texts: every text shows its key.");
+    }
+
+    public override void DeInit()
+    {
+        Signals.Get<OnChangeSceneStart>().RemoveListener(ClearSubscriber);
+        base.DeInit();
+    }
+
+    private static string StoredLanguage()
+    {
+        string code = PlayerPrefs.GetString(GlobalGameConfig.KEY_LANGUAGE, "EN");
+        return GlobalGameConfig.IsSupportedLanguage(code) ? code : "EN";
+    }
+
+    /// <summary>Makes sure the table is loaded when a text is asked for before anyone created the service.</summary>
+    private static void EnsureStarted()
+    {
+        if (!m_isInit && EngineHost.Current != null) _ = Instance;
+    }
+
+    public static string GetText(string key)
+    {
+        if (string.IsNullOrEmpty(key)) return key ?? "";
+        EnsureStarted();
+        if (!s_items.TryGetValue(key, out var entry) || entry == null) return key;
+        string text = entry.Get(s_language);
+        return string.IsNullOrEmpty(text) ? key : text;
+    }
+
+    public static string GetTextFormat(string key, params object[] args) => GetText(key).Format(args);
+
+    /// <summary>"1 hours 1 minutes 1 seconds" from the localised unit words; empty for zero.</summary>
+    public static string GetTimeText(long seconds)
+    {
+        if (seconds <= 0) return "";
+        var t = TimeSpan.FromSeconds(seconds);
+        var text = new System.Text.StringBuilder();
+        if (t.Days > 0) text.Append(t.Days).Append(' ').Append(GetText("!!TIME_DAYS")).Append(' ');
+        if (t.Hours > 0) text.Append(t.Hours).Append(' ').Append(GetText("!!TIME_HOURS")).Append(' ');
+        if (t.Minutes > 0) text.Append(t.Minutes).Append(' ').Append(GetText("!!TIME_MINUTES")).Append(' ');
+        if (t.Seconds > 0) text.Append(t.Seconds).Append(' ').Append(GetText("!!TIME_SECONDS"));
+        return text.ToString();
+    }
+
+    /// <summary>Replaces the table (remote configuration) and refreshes every registered text.</summary>
+    public static void UpdateLocalize(Dictionary<string, TextLocalize> table)
+    {
+        if (table != null) s_items = table;
+        Instance?.Refresh();
+    }
+
+    /// <summary>Re-reads the language preference and shows every registered text again.</summary>
+    public void Refresh()
+    {
+        s_language = StoredLanguage();
+        foreach (var text in listTextOnScene.ToArray())
+        {
+            try { text.RefreshText(); }
+            catch (Exception e) { TDebug.Warning(nameof(GMTextLocalize), "text refresh failed: " + e.Message); }
+        }
+        LanguageChanged?.Invoke(s_language);
+    }
+
+    /// <summary>Stores the language choice and refreshes (what the language panel does).</summary>
+    public static void SetLanguage(string code)
+    {
+        if (!GlobalGameConfig.IsSupportedLanguage(code)) code = "EN";
+        PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, code);
+        Signals.Get<OnLanguageChange>().Dispatch(code);
+        Instance?.Refresh();
+    }
+
+    public void Subscriber(ILocalizeText text)
+    {
+        if (text != null && !listTextOnScene.Contains(text)) listTextOnScene.Add(text);
+    }
+
+    public void Unsubscribe(ILocalizeText text) => listTextOnScene.Remove(text);
+
+    public void ClearSubscriber() => listTextOnScene.Clear();
+
+    public int SubscriberCount => listTextOnScene.Count;
+}

@@ -1,0 +1,25 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Zarnquill.Resources;
+
+/// <summary>
+/// The JSON settings of the game's plain records: public fields included, member names matched
+/// without regard to case, missing members left at their defaults, absent values not written,
+/// enumerations read from names or numbers and written as names.
+/// </summary>
+public static class GameJson
+{
+    public static readonly JsonSerializerOptions Options = Create(indented: false);
+
+    public static JsonSerializerOptions Create(bool indented) => new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = indented,
+        Converters = { new JsonStringEnumConverter() },
+    };
+}
