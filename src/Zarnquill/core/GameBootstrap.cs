@@ -1,12 +1,39 @@
 using Talwen.Engine;
+using Talwen.Engine.Services;
+using Zarnquill.Scenes;
 
 namespace Zarnquill.Core;
 
-/// <summary>Sets the game up on a host: data folder, content, scenes; then loads the first scene.</summary>
+/// <summary>Sets the game up on a host: data folder, preferences, content, fonts, scenes; then loads the first scene.</summary>
 public static class GameBootstrap
 {
+    public const string AppName = "zarnquill";
+    public const string DataDirVariable = "ZARNQUILL_DATA_DIR";
+
+    public static ContentStore Content { get; private set; }
+
     public static void Start(EngineHost host, GameLaunchOptions options)
     {
-        // Filled in as the game grows; the first scene is the loading scene.
+        options ??= new GameLaunchOptions();
+        var dataDir = DataFolder.Use(DataFolder.Resolve(AppName, options.DataDir, DataDirVariable));
+        var prefs = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"), writeThrough: true);
+        PlayerPrefs.Store = prefs;
+        if (options.Seed.HasValue) Log.Info($"Random seed {options.Seed.Value}");
+
+        Content = new ContentStore(ContentStore.Locate(options.ContentRoot), host.Backend);
+        LayerHelper.DefineLayers();
+        GlobalGameConfig.SetScreen(host.CanvasSize.X, host.CanvasSize.Y);
+        BootArt.Init(Content);
+        GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
+        host.DefaultFont = GameFonts.Regular;
+
+        RegisterScenes(host);
+        host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
+    }
+
+    public static void RegisterScenes(EngineHost host)
+    {
+        host.Scenes.Register(GlobalGameConfig.LoadingScene, LoadingSceneBuilder.Build);
+        host.Scenes.Register(GlobalGameConfig.MainScene, MainSceneBuilder.Build);
     }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using System.Text.Json;
+using Talwen.Engine.Rendering;
+using Talwen.Engine.Services;
+
+namespace Zarnquill.Scenes;
+
+/// <summary>
+/// Pictures of the start-up screens by sprite name, read straight from the art folders so the
+/// loading screen can show before the catalogue is built.
+/// </summary>
+public static class BootArt
+{
+    private static ContentStore s_content;
+    private static Dictionary<string, int[]> s_slices = new();
+    private static readonly Dictionary<string, Sprite> s_cache = new();
+
+    public static void Init(ContentStore content)
+    {
+        s_content = content;
+        s_cache.Clear();
+        s_slices = new Dictionary<string, int[]>();
+        try
+        {
+            using var doc = JsonDocument.Parse(content.ReadText("catalogue/art.json"));
+            if (doc.RootElement.TryGetProperty("slices", out var slices))
+                foreach (var p in slices.EnumerateObject())
+                    s_slices[p.Name] = p.Value.EnumerateArray().Select(v => v.GetInt32()).ToArray();
+        }
+        catch (Exception e) when (e is IOException or JsonException) { Talwen.Engine.Log.Warning($"No art manifest: {e.Message}"); }
+    }
+
+    public static Sprite Hud(string name) => Get("art/hud/", name, 100f);
+    public static Sprite Board(string name) => Get("art/board/", name, 60f);
+
+    private static Sprite Get(string folder, string name, float ppu)
+    {
+        if (s_content == null) return null;
+        var key = folder + name;
+        if (s_cache.TryGetValue(key, out var s)) return s;
+        var border = s_slices.TryGetValue(name, out var b) && b.Length == 4 ? new Vector4(b[0], b[3], b[2], b[1]) : Vector4.Zero;
+        s = s_content.Exists(key + ".png") ? s_content.LoadSprite(key + ".png", ppu, border) : null;
+        s_cache[key] = s;
+        return s;
+    }
+}

@@ -1,0 +1,39 @@
+using Talwen.Engine;
+using Talwen.Engine.Platform;
+using Talwen.Engine.Services;
+
+namespace Zarnquill.Scenes;
+
+/// <summary>The game's regular and bold faces, loaded once with every letter the five languages use.</summary>
+public static class GameFonts
+{
+    public const int BaseSize = 96;
+
+    public static Font Regular { get; private set; }
+    public static Font Bold { get; private set; }
+
+    /// <summary>Latin-1, Latin Extended-A/B, Vietnamese letters and the punctuation the texts use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x24F; c++) list.Add(c);
+        for (int c = 0x300; c <= 0x309; c++) list.Add(c);
+        for (int c = 0x1EA0; c <= 0x1EF9; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x202F, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2606, 0x00D7 });
+        return list.Distinct().ToArray();
+    }
+
+    public static void Load(IBackend backend, ContentStore content, string regularPath, string boldPath)
+    {
+        var cps = Codepoints();
+        Regular = TryLoad(backend, content, regularPath, cps);
+        Bold = TryLoad(backend, content, boldPath, cps) ?? Regular;
+    }
+
+    private static Font TryLoad(IBackend backend, ContentStore content, string path, int[] cps)
+    {
+        if (string.IsNullOrEmpty(path) || !content.Exists(path)) { Log.Warning($"Font missing: {path}"); return null; }
+        return backend.LoadFont(content.ReadBytes(path), Path.GetFileNameWithoutExtension(path), BaseSize, cps);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+using Zarnquill.Tests.TestSupport;
+using Zarnquill.UI;
+using Zarnquill.UI.Loading;
+
+namespace Zarnquill.Tests.Flow;
+
+public class StartupFlowTests : GameTestHost
+{
+    // Canvas point of the policy panel's agree button.
+    private static readonly Vector2 AgreeButton = new(740, 1130);
+
+    private void Boot() => GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = ContentRoot });
+
+    private UIPanLoading Loading => GameObject.FindObjectOfType<UIPanLoading>();
+
+    [Fact]
+    public void First_run_asks_for_the_policy_then_loads_from_five_percent_to_the_home_scene()
+    {
+        Boot();
+        Frames(5);
+        Assert.NotNull(UIPanPolicy.Current);
+        Assert.Equal("5%", Loading.PercentText);
+        Assert.False(Loading.IsLoading);
+
+        Backend.Tap(AgreeButton);
+        Frames(3);
+        Assert.Null(UIPanPolicy.Current);
+        Assert.Equal(1, PlayerPrefs.GetInt("PolicyPrivacy"));
+        Assert.True(Loading.IsLoading);
+
+        Seconds(1f);
+        Assert.InRange(Loading.Value, 40f, 60f);
+        Until(() => Host.Scenes.ActiveScene.name == "MainScene", 400, "the home scene");
+        Assert.False(GMCore.IsInputLocked());
+    }
+
+    [Fact]
+    public void Accepted_policy_is_not_asked_again()
+    {
+        PlayerPrefs.Store = new JsonFilePreferences(Path.Combine(DataDir, "preferences.json"), true);
+        PlayerPrefs.SetInt("PolicyPrivacy", 1);
+        Boot();
+        Frames(2);
+        Assert.Null(UIPanPolicy.Current);
+        Assert.True(Loading.IsLoading);
+        Until(() => Host.Scenes.ActiveScene.name == "MainScene", 400, "the home scene");
+    }
+
+    [Fact]
+    public void Transition_runs_the_covered_work_while_the_screen_is_covered()
+    {
+        Boot();
+        var splash = UIPanSplash.Shared;
+        var log = new List<string>();
+        Host.Time.timeScale = 0f;
+        splash.Active(() => log.Add("start"), () => log.Add($"full {splash.Coverage:0.0}"), () => log.Add("end"));
+        Assert.True(GMCore.IsInputLocked());
+        Seconds(1f);
+        Assert.Equal(new[] { "start", "full 1.0", "end" }, log);
+        Assert.False(GMCore.IsInputLocked());
+        Assert.False(splash.IsCovering);
+    }
+}
