@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talwen.Engine;
+using Zarnquill.Core;
 using Zarnquill.UI.Plain;
 
 namespace Zarnquill.Scenes;
@@ -16,6 +17,7 @@ public static class MainSceneBuilder
         var root = new GameObject("Home").transform;
         PlainWidgets.Cover(root, BootArt.Board("bg_home"));
         PlainWidgets.Text(root, "Zarnquill", new Vector2(0, 5.2f), 1.3f, new Color(0.36f, 0.2f, 0.55f), bold: true);
+        new GameObject(nameof(GameController)).AddComponent<GameController>();
         Extend?.Invoke(scene);
     }
 }
