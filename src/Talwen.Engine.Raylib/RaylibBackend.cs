@@ -54,18 +54,12 @@ public sealed class RaylibBackend : IBackend
     public void PollInput(InputState input)
     {
         var pointer = Fit.WindowToCanvas(Raylib.GetMousePosition());
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A click shorter than a frame is both pressed and released before we look: show the press
-        // now, and the release comes on the next frame's poll.
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left) && !input.PointerHeld) held = true;
-        input.SetPointer(pointer, held);
+        // Raylib keeps button and key states, not events: the input layer derives the edges.
+        input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetScroll(Raylib.GetMouseWheelMove());
 
         foreach (var (key, raylibKey) in KeyMap.Pairs)
-        {
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
-            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key); // a tap shorter than a frame
-        }
 
         int ch = Raylib.GetCharPressed();
         if (ch == 0) return;
