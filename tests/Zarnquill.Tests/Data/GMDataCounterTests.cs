@@ -1,0 +1,105 @@
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.UI;
+
+namespace Zarnquill.Tests.Data;
+
+public class GMDataCounterTests : DataTestHost
+{
+    public GMDataCounterTests() => _ = GMData.Instance;
+
+    [Fact]
+    public void AbsentKeyIsInsertedWithItsDefaultButAnEmptyKeyChangesNothing()
+    {
+        Assert.Equal(7, GMData.GetPlayerData("fresh_counter", 7));
+        Assert.Equal(7, GMData.GetPlayerData("fresh_counter", 99));
+        Assert.Equal(3, GMData.GetPlayerData("", 3));
+        Assert.False(GMData.PlayerData.PlayerData.ContainsKey(""));
+    }
+
+    [Fact]
+    public void BindingFiresAtOnceAndOnEverySetUntilUnbound()
+    {
+        var seen = new List<int>();
+        var listener = new Recorder(seen);
+        GMData.SetPlayerData(KeyData.item_Hint, 4);
+        GMData.BindingData(KeyData.item_Hint, listener.Take, 0);
+        GMData.SetPlayerData(KeyData.item_Hint, 5);
+        GMData.AddPlayerData(KeyData.item_Hint, 2);
+        GMData.SetPlayerData(KeyData.item_Hint, 7);
+        // A freshly made delegate of the same object and method removes the bound one.
+        GMData.UnBindingData(KeyData.item_Hint, new Action<int>(listener.Take));
+        GMData.SetPlayerData(KeyData.item_Hint, 9);
+        Assert.Equal(new[] { 4, 5, 7, 7 }, seen);
+    }
+
+    [Fact]
+    public void OnAddDataCarriesTheChangeNotTheTotalAndSilentAddsStayQuiet()
+    {
+        var events = new List<(string, int)>();
+        Signals.Get<OnAddData>().AddListener((k, n) => events.Add((k, n)));
+        GMData.SetPlayerData(KeyData.item_Bomb, 3);
+        Assert.Equal(2, GMData.AddPlayerData(KeyData.item_Bomb, -1));
+        GMData.AddPlayerData(KeyData.item_Bomb, 5, isSilent: true);
+        Assert.Equal(new[] { ("item_Bomb", -1) }, events);
+    }
+
+    [Theory]
+    [InlineData(5, true, 0)]
+    [InlineData(6, false, -1)]
+    public void TryReduceSpendsTheWholeStockButNotOneMore(int price, bool succeeds, int expectedReturn)
+    {
+        var toasts = new List<string>();
+        Action<string> onToast = toasts.Add;
+        GMNotification.FloatTextShown += onToast;
+        try
+        {
+            GMData.SetPlayerData(KeyData.player_Gold, 5);
+            bool success = false, fail = false;
+            int result = GMData.TryReducePlayerData(KeyData.player_Gold, price, () => success = true, () => fail = true);
+            Assert.Equal(expectedReturn, result);
+            Assert.Equal(succeeds ? 0 : 5, GMData.GetPlayerData(KeyData.player_Gold));
+            Assert.Equal((succeeds, !succeeds), (success, fail));
+            Assert.Equal(succeeds ? 0 : 1, toasts.Count);
+        }
+        finally { GMNotification.FloatTextShown -= onToast; }
+    }
+
+    [Fact]
+    public void RewardListAddsEveryItemAndAnEmptyListWritesNothing()
+    {
+        GMData.SetPlayerData(KeyData.player_Gold, 1);   // in memory only
+        byte[] before = File.ReadAllBytes(SaveFile);
+        GMData.AddPlayerData(new List<GameCurrency>(), isWriteData: true);
+        Assert.Equal(before, File.ReadAllBytes(SaveFile));
+
+        GMData.AddPlayerData(new List<GameCurrency> { new("player_Gold", 10), new("item_Hint", 2), new("player_Gold", 5) }, isWriteData: true);
+        Assert.Equal(16, GMData.GetPlayerData(KeyData.player_Gold));
+        var saved = SaveFileCodec.Decode(File.ReadAllBytes(SaveFile));
+        Assert.Equal(16, saved.PlayerData["player_Gold"]);
+        Assert.Equal(2, saved.PlayerData["item_Hint"]);
+    }
+
+    [Fact]
+    public void SharedVariablesMirrorGoldAndLevel()
+    {
+        GMData.AddPlayerData(KeyData.player_Gold, 250);
+        GMData.SetPlayerData(KeyData.player_LevelUnlocked, 12);
+        Assert.Equal(250, GMData.GameDataVariables.NumGold.Value);
+        Assert.Equal(12, GMData.GameDataVariables.NumLevel.Value);
+    }
+
+    [Fact]
+    public void TimeStampsReadZeroWhenAbsentWithoutInserting()
+    {
+        Assert.Equal(0, GMData.GetTimeData("nothing"));
+        Assert.False(GMData.PlayerData.myDataTime.ContainsKey("nothing"));
+        GMData.SetTimeData(GMData.keyToday, 1_700_000_000L);
+        Assert.Equal(1_700_000_000L, GMData.GetTimeData(GMData.keyToday));
+    }
+
+    private sealed class Recorder(List<int> seen)
+    {
+        public void Take(int v) => seen.Add(v);
+    }
+}
