@@ -1,4 +1,4 @@
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zarnquill.Resources;
@@ -19,13 +19,19 @@ public static class SaveFileCodec
 
     public static byte[] Encode(GMDataPlayerData record)
     {
-        var root = new JsonObject
+        // Written straight to one buffer: the whole record is saved on every change, so no
+        // intermediate document is built.
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            ["format"] = Format,
-            ["version"] = Version,
-            ["record"] = JsonSerializer.SerializeToNode(record, s_options),
-        };
-        return Encoding.UTF8.GetBytes(root.ToJsonString(s_options));
+            writer.WriteStartObject();
+            writer.WriteString("format", Format);
+            writer.WriteNumber("version", Version);
+            writer.WritePropertyName("record");
+            JsonSerializer.Serialize(writer, record, s_options);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>The record of a save file's bytes; throws <see cref="InvalidDataException"/> when they are not one.</summary>
