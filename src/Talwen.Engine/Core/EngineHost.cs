@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Talwen.Engine.Audio;
 using Talwen.Engine.Input;
 using Talwen.Engine.Physics;
 using Talwen.Engine.Platform;
@@ -29,6 +30,8 @@ public sealed class EngineHost : IDisposable
     public RenderSystem Rendering { get; } = new();
     public PointerSystem Pointers { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();
+    /// <summary>Sound output; silent (but timed) unless the program installs a device backend.</summary>
+    public IAudioBackend Audio { get; set; } = new SimulatedAudio();
     public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
     /// <summary>Font used by texts that name none.</summary>
     public Font DefaultFont { get; set; }
@@ -65,6 +68,7 @@ public sealed class EngineHost : IDisposable
         Lifecycle.RunUpdates();
         Coroutines.ResumeAll();
         Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        Audio.Update(Time.unscaledDeltaTime);
         Lifecycle.RunLateUpdates();
         if (Backend.CanDraw)
         {
@@ -130,6 +134,7 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
+        Audio.Dispose();
         Backend.Dispose();
         if (Current == this) Current = null;
     }

@@ -24,6 +24,7 @@ public static class GameBootstrap
         LayerHelper.DefineLayers();
         GlobalGameConfig.SetScreen(host.CanvasSize.X, host.CanvasSize.Y);
         BootArt.Init(Content);
+        Zarnquill.Resources.GMAudio.Content = Content;
         GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
         host.DefaultFont = GameFonts.Regular;
 

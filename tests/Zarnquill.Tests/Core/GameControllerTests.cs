@@ -13,10 +13,11 @@ public class GameControllerTests : GameTestHost
     private readonly GameController m_controller;
     private readonly TestMode m_mode;
     private readonly List<string> m_signals = new();
+    private readonly List<string> m_sounds = new();
 
     public GameControllerTests()
     {
-        GMAudio.ClearLog();
+        GMAudio.Played += RecordSound;
         m_controller = GameController.Instance;
         m_mode = new GameObject("mode").AddComponent<TestMode>();
         m_mode.GameMode = GameMode.Classic;
@@ -25,6 +26,14 @@ public class GameControllerTests : GameTestHost
         Signals.Get<OnGameCompleted>().AddListener(() => m_signals.Add("completed"));
         Signals.Get<OnGameOver>().AddListener(() => m_signals.Add("over"));
         Signals.Get<OnGameStart>().AddListener(() => m_signals.Add("start"));
+    }
+
+    private void RecordSound(string name) => m_sounds.Add(name);
+
+    public override void Dispose()
+    {
+        GMAudio.Played -= RecordSound;
+        base.Dispose();
     }
 
     [Fact]
@@ -54,7 +63,7 @@ public class GameControllerTests : GameTestHost
         Frames(2);
         Assert.Contains("completed", m_signals);
         Assert.Equal(GMCore.GameState.GameCompleted, GMCore.State);
-        Assert.Contains("play:WinGame", GMAudio.Log);
+        Assert.Contains("WinGame", m_sounds);
         Assert.Equal("GameAnalysis", m_mode.Calls[^1]);
     }
 
@@ -83,7 +92,7 @@ public class GameControllerTests : GameTestHost
         Assert.Equal(new[] { "start", "over" }, m_signals);
         Assert.Equal(GMCore.GameState.GameOver, GMCore.State);
         Assert.Equal(0, m_mode.GameScore.Value);
-        Assert.Contains("play:LoseGame", GMAudio.Log);
+        Assert.Contains("LoseGame", m_sounds);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public class GameTestHost : IDisposable
         DataFolder.Use(DataDir);
         Backend = new HeadlessBackend(new Vector2(1080, 1920), draw);
         Host = new EngineHost(Backend);
+        Zarnquill.Resources.GMAudio.Content = new ContentStore(ContentRoot, Backend);
     }
 
     /// <summary>The repository's content folder.</summary>

@@ -1,29 +1,226 @@
+using System.Numerics;
+using System.Text.Json;
 using Talwen.Engine;
+using Talwen.Engine.Rendering;
+using Talwen.Engine.Services;
+using Talwen.Engine.Tweening;
 using Zarnquill.Core;
 
 namespace Zarnquill.Resources;
 
 /// <summary>
-/// Music and sound effects by name. This first version records what the game asks for; the player
-/// pool, fades and the switches join it with the audio backend.
+/// Music and sound effects by name, from a fixed pool of players: player 0 plays music, the others
+/// take turns with effects. Looped sounds are tracked by name so they can fade, pause and resume.
+/// "OnMusic" and "OnAudio" switch music and effects (absent means on).
 /// </summary>
 public class GMAudio : Singleton<GMAudio>
 {
-    private static readonly List<string> s_log = new();
+    public int m_poolSize = 30;
+    public readonly Dictionary<string, GMAudioSound> m_libSounds = new();
+    public readonly List<AudioSlot> audioSources = new();
+    public readonly Dictionary<string, int> dicLoopPlaying = new();
+    private int m_currentIndex = 1;
+    private static bool s_warnedSilent;
 
-    /// <summary>Names asked for since the last <see cref="ClearLog"/> (tests).</summary>
-    public static IReadOnlyList<string> Log => s_log;
-    public static void ClearLog() => s_log.Clear();
+    /// <summary>Where the sound library comes from (set by the game's start-up).</summary>
+    public static ContentStore Content { get; set; }
+
+    public int CurrentIndex => m_currentIndex;
+
+    /// <summary>Raised with the sound's name each time a player starts (tools and tests listen).</summary>
+    public static event Action<string> Played;
+
+    public override void Init()
+    {
+        base.Init();
+        LoadLibrary();
+        var audio = EngineHost.Current.Audio;
+        if (!audio.IsReady && !s_warnedSilent)
+        {
+            s_warnedSilent = true;
+            Log.Info("No sound device: the game runs silently.");
+        }
+        for (int i = 0; i < m_poolSize; i++)
+        {
+            var go = new GameObject(string.Format("AudioSlot_{0}", i));
+            go.transform.SetParent(transform, false);
+            var slot = go.AddComponent<AudioSlot>();
+            slot.index = i;
+            slot.voice = audio.CreateVoice();
+            go.SetActive(false);
+            audioSources.Add(slot);
+        }
+        m_currentIndex = 1;
+    }
+
+    private void LoadLibrary()
+    {
+        var content = Content;
+        if (content == null || !content.Exists("catalogue/art.json")) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(content.ReadText("catalogue/art.json"));
+            if (!doc.RootElement.TryGetProperty("sounds", out var sounds)) return;
+            foreach (var p in sounds.EnumerateObject())
+            {
+                var v = p.Value;
+                m_libSounds[p.Name] = new GMAudioSound
+                {
+                    name = p.Name,
+                    file = v.TryGetProperty("file", out var f) ? f.GetString() : null,
+                    volume = v.TryGetProperty("volume", out var vol) ? vol.GetSingle() : 0.7f,
+                    pitch = v.TryGetProperty("pitch", out var pi) ? pi.GetSingle() : 1f,
+                    loop = v.TryGetProperty("loop", out var l) && l.GetBoolean(),
+                    music = v.TryGetProperty("music", out var m) && m.GetBoolean(),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            Log.Warning($"Sound library unreadable: {e.Message}");
+        }
+    }
+
+    private static bool MusicOn => PlayerPrefs.GetInt(GlobalGameConfig.KEY_MUSIC, 1) > 0;
+    private static bool AudioOn => PlayerPrefs.GetInt(GlobalGameConfig.KEY_AUDIO, 1) > 0;
 
     public static void Play(string name)
     {
         if (string.IsNullOrEmpty(name)) return;
-        s_log.Add("play:" + name);
+        var self = Instance;
+        if (self == null || !self.m_libSounds.TryGetValue(name, out var sound)) return;
+        Play(sound);
     }
 
-    public static void Stop(string name, float fadeTime) => s_log.Add("stop:" + name);
+    /// <summary>Plays only when the point lies within the camera's visible width.</summary>
+    public static void Play(string name, Vector3 position)
+    {
+        var cam = Camera.main;
+        if (cam != null)
+        {
+            float half = cam.VisibleWidth / 2f, x = cam.transform.position.X;
+            if (position.X < x - half || position.X > x + half) return;
+        }
+        Play(name);
+    }
 
-    public static void StopAllLoop() => s_log.Add("stopAllLoop");
+    public static void Play(GMAudioSound sound)
+    {
+        var self = Instance;
+        if (self == null || sound == null) return;
+        if (!sound.music && !AudioOn) return;
+        AudioSlot player;
+        if (sound.music) player = self.audioSources[0];
+        else
+        {
+            player = self.FindFreeEffectPlayer();
+            if (player == null) return;
+        }
+        if (sound.loop && !self.dicLoopPlaying.ContainsKey(sound.name)) self.dicLoopPlaying[sound.name] = player.index;
+        var clip = self.ClipOf(sound);
+        player.sound = sound;
+        player.voice.Pitch = sound.pitch;
+        player.voice.Volume = sound.volume;
+        player.voice.Loop = sound.loop;
+        if (!(sound.music && !MusicOn))
+        {
+            player.gameObject.SetActive(true);
+            player.voice.Play(clip);
+            Played?.Invoke(sound.name);
+        }
+        else player.voice.Play(null);
+        if (!sound.loop)
+        {
+            float len = clip?.Length ?? 0f;
+            Tweens.DelayedCall(len + 0.1f, () => { if (player.sound == sound && !player.isPlaying) player.gameObject.SetActive(false); }, true);
+        }
+        self.NextIndex();
+    }
 
-    public static void MuteMusic(bool mute) => s_log.Add(mute ? "muteMusic" : "unmuteMusic");
+    private AudioSlot FindFreeEffectPlayer()
+    {
+        int tries = m_poolSize - 1;
+        while (audioSources[m_currentIndex].isPlaying)
+        {
+            NextIndex();
+            if (--tries <= 0) return null;
+        }
+        return audioSources[m_currentIndex];
+    }
+
+    private Talwen.Engine.Audio.AudioClip ClipOf(GMAudioSound sound)
+    {
+        if (sound.clip != null || sound.file == null || Content == null) return sound.clip;
+        try { sound.clip = EngineHost.Current.Audio.LoadClip(Content.ReadBytes(sound.file), sound.name); }
+        catch (IOException e) { Log.Warning($"Sound {sound.name} missing: {e.Message}"); }
+        return sound.clip;
+    }
+
+    public void NextIndex()
+    {
+        m_currentIndex++;
+        if (m_currentIndex >= m_poolSize) m_currentIndex = 1;
+    }
+
+    private bool TryLoopPlayer(string name, out AudioSlot player)
+    {
+        player = null;
+        if (!dicLoopPlaying.TryGetValue(name, out var i)) return false;
+        player = audioSources[i];
+        return true;
+    }
+
+    public static void Stop(string name, float fadeTime)
+    {
+        var self = HasInstance ? Instance : null;
+        if (self == null || !self.TryLoopPlayer(name, out var player)) return;
+        self.dicLoopPlaying.Remove(name);
+        var voice = player.voice;
+        Tweens.Kill(player);
+        Tweens.To(() => voice.Volume, v => voice.Volume = v, 0f, fadeTime).SetUpdate(true).SetId(player).SetEase(Ease.Linear)
+            .OnComplete(() => { voice.Stop(); player.gameObject.SetActive(false); });
+    }
+
+    public static void Paused(string name)
+    {
+        if (HasInstance && Instance.TryLoopPlayer(name, out var p) && p.isPlaying) p.voice.Pause();
+    }
+
+    public static void PausedAllLoop(bool pause)
+    {
+        if (!HasInstance) return;
+        foreach (var i in Instance.dicLoopPlaying.Values)
+        {
+            var v = Instance.audioSources[i].voice;
+            if (pause) v.Pause(); else v.Resume();
+        }
+    }
+
+    public static void StopAllLoop()
+    {
+        if (!HasInstance) return;
+        var self = Instance;
+        foreach (var i in self.dicLoopPlaying.Values)
+        {
+            self.audioSources[i].voice.Stop();
+            self.audioSources[i].gameObject.SetActive(false);
+        }
+        self.dicLoopPlaying.Clear();
+    }
+
+    public static void ControlVolumn(string name, float factor)
+    {
+        if (HasInstance && Instance.TryLoopPlayer(name, out var p) && p.sound != null) p.voice.Volume = p.sound.volume * factor;
+    }
+
+    public static void MuteMusic(bool mute)
+    {
+        if (!HasInstance) return;
+        var music = Instance.audioSources[0];
+        if (mute) { music.voice.Pause(); return; }
+        if (!MusicOn || music.sound == null) return;
+        music.gameObject.SetActive(true);
+        if (music.voice.IsPaused) music.voice.Resume();
+        else if (!music.voice.IsPlaying) music.voice.Play(Instance.ClipOf(music.sound));
+    }
 }
