@@ -28,6 +28,7 @@ public static class GameBootstrap
         GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
         host.DefaultFont = GameFonts.Regular;
 
+        _ = Diagnostics.GMAutoFps.Instance;
         RegisterScenes(host);
         host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
     }

@@ -71,7 +71,8 @@ public class UIPanSplash : Component
 
     public void MaskedIn(Action startAction, Action endAction)
     {
-        // The advert banner and the frame-rate lock join in when those services exist.
+        // The advert banner joins in when adverts exist.
+        Diagnostics.GMAutoFps.Instance?.SetLockFps(60);
         startAction?.Invoke();
         IsCovering = true;
         m_blocker.enabled = true;
@@ -86,6 +87,7 @@ public class UIPanSplash : Component
             IsCovering = false;
             m_blocker.enabled = false;
             endAction?.Invoke();
+            Diagnostics.GMAutoFps.Instance?.ReleaseLockFps(60);
         });
     }
 
