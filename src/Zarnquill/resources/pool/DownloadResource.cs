@@ -43,7 +43,7 @@ public sealed class DownloadResource
         Task<byte[]> task;
         try { task = Fetch(entry.Url); }
         catch (Exception e) { task = Task.FromException<byte[]>(e); }
-        task.ContinueWith(t => host?.Dispatcher.Enqueue(() => Finish(host, entry, t)), TaskScheduler.Default);
+        task.ContinueWith(t => host?.Dispatcher.Enqueue(() => Finish(host, entry, t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static void Finish(EngineHost host, ODLResource entry, Task<byte[]> download)

@@ -50,7 +50,7 @@ public class GMAddressable : Singleton<GMAddressable>
             else if (parent != null && t.Result.transform.parent != parent) t.Result.transform.SetParent(parent, instantiateInWorldSpace);
             try { callback?.Invoke(ok ? t.Result : null); }
             catch (Exception e) { TDebug.Warning(nameof(GMAddressable), $"callback of '{key}' failed: {e.Message}"); }
-        }), TaskScheduler.Default);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>The plain call without a callback.</summary>
