@@ -1,6 +1,5 @@
 using Talwen.Engine;
 using Talwen.Engine.RaylibBackend;
-using Talwen.Engine.Services;
 using Zarnquill.Core;
 
 namespace Zarnquill.Desktop;
@@ -8,8 +7,6 @@ namespace Zarnquill.Desktop;
 /// <summary>Opens the window, starts the game on it and runs frames until it closes or a screenshot is taken.</summary>
 public static class DesktopRun
 {
-    /// <summary>Environment variable that moves the data folder (tests and CI point it at a temporary one).</summary>
-    public const string DataDirVariable = "ZARNQUILL_DATA_DIR";
     /// <summary>A screenshot run steps this much game time per frame, so the same frame count gives the same picture.</summary>
     public const float FixedStep = 1f / 60f;
 
@@ -34,7 +31,7 @@ public static class DesktopRun
         using var host = new EngineHost(backend);
         GameBootstrap.Start(host, new GameLaunchOptions
         {
-            DataDir = DataFolder.Resolve(GlobalGameConfig.APP_IDENTIFY, options.DataDir, DataDirVariable),
+            DataDir = options.DataDir, // the game falls back to ZARNQUILL_DATA_DIR, then the XDG folder
             Seed = options.Seed,
             Language = options.Language,
         });
