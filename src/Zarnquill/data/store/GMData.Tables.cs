@@ -44,7 +44,8 @@ public partial class GMData
 
         m_dataMilestone = new Dictionary<string, ItemMinestone>();
         CsvData<ItemMinestone> milestones = null;
-        try { milestones = CsvTool.Read<ItemMinestone>(KeyMilestone); }
+        var csv = m_resource.GetTextAsset(KeyMilestone);
+        try { if (csv != null) milestones = CsvTool.ReadText<ItemMinestone>(csv.text); }
         catch (FormatException e) { Analytics.ReportBug($"{KeyMilestone}: {e.Message}"); }
         if (milestones == null) Analytics.ReportBug($"Missing table {KeyMilestone}");
         else foreach (var row in milestones.rows) if (row.id != null) m_dataMilestone.TryAdd(row.id, row);

@@ -35,7 +35,7 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
         if (!PlayerPrefs.HasKey(GlobalGameConfig.KEY_LANGUAGE))
             PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, TALWEN_Extension.ToCountryCode(DeviceInfo.SystemLanguage));
         s_language = StoredLanguage();
-        var resource = CommonResource.Default ?? Data.GMData.Resource;
+        var resource = Data.GMData.Resource ?? CommonResource.Default;
         s_items = resource?.GetRemoteConfig<Dictionary<string, TextLocalize>>(KEY, null) ?? new Dictionary<string, TextLocalize>();
         if (s_items.Count == 0) TDebug.Warning(nameof(GMTextLocalize), "No texts: every text shows its key.");
     }
