@@ -28,7 +28,7 @@ public static class DesktopRun
             return 1;
         }
 
-        using var host = new EngineHost(backend);
+        using var host = new EngineHost(backend) { Audio = new RaylibAudio() };
         GameBootstrap.Start(host, new GameLaunchOptions
         {
             DataDir = options.DataDir, // the game falls back to ZARNQUILL_DATA_DIR, then the XDG folder

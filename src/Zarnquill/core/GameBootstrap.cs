@@ -18,13 +18,16 @@ public static class GameBootstrap
         var dataDir = DataFolder.Use(DataFolder.Resolve(AppName, options.DataDir, DataDirVariable));
         var prefs = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"), writeThrough: true);
         PlayerPrefs.Store = prefs;
-        if (options.Seed.HasValue) Log.Info($"Random seed {options.Seed.Value}");
+        if (options.Seed.HasValue) Zarnquill.Resources.RandomUtil.Seed(options.Seed.Value);
 
         Content = new ContentStore(ContentStore.Locate(options.ContentRoot), host.Backend);
         LayerHelper.DefineLayers();
         GlobalGameConfig.SetScreen(host.CanvasSize.X, host.CanvasSize.Y);
         BootArt.Init(Content);
         Zarnquill.Resources.GMAudio.Content = Content;
+        Zarnquill.Resources.CommonResource.Default = Zarnquill.Resources.CommonResourceLoader.Load(Content);
+        if (!string.IsNullOrEmpty(options.Language) && GlobalGameConfig.IsSupportedLanguage(options.Language.ToUpperInvariant()))
+            PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, options.Language.ToUpperInvariant());
         GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
         host.DefaultFont = GameFonts.Regular;
 
