@@ -1,0 +1,72 @@
+using Talwen.Engine.Tweening;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Resources;
+using Zarnquill.Services.Leaderboard;
+
+namespace Zarnquill.Modes.Connect;
+
+public partial class BoardManager
+{
+    private bool m_winRequested;
+
+    public override void GameStart()
+    {
+        GMAudio.Play("MainTheme");
+        m_tileConnecting = false;
+        m_pendingRemovals = 0;
+        m_winRequested = false;
+        Tweens.Kill(GameStringHelper.GameTimer);
+        float from = GameTimer.Value;
+        Tweens.To(from, 0f, from, HandleTimeLogic)
+            .SetEase(Ease.Linear)
+            .SetId(GameStringHelper.GameTimer)
+            .OnComplete(() => GameController.Instance?.GameOver());
+        if (m_currentLevel >= GlobalGameConfig.LEVEL_SHOW_HINT && m_currentLevel <= GlobalGameConfig.LEVEL_UNLOCK_HINT)
+            EnableHintOnTouch();
+        CompleteConnect();
+    }
+
+    /// <summary>One clock step: shows the time and checks the idle hint.</summary>
+    public void HandleTimeLogic(float t)
+    {
+        GameTimer.Value = t;
+        HandleTimeShowHint(t);
+    }
+
+    /// <summary>Books a won level: time bonus, progress counters, one save, the leaderboards, next level.</summary>
+    public override void GameComplete()
+    {
+        CleanCached();
+        HandleBonusTimeScore();
+        int oldUnlocked = GMData.GetPlayerData(KeyData.player_LevelUnlocked, 1);
+        int total = GMData.AddPlayerData(KeyData.player_ContinueScore, GameScore.Value);
+        int levelCount = Math.Max(1, GMData.LevelDatas?.Count ?? 1);
+        int unlocked = Math.Min(oldUnlocked + 1, levelCount);
+        GMData.SetPlayerData(KeyData.player_LevelUnlocked, unlocked);
+        GMData.AddPlayerData(KeyData.player_Jigsaw, 1);
+        GMData.AddPlayerData(KeyData.analysis_DailyGame, 1);
+        GMData.SaveData();
+        var leaderboards = LeaderboardServices.Manager;
+        leaderboards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_SCORE, total, false, null, null);
+        leaderboards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, unlocked, true, null, null);
+        GameLevel.Value += 1;
+        // The win is recorded as soon as it is booked: a loss whose clock ran out while the last
+        // pair was still fading then gives way, however the two waiting sequences are resumed.
+        GMCore.ChangeState(GMCore.GameState.GameCompleted);
+    }
+
+    /// <summary>The whole seconds left join the score quietly; the end-game count-up shows them.</summary>
+    public void HandleBonusTimeScore()
+    {
+        int bonus = Math.Max(0, (int)GameTimer.Value);
+        GameScore.SilentUpdate = GameScore.Value + bonus;
+        EffectStarMoveEndGame(bonus);
+    }
+
+    public override void GameAnalysis()
+    {
+        if (GMCore.Context == GMCore.GameContext.Game && GameScore.Value > 0 && GameLevel.Value != 999)
+            GameController.Instance?.GameAnalysis.Completed();
+    }
+}

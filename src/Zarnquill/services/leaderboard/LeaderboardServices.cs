@@ -1,0 +1,13 @@
+namespace Zarnquill.Services.Leaderboard;
+
+/// <summary>The leaderboard manager in use: the local one until the online services connect theirs.</summary>
+public static class LeaderboardServices
+{
+    private static ILeaderboardManager s_manager;
+
+    public static ILeaderboardManager Manager
+    {
+        get => s_manager ??= new LocalLeaderboardManager();
+        set => s_manager = value;
+    }
+}
