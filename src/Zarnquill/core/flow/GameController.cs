@@ -17,8 +17,7 @@ public partial class GameController : Singleton<GameController>
 {
     public bool IgnoreGameControllerBehaviour;
     public GameAnalysis GameAnalysis = new();
-    public BoardManager BoardManager;
-    public GameManager VaviGameManager, JigsawGameManager, MemoryGameManager;
+    public GameManager BoardManager, VaviGameManager, JigsawGameManager, MemoryGameManager;
     public IntObserver DataHint = new(), DataBomb = new(), DataShuffle = new();
     protected int m_currentMultipleScore = 1;
     protected GameManager m_gameManager;

@@ -15,7 +15,7 @@ public sealed class ConnectDemoDriver : Component
     {
         m_frames++;
         var controller = GameController.HasInstance ? GameController.Instance : null;
-        var board = controller?.BoardManager;
+        var board = controller?.BoardManager as BoardManager;
         if (board == null) return;
         if (m_step == 0 && m_frames > 5) { controller.StartClassicGame(); m_step = 1; return; }
         if (m_step == 0) return;
