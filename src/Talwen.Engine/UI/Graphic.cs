@@ -16,6 +16,9 @@ public abstract class Graphic : UIBehaviour
     // Set by controls (pressed, disabled looks) on top of the colour the game chose.
     internal Color m_stateTint = Color.White;
 
+    /// <summary>The tint a control puts on top of <see cref="color"/> for its state (pressed, disabled).</summary>
+    public Color stateTint => m_stateTint;
+
     /// <summary>The colour drawn: tint, control state and inherited alpha.</summary>
     protected Color FinalColor(UIDrawContext ctx)
     {
