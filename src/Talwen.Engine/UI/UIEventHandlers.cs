@@ -12,8 +12,13 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 /// <summary>The drag owned by this handler ended (the pointer was released).</summary>
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 
-/// <summary>The mouse wheel turned over this object; <paramref name="delta"/> is positive away from the user.</summary>
-public interface IScrollHandler { void OnScroll(PointerEventData e, float delta); }
+/// <summary>The mouse wheel turned over this object.</summary>
+public interface IScrollHandler
+{
+    /// <param name="e">The pointer.</param>
+    /// <param name="delta">Wheel notches, positive when turned away from the user.</param>
+    void OnScroll(PointerEventData e, float delta);
+}
 
 /// <summary>
 /// A drag handler that only wants drags along some directions (a horizontal pager inside which a
