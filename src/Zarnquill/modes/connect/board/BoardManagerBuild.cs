@@ -127,7 +127,13 @@ public partial class BoardManager
             released = true;
             GMCore.ReleaseInputLocked(GenerateEffectId);
         }
-        seq.OnKill(Release).OnComplete(() => { Release(); done?.Invoke(); });
+        var waved = new List<Tile>();
+        seq.OnKill(Release).OnComplete(() =>
+        {
+            foreach (var t in waved) if (t.BlockStatus != TALWEN.Game.Block.EBlockStatus.Dying) t.FinishWave();
+            Release();
+            done?.Invoke();
+        });
         int n = 0;
         for (int x = 0; x < BoardSize.x; x++)
             for (int y = 0; y < BoardSize.y; y++)
@@ -135,6 +141,7 @@ public partial class BoardManager
                 var t = TileAt(x, y);
                 if (t == null) continue;
                 seq.Insert(0.2f + (n + 1) * 0.005f, t.WavesEffect());
+                waved.Add(t);
                 n++;
             }
         return seq;

@@ -114,12 +114,12 @@ public partial class BoardManager
         m_tileConnecting = true;
         m_pendingRemovals++;
         var end = TurnEndOfThisBoard();
-        var seq = Tweens.Sequence();
-        foreach (var t in tiles)
+        var fades = new Tween[tiles.Count];
+        for (int i = 0; i < tiles.Count; i++)
         {
-            RemoveTile(t);
-            seq.Insert(0f, t.TweenDestroy(0.6f));
+            RemoveTile(tiles[i]);
+            fades[i] = tiles[i].TweenDestroy(0.6f);
         }
-        seq.OnComplete(() => end());
+        AfterAll(end, fades);
     }
 }

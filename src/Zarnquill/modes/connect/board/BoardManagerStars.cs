@@ -28,31 +28,7 @@ public partial class BoardManager
         m_starMoving++;
         Signals.Get<OnFpsTarget>().Dispatch(EFpsContext.Smooth);
         int after = GameScore.Value, n = starSpawnPos.Count, before = after - n;
-        var parent = Tweens.Sequence();
-        for (int i = 0; i < n; i++)
-        {
-            var start = boardContainer.TransformPoint(new Vector3(BoardPos2GamePos(starSpawnPos[i]), 0f));
-            var target = UI.GetStarPosition(Math.Clamp(GetStarByScore(after - n + i), 0, 2));
-            var go = GMPrefabs.Spawn(ConnectTemplates.StarMoving, start);
-            var flyer = go?.GetComponent<ObjMovingCurveToTarget>();
-            if (flyer == null) continue;
-            go.transform.localScale = Vector3.Zero;
-            flyer.OnCompleted = () =>
-            {
-                GMPrefabs.Spawn(ConnectTemplates.StarHit, target);
-                UI?.PlayQueueStarAudio();
-            };
-            var seq = Tweens.Sequence();
-            seq.Append(go.transform.DOScale(1f, 0.2f));
-            seq.AppendInterval(i * 0.12f);
-            seq.Append(flyer.DoAnim(start, target));
-            if (i == 0 && before < GetScoreByStar(3))
-            {
-                m_listSliderScore.Add(new Vector2(before, after));
-                seq.OnComplete(TweenSliderBar);
-            }
-            parent.Insert(0f, seq);
-        }
+        int flying = 0;
         bool ended = false;
         void End()
         {
@@ -61,7 +37,29 @@ public partial class BoardManager
             m_starMoving--;
             UI?.ResetQueueStarAudio();
         }
-        parent.OnComplete(End).OnKill(End);
+        // Each star is its own animation (grow, wait its turn, fly), so every arrival always fires.
+        for (int i = 0; i < n; i++)
+        {
+            var start = boardContainer.TransformPoint(new Vector3(BoardPos2GamePos(starSpawnPos[i]), 0f));
+            var target = UI.GetStarPosition(Math.Clamp(GetStarByScore(after - n + i), 0, 2));
+            var go = GMPrefabs.Spawn(ConnectTemplates.StarMoving, start);
+            var flyer = go?.GetComponent<ObjMovingCurveToTarget>();
+            if (flyer == null) continue;
+            flying++;
+            bool first = i == 0 && before < GetScoreByStar(3);
+            if (first) m_listSliderScore.Add(new Vector2(before, after));
+            go.transform.localScale = Vector3.Zero;
+            go.transform.DOScale(1f, 0.2f);
+            flyer.OnCompleted = () =>
+            {
+                GMPrefabs.Spawn(ConnectTemplates.StarHit, target);
+                UI?.PlayQueueStarAudio();
+                if (first) TweenSliderBar();
+                if (--flying == 0) End();
+            };
+            flyer.DoAnim(start, target).SetDelay(0.2f + i * 0.12f);
+        }
+        if (flying == 0) End();
     }
 
     public void TweenSliderBar()
@@ -101,7 +99,7 @@ public partial class BoardManager
         {
             var go = GMPrefabs.Spawn(ConnectTemplates.StarMovingEndGame, start);
             var flyer = go?.GetComponent<ObjMovingCurveToTarget>();
-            if (flyer == null) { arrived++; continue; }
+            if (flyer == null) { n--; continue; }
             go.transform.localScale = Vector3.Zero;
             flyer.OnCompleted = () =>
             {
@@ -109,9 +107,8 @@ public partial class BoardManager
                 UI?.PlayQueueStarAudio();
                 if (++arrived == n) GMPrefabs.Spawn(ConnectTemplates.StarHitEnd, target);
             };
-            var seq = Tweens.Sequence();
-            seq.Insert(i * 0.12f, go.transform.DOScale(1f, 0.5f).SetEase(Ease.OutBack));
-            seq.Insert(i * 0.12f, flyer.DoAnim(start, target));
+            go.transform.DOScale(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(i * 0.12f);
+            flyer.DoAnim(start, target).SetDelay(i * 0.12f);
         }
         while (arrived < n) yield return null;
         m_starMoving--;

@@ -94,14 +94,22 @@ public partial class BoardManager
         UserInterface.Instance?.UpdateGoal(GetTileType(tile.BlockInfo.myID));
     }
 
-    public Sequence OnRemoveTiles(float time, Tile tile1, Tile tile2, Action onComplete)
+    public void OnRemoveTiles(float time, Tile tile1, Tile tile2, Action onComplete)
     {
         ApplyGravity();
-        var seq = Tweens.Sequence();
-        seq.Insert(0f, tile1.TweenDestroy(time));
-        seq.Insert(0f, tile2.TweenDestroy(time));
-        seq.OnComplete(() => onComplete?.Invoke());
-        return seq;
+        AfterAll(onComplete, tile1.TweenDestroy(time), tile2.TweenDestroy(time));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="onComplete"/> once every tween has ended. The fades run side by side as
+    /// their own animations, so each one's end (the tile going back to the pool) always fires.
+    /// </summary>
+    private static void AfterAll(Action onComplete, params Tween[] tweens)
+    {
+        int left = tweens.Length;
+        if (left == 0) { onComplete?.Invoke(); return; }
+        foreach (var t in tweens)
+            t.OnKill(() => { if (--left == 0) onComplete?.Invoke(); });
     }
 
     /// <summary>The end of a removal on this board; ignored once the board has been rebuilt.</summary>

@@ -67,14 +67,17 @@ public partial class Tile
         seq.Insert(0f, highLight.DOFade(1f, 0.15f));
         seq.Insert(0.15f, root.DOLocalMove(Vector3.Zero, 0.15f));
         seq.Insert(0.15f, highLight.DOFade(0f, 0.15f));
-        seq.OnComplete(() =>
-        {
-            highLight.gameObject.SetActive(isSelecting);
-            highLight.color = Color.White;
-            root.localPosition = isSelecting ? PressedOffset : Vector3.Zero;
-            root.localScale = Vector3.One;
-        });
+        seq.OnComplete(FinishWave);
         return seq;
+    }
+
+    /// <summary>The settled look after the wave (the board also calls it when its whole wave ends).</summary>
+    public void FinishWave()
+    {
+        highLight.gameObject.SetActive(isSelecting);
+        highLight.color = Color.White;
+        root.localPosition = isSelecting ? PressedOffset : Vector3.Zero;
+        root.localScale = Vector3.One;
     }
 
     public override Tween TweenDestroy(float t)
@@ -82,13 +85,14 @@ public partial class Tile
         m_blockStatus = EBlockStatus.Dying;
         m_tweenHint?.ResetToEnd();
         float time = t > 0f ? t : timeFade;
-        var seq = Tweens.Sequence();
-        foreach (var r in m_listSpriteRenderer) seq.Insert(0f, r.DOFade(0f, time).SetEase(easeFade));
+        // One value drives every renderer, so the fade is a single root animation.
+        var tween = Tweens.To(1f, 0f, time, a => { foreach (var r in m_listSpriteRenderer) r.color = new Color(1f, 1f, 1f, a); })
+            .SetEase(easeFade).SetTarget(transform);
         var fx = GMPrefabs.Spawn(m_vfxBlast, transform.position);
         if (fx != null && SortingLayer != LayerHelper.DefaultSortingLayer)
             fx.GetComponent<FxBurst>()?.SetLayer(LayerHelper.EffectOverlaySortingLayer);
-        seq.OnComplete(OnDie);
-        return seq;
+        tween.OnComplete(OnDie);
+        return tween;
     }
 
     /// <summary>End of the removal fade: the tile goes back to the pool in its plain state.</summary>
