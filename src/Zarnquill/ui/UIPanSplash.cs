@@ -1,110 +1,94 @@
 using System.Numerics;
 using Talwen.Engine;
-using Talwen.Engine.Physics;
-using Talwen.Engine.Rendering;
 using Talwen.Engine.Tweening;
-using Zarnquill.Core;
-using Zarnquill.UI.Plain;
+using Talwen.Engine.UI;
+using Talwen.Engine.UI.Animation;
+using Zarnquill.Diagnostics;
 
 namespace Zarnquill.UI;
 
 /// <summary>
 /// The full-screen transition. <see cref="MaskedIn"/> covers the screen, <see cref="MaskedOut"/>
-/// uncovers it, <see cref="Active"/> does both with work done while the screen is covered.
-/// It lives across scene changes and runs on unscaled time.
+/// uncovers it, <see cref="Active(Action, Action, Action)"/> does both with work done while the
+/// screen is covered. Lives on the panel manager's overlay, across scenes, on unscaled time.
 /// </summary>
-public class UIPanSplash : Component
+public class UIPanSplash : UIPanel
 {
     public const float FadeSeconds = 0.35f;
-    private const string TweenId = "UIPanSplash";
-    private static UIPanSplash s_shared;
 
-    private ScreenFill m_fill;
-    private TextRenderer m_title;
-    private BoxCollider2D m_blocker;
-    private static readonly Color Cover = new(0.98f, 0.9f, 0.78f, 1f);
+    private CanvasGroup m_group;
+    private Action m_pendingOut;
 
     /// <summary>True while the screen is (being) covered.</summary>
     public bool IsCovering { get; private set; }
-    public float Coverage => m_fill.color.A;
+    /// <summary>How much of the screen the cover hides, 0..1.</summary>
+    public float Coverage => m_group != null && gameObject.activeSelf ? m_group.alpha : 0f;
 
-    /// <summary>The one transition panel (created on first use, kept across scenes).</summary>
-    public static UIPanSplash Shared
-    {
-        get
-        {
-            if (s_shared != null && !s_shared.IsDestroyed) return s_shared;
-            var go = new GameObject(nameof(UIPanSplash));
-            GameObject.DontDestroyOnLoad(go);
-            s_shared = go.AddComponent<UIPanSplash>();
-            return s_shared;
-        }
-    }
+    /// <summary>The one transition panel (the manager's).</summary>
+    public static UIPanSplash Shared => UIManager.Instance?.panUiSpash;
 
-    protected override void Awake()
+    internal static UIPanSplash Create(RectTransform parent)
     {
-        m_fill = gameObject.AddComponent<ScreenFill>();
-        m_fill.sortingLayerName = "UIOverlay";
-        m_fill.sortingOrder = 1000;
-        m_fill.color = Cover.WithAlpha(0);
-        var titleGo = new GameObject("title");
-        titleGo.transform.SetParent(transform, false);
-        m_title = titleGo.AddComponent<TextRenderer>();
-        m_title.font = Scenes.GameFonts.Bold;
-        m_title.fontSize = 1.2f;
-        m_title.text = "Zarnquill";
-        m_title.sortingLayerName = "UIOverlay";
-        m_title.sortingOrder = 1001;
-        m_title.color = new Color(0.55f, 0.35f, 0.7f, 0);
-        m_blocker = gameObject.AddComponent<BoxCollider2D>();
-        m_blocker.size = new Vector2(1000, 1000);
-        m_blocker.enabled = false;
-    }
-
-    protected override void LateUpdate()
-    {
-        var cam = Camera.main;
-        if (cam == null) return;
-        transform.position = new Vector3(cam.transform.position.X, cam.transform.position.Y, 0);
-        m_title.fontSize = 1.2f * cam.orthographicSize / PlainWidgets.ScreenHalfHeight;
+        var splash = UiSkin.ScreenRoot<UIPanSplash>();
+        splash.transform.SetParent(parent, false);
+        // Not a stacked pop-up: the back key and the scene-change clean-up must leave it alone.
+        splash.type = UIPanelType.PAGE;
+        splash.m_fpsContextOpen = splash.m_fpsContextClose = Core.EFpsContext.UINormal;
+        splash.m_group = splash.GetComponent<CanvasGroup>();
+        UiFactory.Image(splash, "Cover", null, new Color(0.98f, 0.9f, 0.78f));
+        var title = UiSkin.Label(splash, "Title", "Zarnquill", 120, UiSkin.Plum, bold: true, rectSize: new Vector2(900, 180));
+        title.rectTransform.anchoredPosition = new Vector2(0, -40);
+        var intro = splash.gameObject.AddComponent<FadeStep>();
+        intro.from = 0; intro.to = 1; intro.duration = FadeSeconds; intro.ease = Ease.InOutSine;
+        var outro = splash.gameObject.AddComponent<FadeStep>();
+        outro.from = 1; outro.to = 0; outro.duration = FadeSeconds; outro.ease = Ease.InOutSine;
+        splash.introNode = intro;
+        splash.outroNode = outro;
+        splash.gameObject.SetActive(false);
+        return splash;
     }
 
     public void MaskedIn(Action startAction, Action endAction)
     {
-        // The advert banner joins in when adverts exist.
-        Diagnostics.GMAutoFps.Instance?.SetLockFps(60);
+        // The advert banner would be hidden here; the desktop game shows none.
+        GMAutoFps.Instance?.SetLockFps(60);
+        m_pendingOut = null;
         startAction?.Invoke();
         IsCovering = true;
-        m_blocker.enabled = true;
-        Fade(1f, "Intro_" + nameof(UIPanSplash), endAction);
+        OnCompleteIntro = () =>
+        {
+            endAction?.Invoke();
+            var pending = m_pendingOut;
+            m_pendingOut = null;
+            pending?.Invoke();
+        };
+        transform.parent?.SetAsLastSibling();
+        Active();
     }
 
     public void MaskedOut(Action startAction = null, Action endAction = null)
     {
+        if (IsTweenPlaying && IsCovering && !IsClosing)
+        {
+            // Still covering: uncover as soon as the cover is complete.
+            m_pendingOut = () => MaskedOut(startAction, endAction);
+            return;
+        }
         startAction?.Invoke();
-        Fade(0f, "Outro_" + nameof(UIPanSplash), () =>
+        Action finish = () =>
         {
             IsCovering = false;
-            m_blocker.enabled = false;
             endAction?.Invoke();
-            Diagnostics.GMAutoFps.Instance?.ReleaseLockFps(60);
-        });
+            GMAutoFps.Instance?.ReleaseLockFps(60);
+        };
+        if (!IsOpen) { finish(); return; }
+        IsClosing = true;
+        OnCompleteOutro = () => { IsClosing = false; finish(); };
+        Close();
     }
+
+    private bool IsClosing { get; set; }
 
     public void Active(Action startAction, Action fullAction, Action endAction) =>
         MaskedIn(startAction, () => MaskedOut(fullAction, endAction));
-
-    private void Fade(float to, string lockId, Action done)
-    {
-        Tweens.Kill(TweenId);
-        GMCore.SetInputLocked(lockId);
-        Tweens.To(() => m_fill.color.A, a =>
-            {
-                m_fill.color = Cover.WithAlpha(a);
-                m_title.color = m_title.color.WithAlpha(a);
-            }, to, FadeSeconds)
-            .SetId(TweenId).SetUpdate(true).SetEase(Ease.InOutSine)
-            .OnKill(() => GMCore.ReleaseInputLocked(lockId))
-            .OnComplete(() => done?.Invoke());
-    }
 }

@@ -1,0 +1,4 @@
+namespace Zarnquill.UI;
+
+/// <summary>The plain button.</summary>
+public class UIButton : AUIButton { }
