@@ -30,6 +30,8 @@ public static class GameBootstrap
             PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, options.Language.ToUpperInvariant());
         GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
         host.DefaultFont = GameFonts.Regular;
+        PanelTemplates.Register();
+        _ = Zarnquill.UI.UIManager.Instance;
 
         _ = Diagnostics.GMAutoFps.Instance;
         RegisterScenes(host);

@@ -18,6 +18,9 @@ public static class PanelTemplates
         Register<UIPanConfirm>(PanelBuilders.Confirm);
         Register<UIPanOutOf>(PanelBuilders.OutOf);
         Register<UIToolTip>(PanelBuilders.ToolTip);
+        Register<UIPanLanguage>(LanguagePanelBuilder.Build);
+        NotificationTemplates.Register();
+        UI.Loading.LoadingBuilders.Register();
         Extend?.Invoke();
     }
 

@@ -1,56 +1,58 @@
 using System.Numerics;
 using Talwen.Engine;
-using Talwen.Engine.Rendering;
 using Talwen.Engine.Services;
 using Talwen.Engine.Tweening;
+using Talwen.Engine.UI;
 using Zarnquill.Core;
-using Zarnquill.Scenes;
-using Zarnquill.UI.Plain;
 
 namespace Zarnquill.UI.Loading;
 
 /// <summary>
 /// The first screen: a progress bar from 5 to 100 % over two seconds, then the home scene.
-/// On the first run the privacy-policy panel comes first and loading starts when it closes.
+/// On the first run the privacy-policy panel comes first and loading starts when it has closed.
 /// </summary>
-public class UIPanLoading : Component
+public class UIPanLoading : UIPanel
 {
     public const float LoadSeconds = 2f;
-    private const float BarWidth = 7.2f, BarHeight = 0.56f;
+    public const string PolicyAddress = "Prefabs/GUI/UIPanPolicy";
 
-    private SpriteRenderer m_fill;
-    private TextRenderer m_percent;
+    public Image fill;
+    public Text textPercent;
     private float m_value;
+    private float m_barWidth, m_barHeight;
 
     public float Value => m_value;
-    public string PercentText => m_percent?.text;
+    public string PercentText => textPercent?.text;
     public bool IsLoading { get; private set; }
 
-    protected override void Awake()
+    public override void Init()
     {
-        PlainWidgets.Cover(transform, BootArt.Board("bg_home"));
-        PlainWidgets.Text(transform, "Zarnquill", new Vector2(0, 3.4f), 1.5f, new Color(0.36f, 0.2f, 0.55f), bold: true);
-        PlainWidgets.Text(transform, "Match the pairs, clear the board", new Vector2(0, 2.3f), 0.5f, new Color(0.45f, 0.35f, 0.55f));
-        PlainWidgets.Sprite(transform, BootArt.Hud("progress_back"), new Vector2(0, -5.6f), new Vector2(BarWidth, BarHeight), order: 1, sliced: true);
-        m_fill = PlainWidgets.Sprite(transform, BootArt.Hud("progress_fill"), new Vector2(0, -5.6f), new Vector2(BarWidth, BarHeight), order: 2, sliced: true);
-        m_percent = PlainWidgets.Text(transform, "", new Vector2(0, -6.5f), 0.5f, new Color(0.36f, 0.2f, 0.55f), bold: true);
+        base.Init();
+        var track = fill.rectTransform.parentRect;
+        m_barWidth = track.sizeDelta.X;
+        m_barHeight = track.sizeDelta.Y;
         SetProgress(5f);
     }
 
     protected override void Start()
     {
+        if (!isInit) Active();
         if (PlayerPrefs.GetInt(GlobalGameConfig.KEY_POLICY, 0) != 0) StartLoading();
-        else UIPanPolicy.Open(StartLoading);
+        else UIManager.GetAddressable<UIPanPolicy>(PolicyAddress, policy =>
+        {
+            if (policy == null) { StartLoading(); return; }
+            policy.OnCompleteOutro = StartLoading;
+            policy.Active();
+        });
     }
 
     private void SetProgress(float value)
     {
         m_value = value;
-        m_percent.text = string.Format("{0}%", (int)value);
-        if (m_fill == null) return;
-        float w = MathF.Max(BarHeight, BarWidth * value / 100f);
-        m_fill.size = new Vector2(w, BarHeight);
-        m_fill.transform.localPosition = new Vector3(-BarWidth / 2 + w / 2, -5.6f, 0);
+        if (textPercent != null) textPercent.text = string.Format("{0}%", (int)value);
+        if (fill == null) return;
+        float w = MathF.Max(m_barHeight, m_barWidth * value / 100f);
+        fill.rectTransform.sizeDelta = new Vector2(w, m_barHeight);
     }
 
     private void StartLoading()

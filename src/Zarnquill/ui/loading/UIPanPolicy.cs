@@ -1,10 +1,8 @@
 using System.Numerics;
-using Talwen.Engine;
-using Talwen.Engine.Rendering;
 using Talwen.Engine.Services;
+using Talwen.Engine.Tweening;
+using Talwen.Engine.UI;
 using Zarnquill.Core;
-using Zarnquill.Scenes;
-using Zarnquill.UI.Plain;
 
 namespace Zarnquill.UI.Loading;
 
@@ -12,45 +10,38 @@ namespace Zarnquill.UI.Loading;
 /// First-run privacy notice. Agreeing closes it; closing in any way stores the acceptance first.
 /// The details button opens the policy page in the browser.
 /// </summary>
-public class UIPanPolicy : Component
+public class UIPanPolicy : UIPanel
 {
-    private Action m_onClosed;
+    public UIButton btnDetail;
 
     public static UIPanPolicy Current { get; private set; }
 
-    public static UIPanPolicy Open(Action onClosed)
+    public override void Init()
     {
-        var go = new GameObject(nameof(UIPanPolicy));
-        var pan = go.AddComponent<UIPanPolicy>();
-        pan.m_onClosed = onClosed;
-        return pan;
+        base.Init();
+        btnDetail?.AddListener(() => ExternalLinks.Open(GameSettings.PrivacyPolicyUrl));
     }
 
-    protected override void Awake()
+    public override void Active()
     {
         Current = this;
-        var dim = PlainWidgets.Sprite(transform, BootArt.Hud("dim"), Vector2.Zero, new Vector2(10.8f, 19.2f), "Popup", 0);
-        dim.color = new Color(0.1f, 0.05f, 0.15f, 0.55f);
-        PlainWidgets.Sprite(transform, BootArt.Hud("panel"), new Vector2(0, 0.3f), new Vector2(8.6f, 7.4f), "Popup", 1, sliced: true);
-        var ink = new Color(0.3f, 0.2f, 0.4f);
-        PlainWidgets.Text(transform, "Privacy", new Vector2(0, 3.1f), 0.75f, ink, bold: true, layer: "Popup", order: 5);
-        PlainWidgets.Text(transform, "Zarnquill keeps your progress on this\ncomputer. Read how we handle data\nin our privacy policy.",
-            new Vector2(0, 1.2f), 0.42f, ink, layer: "Popup", order: 5);
-        PlainWidgets.Button(transform, BootArt.Hud("btn_blue"), "Details", new Vector2(-2.0f, -1.7f), new Vector2(3.4f, 1.2f),
-            () => ExternalLinks.Open(GameSettings.PrivacyPolicyUrl), "Popup", 6);
-        PlainWidgets.Button(transform, BootArt.Hud("btn_green"), "Agree", new Vector2(2.0f, -1.7f), new Vector2(3.4f, 1.2f),
-            Close, "Popup", 6);
+        var done = OnCompleteOutro;
+        OnCompleteOutro = () =>
+        {
+            if (Current == this) Current = null;
+            done?.Invoke();
+        };
+        base.Active();
+        // The very first screen must answer at once, so its pop does not hold input like other intros.
+        transform.localScale = new Vector3(0.85f);
+        transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(this);
     }
 
-    public void Close()
+    public override void Close()
     {
-        if (gameObject.IsDestroyed) return;
+        if (IsTweenPlaying && !ForceCloseAction) return;
         PlayerPrefs.SetInt(GlobalGameConfig.KEY_POLICY, 1);
         PlayerPrefs.Save();
-        var done = m_onClosed;
-        m_onClosed = null;
-        GameObject.Destroy(gameObject);
-        if (Current == this) Current = null;
-        done?.Invoke();
+        base.Close();
     }
 }
