@@ -32,6 +32,7 @@ public sealed class ConnectDemoDriver : Component
         else if (m_step == 2)
         {
             board.HandleBlockTouch(m_pair.Item2);
+            Log.Info($"Demo: pair joined at frame {Time.frameCount}");
             foreach (var t in board.GetAllTileAvailable())
                 if (t.BlockInfo.myID != m_pair.Item1.BlockInfo.myID) { board.HandleBlockTouch(t); break; }
             m_step = 3;
