@@ -1,0 +1,51 @@
+using Zarnquill.Core;
+using Zarnquill.Resources;
+using Zarnquill.UI;
+
+namespace Zarnquill.Tests.UI;
+
+public class DimAndCoverTests : UiTestHost
+{
+    [Fact]
+    public void Stacked_pop_ups_dim_the_screen_once_and_the_overlay_between_them()
+    {
+        var dim = Manager.panUiMaskedDimScreen;
+        var overlay = Manager.panUiMaskedDimOverlay;
+        var first = Open<TestPanel>();
+        Settle();
+        Assert.True(dim.IsDim);
+        Assert.Equal(dim.targetDim, dim.imageDim.color.A, 3);
+        Assert.False(overlay.gameObject.activeSelf);
+
+        var second = Open<OtherPanel>();
+        Settle();
+        Assert.True(overlay.gameObject.activeSelf);
+        Assert.Equal(UIManager.DimOverlayAlpha, overlay.color.A, 3);
+        Assert.Equal(second.transform.GetSiblingIndex() - 1, overlay.transform.GetSiblingIndex());
+
+        second.Close();
+        Settle();
+        Assert.False(overlay.gameObject.activeSelf);
+        Assert.Equal(0, overlay.transform.GetSiblingIndex());
+        Assert.True(dim.IsDim);
+
+        first.Close();
+        Settle();
+        Assert.False(dim.IsDim);
+        Assert.False(dim.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Lock_screen_twice_takes_one_lock_and_one_release_frees_it()
+    {
+        Manager.LockScreen(true, null);
+        Manager.LockScreen(true, "again");
+        Assert.Equal(new[] { GameStringHelper.LockScreen }, GMCore.ListLocked);
+        Assert.Equal(GMTextLocalize.GetText("!!LOADING"), Manager.panLoadingFullSize.text.text);
+
+        Manager.LockScreen(false);
+        Settle();
+        Assert.False(GMCore.IsInputLocked());
+        Assert.False(Manager.panLoadingFullSize.gameObject.activeSelf);
+    }
+}
