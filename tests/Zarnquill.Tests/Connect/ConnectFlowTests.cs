@@ -11,9 +11,6 @@ namespace Zarnquill.Tests.Connect;
 
 public class ConnectFlowTests : GameTestHost
 {
-    // Canvas point of the plain home screen's Play button.
-    private static readonly Vector2 PlayButton = new(540, 1280);
-
     private void TapTile(Tile tile)
     {
         Backend.Tap(Camera.main.WorldToScreenPoint(tile.transform.position));
@@ -30,7 +27,8 @@ public class ConnectFlowTests : GameTestHost
         bool won = false;
         Signals.Get<OnGameCompleted>().AddListener(() => won = true);
 
-        Backend.Tap(PlayButton);
+        // The real home screen comes later; its play action is the controller's.
+        GameController.Instance.StartClassicGame();
         var board = (BoardManager)GameController.Instance.BoardManager;
         Until(() => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked(), 600, "level 1 to start");
         Assert.Equal("tutorial_4x4", board.ShapeData.Id);
