@@ -173,7 +173,7 @@ CATALOGUE = {
         "DailyTasks": "tables/DailyTasks.json",
         "Localize": "tables/Localize.json",
     },
-    "textAssets": {"GameData/CSVMilestone": "tables/CSVMilestone.csv"},
+    "textAssets": {"GameData/CSVMilestone": "tables/CSVMilestone.csv", "GameData/Tutorials": "tables/Tutorials.json"},
     # Tallies summed per day in preferences and sent with the "DailyEvent" report.
     "analysisMapper": {
         "analysis_DailyGame": "games_won",

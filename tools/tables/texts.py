@@ -383,6 +383,12 @@ TEXTS = [
      "Cada vitória dá uma peça de quebra-cabeça. Coloque-as em uma imagem aqui!",
      "Jeder Sieg bringt ein Puzzleteil. Füll damit hier ein Bild!",
      "Mỗi lần thắng bạn nhận một mảnh ghép. Đổ chúng vào tranh ở đây nhé!"),
+    ("TUT_BOOSTERS", "tutorial: the bomb and shuffle boosters unlock together",
+     "New boosters! Bomb clears a matching pair, Shuffle mixes the tiles.",
+     "Nouveaux bonus ! La Bombe enlève une paire, le Mélange redistribue les tuiles.",
+     "Novos reforços! A Bomba remove um par, Embaralhar mistura as peças.",
+     "Neue Helfer! Die Bombe räumt ein Paar ab, Mischen verteilt die Steine neu.",
+     "Trợ giúp mới! Bom xóa một cặp, Xáo trộn sắp lại các ô."),
     ("TUT_WELL_DONE", "tutorial: closing praise", "Well done!", "Bravo !", "Muito bem!",
      "Gut gemacht!", "Giỏi lắm!"),
 ]

@@ -34,6 +34,7 @@ public static class GameBootstrap
         _ = Zarnquill.UI.UIManager.Instance;
 
         _ = Diagnostics.GMAutoFps.Instance;
+        _ = Zarnquill.Tutorial.GMTutorial.Instance;
         RegisterScenes(host);
         host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
     }

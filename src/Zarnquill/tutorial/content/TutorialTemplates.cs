@@ -1,0 +1,82 @@
+using System.Numerics;
+using Zarnquill.Resources;
+using Zarnquill.Tutorial.Screen;
+using static Zarnquill.Tutorial.TutorialScreens;
+
+namespace Zarnquill.Tutorial.Content;
+
+/// <summary>
+/// The templates of the game's tutorials, by table id. Board cells are those of level 1's fixed board
+/// "tutorial_4x4" (x from the left, y from the bottom):
+/// <code>
+/// y=3:  3 11 11  3
+/// y=2: 18 24 24 18
+/// y=1: 18 30 30 18
+/// y=0:  3 37 37  3
+/// </code>
+/// </summary>
+public static class TutorialTemplates
+{
+    public const string FirstLevel = "FTUE_01", Clock = "FTUE_02", Home = "FTUE_03",
+        HintBooster = "FTUE_HINT", BombAndShuffle = "FTUE_BOOSTERS";
+
+    // Dialog box positions (from the screen centre, y down): above the board, and above the booster bar.
+    private static readonly Vector2 AboveBoard = new(0, -640), BelowTopBar = new(0, -380), AboveBoosters = new(0, 420),
+        MidScreen = new(0, 80);
+
+    public static void Register()
+    {
+        TutorialHand.Register();
+        UITutorialNodeHighLightTileCell.Register();
+        GMPrefabs.Register(FirstLevel, BuildFirstLevel);
+        GMPrefabs.Register(Clock, BuildClock);
+        GMPrefabs.Register(Home, BuildHome);
+        GMPrefabs.Register(HintBooster, () => TutorialTemplateBuilder.Start<GMTutorialFTUE02>(HintBooster)
+            .Highlight(2, Hint)
+            .Dialog("TUT_HINT", AboveBoosters)
+            .Build());
+        GMPrefabs.Register(BombAndShuffle, () => TutorialTemplateBuilder.Start<GMTutorialFTUE02>(BombAndShuffle)
+            .Highlight(2, Bomb, Shuffle)
+            .Dialog("TUT_BOOSTERS", AboveBoosters)
+            .Build());
+    }
+
+    // Welcome, then the first pair side by side, then a pair across the top that needs a line round
+    // the board, so the two-turn rule is seen once.
+    private static Talwen.Engine.GameObject BuildFirstLevel() => TutorialTemplateBuilder.Start<GMTutorialFTUE01>(FirstLevel)
+        .Dialog("TUT_WELCOME", AboveBoard)            // 0
+        .Mask(1, 3, removeAtStep: 4)                  // 1
+        .Dialog("TUT_TAP_FIRST", AboveBoard, 4)       // 2
+        .ForceTile(1, 3)                              // 3
+        .Mask(2, 3, removeAtStep: 7)                  // 4
+        .Dialog("TUT_TAP_PAIR", AboveBoard, 7)        // 5
+        .ForceTile(2, 3)                              // 6
+        .Mask(0, 3, removeAtStep: 12)                 // 7
+        .Mask(3, 3, removeAtStep: 12)                 // 8
+        .Dialog("TUT_PATH_RULE", AboveBoard, 12)      // 9
+        .ForceTile(0, 3)                              // 10
+        .ForceTile(3, 3)                              // 11
+        .Dialog("TUT_WELL_DONE", AboveBoard)          // 12
+        .Build();
+
+    private static Talwen.Engine.GameObject BuildClock() => TutorialTemplateBuilder.Start<GMTutorialFTUE02>(Clock)
+        .Highlight(3, TopBar)
+        .Dialog("TUT_CLOCK", BelowTopBar)
+        .Dialog("TUT_STARS", BelowTopBar)
+        .Build();
+
+    // The jigsaw part needs the jigsaw page of the home screen; without it only the daily words remain.
+    private static Talwen.Engine.GameObject BuildHome()
+    {
+        var b = TutorialTemplateBuilder.Start<GMTutorialFTUE03>(Home);
+        var script = (GMTutorialFTUE03)b.Script;
+        if (HasJigsawPage)
+        {
+            b.Dialog("TUT_JIGSAW", MidScreen);
+            script.indexShowFillJigsaw = b.NextStep;
+            b.Hand(JigsawTab);
+            b.Hand(script.idItemJigsaw);
+        }
+        return b.Dialog("TUT_DAILY", MidScreen).Build();
+    }
+}

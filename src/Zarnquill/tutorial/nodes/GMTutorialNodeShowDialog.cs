@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Numerics;
+using Talwen.Engine;
+using Zarnquill.Core;
+using Zarnquill.Resources;
+
+namespace Zarnquill.Tutorial;
+
+/// <summary>
+/// A dialog step: the localised text types itself out in the shared dialog box; a tap on the dim
+/// screen completes it. During the reveal the first tap is ignored (it is usually a late tap of the
+/// step before) and the second shows the whole text.
+/// </summary>
+public class GMTutorialNodeShowDialog : GMTutorialNode
+{
+    public string keyText;
+    /// <summary>Seconds per revealed character.</summary>
+    public float timeEachChar = 0.005f;
+    /// <summary>Step at which the dialog box is hidden; 0 = the next step.</summary>
+    public int callBackAtStep;
+    /// <summary>Anchored position of the dialog box.</summary>
+    public Vector2 pos;
+    public string content;
+    public int touchCount;
+    public bool isTextCounting;
+    private Coroutine m_reveal;
+
+    public override void Show(GMTutorialBase container)
+    {
+        base.Show(container);
+        Signals.Get<OnClickDimSceen>().AddListener(OnClicked);
+        touchCount = 0;
+        container.AddCallBack(callBackAtStep, () => { if (GMTutorial.HasInstance) Tutorials.ActiveText(false); });
+        content = GMTextLocalize.GetText(keyText) ?? "";
+        Tutorials.SetTextPanel(content, pos);
+        Tutorials.ShowText("");
+        Tutorials.ActiveText(true);
+        isTextCounting = true;
+        m_reveal = StartCoroutine(Reveal());
+    }
+
+    private IEnumerator Reveal()
+    {
+        int total = RichTextReveal.VisibleLength(content);
+        var wait = new WaitForSecondsRealtime(timeEachChar);
+        for (int shown = 1; shown <= total && isTextCounting; shown++)
+        {
+            Tutorials.ShowText(RichTextReveal.Cut(content, shown));
+            if (shown < total) yield return wait;
+        }
+        CompleteText();
+    }
+
+    private void CompleteText()
+    {
+        if (m_reveal != null) StopCoroutine(m_reveal);
+        m_reveal = null;
+        isTextCounting = false;
+        Tutorials.ShowText(content);
+    }
+
+    public void OnClicked()
+    {
+        if (!isTextCounting)
+        {
+            OnNodeFinished();
+            return;
+        }
+        touchCount++;
+        if (touchCount >= 2) CompleteText();
+    }
+
+    public override void OnNodeFinished()
+    {
+        Signals.Get<OnClickDimSceen>().RemoveListener(OnClicked);
+        base.OnNodeFinished();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_reveal != null) StopCoroutine(m_reveal);
+        m_reveal = null;
+        Signals.Get<OnClickDimSceen>().RemoveListener(OnClicked);
+    }
+}

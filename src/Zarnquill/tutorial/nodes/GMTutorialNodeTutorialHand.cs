@@ -1,0 +1,58 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using Zarnquill.Resources;
+
+namespace Zarnquill.Tutorial;
+
+/// <summary>Points the hand at an interface element and waits for a tap on it.</summary>
+public class GMTutorialNodeTutorialHand : GMTutorialNode
+{
+    public string uiElementId;
+    /// <summary>Point of the element the hand points at: (0,0) top-left, (0.5,0.5) centre.</summary>
+    public Vector2 archor = new(0.5f, 0.5f);
+    private GameObject m_hand;
+    private Button m_button;
+    private bool m_addedButton;
+
+    public GameObject Hand => m_hand;
+
+    public override void Show(GMTutorialBase container)
+    {
+        base.Show(container);
+        var element = TutorialElements.Find(uiElementId);
+        // An element that is not on screen cannot be tapped: do not keep the player waiting for it.
+        if (element == null || !element.gameObject.activeInHierarchy)
+        {
+            OnNodeFinished();
+            return;
+        }
+        m_hand = Tutorials.Screen.SpawnHand(element.GetCanvasPoint(archor));
+        m_button = element.GetComponent<Button>();
+        if (m_button == null)
+        {
+            m_button = element.gameObject.AddComponent<Button>();
+            m_addedButton = true;
+        }
+        m_button.AddListener(OnClicked);
+    }
+
+    public void OnClicked()
+    {
+        OnNodeFinished();
+        if (m_button != null && !m_button.IsDestroyed)
+        {
+            m_button.RemoveListener(OnClicked);
+            if (m_addedButton) Component.Destroy(m_button);
+        }
+        m_button = null;
+        if (m_hand != null) GMPrefabs.Despawn(m_hand);
+        m_hand = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_button != null && !m_button.IsDestroyed) m_button.RemoveListener(OnClicked);
+        if (m_hand != null) GMPrefabs.Despawn(m_hand);
+    }
+}

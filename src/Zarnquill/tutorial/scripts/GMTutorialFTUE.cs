@@ -1,0 +1,4 @@
+namespace Zarnquill.Tutorial;
+
+/// <summary>A tutorial made only of its steps.</summary>
+public class GMTutorialFTUE : GMTutorialBase { }

@@ -1,0 +1,58 @@
+using Zarnquill.Diagnostics;
+
+namespace Zarnquill.Tutorial;
+
+/// <summary>
+/// The home-screen tutorial: at step <see cref="indexShowFillJigsaw"/> it waits for the player to
+/// swipe to the jigsaw page, then points at the first picture's fill button. Its end unlocks the
+/// daily buttons and releases the frame-rate lock the first level took.
+/// </summary>
+public class GMTutorialFTUE03 : GMTutorialBase
+{
+    /// <summary>The step that waits for the swipe; −1 for none.</summary>
+    public int indexShowFillJigsaw = -1;
+    /// <summary>Id under which the fill button is registered for the next step.</summary>
+    public string idItemJigsaw = "BtnFillJigsaw";
+    private bool m_listening;
+
+    public override void Show()
+    {
+        m_listening = TutorialScreens.ListenSwipe(Handle);
+        // Without a jigsaw page there is nothing to swipe to: that step must not hold the player.
+        if (!m_listening || !TutorialScreens.HasJigsawPage) indexShowFillJigsaw = -1;
+        base.Show();
+    }
+
+    public override void OnNodeCompleted()
+    {
+        if (currentStep == indexShowFillJigsaw) return;
+        ShowNextStep();
+    }
+
+    public void Handle(int page)
+    {
+        if (currentStep != indexShowFillJigsaw) return;
+        TutorialElements.Register(idItemJigsaw, TutorialScreens.FirstJigsawFillButton());
+        ShowNextStep();
+    }
+
+    public override void OnTutorialEnd()
+    {
+        StopListening();
+        base.OnTutorialEnd();
+        GMAutoFps.Instance.ReleaseLockFps(GMTutorialFTUE01.LockedRate);
+        TutorialScreens.RefreshHomeScreen();
+    }
+
+    public override void Abandon()
+    {
+        StopListening();
+        base.Abandon();
+    }
+
+    private void StopListening()
+    {
+        if (m_listening) TutorialScreens.StopListeningSwipe(Handle);
+        m_listening = false;
+    }
+}
