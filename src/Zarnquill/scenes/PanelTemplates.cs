@@ -13,6 +13,8 @@ public static class PanelTemplates
     /// <summary>Extra registrations that other parts of the game add (their own panels).</summary>
     public static event Action Extend;
 
+    private static bool s_galleryHooked;
+
     public static void Register()
     {
         Register<UIPanConfirm>(PanelBuilders.Confirm);
@@ -21,6 +23,13 @@ public static class PanelTemplates
         Register<UIPanLanguage>(LanguagePanelBuilder.Build);
         NotificationTemplates.Register();
         UI.Loading.LoadingBuilders.Register();
+        Register<UIPanSampleList>(UIPanSampleList.Build);
+        if (!string.IsNullOrEmpty(UiGallery.Requested) && !s_galleryHooked)
+        {
+            s_galleryHooked = true;
+            UiGallery.PrepareRun();
+            MainSceneBuilder.Extend += _ => new GameObject(nameof(UiGallery)).AddComponent<UiGallery>();
+        }
         Extend?.Invoke();
     }
 

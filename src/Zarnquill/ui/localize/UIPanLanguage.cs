@@ -10,6 +10,8 @@ public class UIPanLanguage : UIPanel
     public Func<UIButtonLanguage> tempBtn;
     public RectTransform container;
     public UIButtonToggleGroup group;
+    /// <summary>Gap between two rows, canvas units.</summary>
+    public float spacing = 24;
     private readonly List<UIButtonLanguage> m_buttons = new();
 
     public IReadOnlyList<UIButtonLanguage> Buttons => m_buttons;
@@ -18,10 +20,14 @@ public class UIPanLanguage : UIPanel
     {
         base.Init();
         if (tempBtn == null || container == null) return;
+        float y = 0;
         foreach (var kv in GlobalGameConfig.LANGUAGE_SUPPORTS)
         {
             var btn = tempBtn();
             btn.transform.SetParent(container, false);
+            var size = btn.RectTransform.sizeDelta;
+            btn.RectTransform.Place(UiAnchor.Top, new System.Numerics.Vector2(0, y), size, new System.Numerics.Vector2(0.5f, 0));
+            y += size.Y + spacing;
             btn.m_group = group;
             btn.gameObject.SetActive(true);
             btn.Active(kv.Key);

@@ -11,16 +11,14 @@ public static class LanguagePanelBuilder
 
     public static UIPanLanguage Build()
     {
-        var p = UiSkin.PanelRoot<UIPanLanguage>(new Vector2(800, 1180), "", closeButton: true);
+        var p = UiSkin.PanelRoot<UIPanLanguage>(new Vector2(800, 1100), "", closeButton: true);
         p.m_dimBackground = true;
         var title = p.RectTransform.Find("TitleRibbon/Title").GetComponent<Text>();
         GMTextLocalizeTMP.Attach(title, "LANGUAGE");
         var box = UiFactory.Rect(p, "Rows");
-        box.Stretch(70, 140, 70, 60);
-        var layout = box.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = RowSpacing;
-        layout.childAlignment = TextAnchor.UpperCenter;
+        box.Stretch(70, 150, 70, 60);
         p.container = box;
+        p.spacing = RowSpacing;
         p.group = box.gameObject.AddComponent<UIButtonToggleGroup>();
         p.tempBtn = Row;
         return p;
