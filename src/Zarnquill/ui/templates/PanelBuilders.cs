@@ -37,7 +37,7 @@ public static class PanelBuilders
         giveUp.text = Resources.GMTextLocalize.GetText("GIVE_UP");
         p.btnGiveUp.RectTransform.anchoredPosition = new Vector2(-UIPanConfirm.ButtonSpacing / 2, p.btnGiveUp.RectTransform.anchoredPosition.Y);
         p.btnContinue = Bottom(p, "BtnContinue", SkinColor.Green, out var cont);
-        cont.text = Resources.GMTextLocalize.GetText("CONTINUE");
+        cont.text = Resources.GMTextLocalize.GetText("OUT_OF_CONTINUE");
         p.btnContinue.RectTransform.anchoredPosition = new Vector2(UIPanConfirm.ButtonSpacing / 2, p.btnContinue.RectTransform.anchoredPosition.Y);
         return p;
     }
