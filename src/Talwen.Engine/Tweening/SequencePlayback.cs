@@ -5,6 +5,8 @@ namespace Talwen.Engine.Tweening;
 // reverse order so that where two children animate the same value, the earliest one wins.
 public sealed partial class Sequence
 {
+    const double EndTolerance = 1e-5;
+
     internal override void ApplyRound(double roundTime, int round, bool silent)
     {
         bool mirrored = m_loopType == LoopType.Yoyo && (round & 1) == 1;
@@ -39,7 +41,10 @@ public sealed partial class Sequence
             }
             double begin = item.Begin;
             if (t < begin) continue;
-            double local = Math.Min(t - begin, item.Span);
+            double local = t - begin;
+            // The sequence's length is kept as a float, so its end can fall a rounding error short
+            // of a child's end; a child that close to its end has reached it.
+            if (local >= item.Span - EndTolerance) local = item.Span;
             if (item.Tween.m_complete && local >= item.Span) continue;
             item.Tween.Render(local, silent);
             if (m_killed) return;

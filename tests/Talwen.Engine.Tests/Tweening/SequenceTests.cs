@@ -172,3 +172,27 @@ public class SequenceTests
         Assert.Equal(1, calls);
     }
 }
+
+public class SequenceEndTests
+{
+    // Child ends are sums of float durations; the sequence's own length is stored as a float, so a
+    // child could be left a rounding error short of its end and never complete.
+    [Theory]
+    [InlineData(0.1f, 0.7f)]
+    [InlineData(0.35f, 0.45f)]
+    [InlineData(0.2f, 0.3f)]
+    [InlineData(1f / 3f, 0.6f)]
+    public void Every_child_reaches_its_end_and_completes(float first, float second)
+    {
+        var manager = new TweenManager();
+        var a = new Box(); var b = new Box();
+        int completed = 0;
+        manager.Sequence()
+            .AppendInterval(first)
+            .Append(manager.Linear(a, 1f, second).OnComplete(() => completed++))
+            .Join(manager.Linear(b, 1f, second).OnComplete(() => completed++));
+        for (int i = 0; i < 200; i++) manager.Update(1f / 60f, 1f / 60f);
+        Assert.Equal(2, completed);
+        Assert.Equal((1f, 1f), (a.Value, b.Value));
+    }
+}
