@@ -21,7 +21,7 @@ public static class TutorialTemplates
         HintBooster = "FTUE_HINT", BombAndShuffle = "FTUE_BOOSTERS";
 
     // Dialog box positions (from the screen centre, y down): above the board, and above the booster bar.
-    private static readonly Vector2 AboveBoard = new(0, -640), BelowTopBar = new(0, -380), AboveBoosters = new(0, 420),
+    private static readonly Vector2 AboveBoard = new(0, -700), BelowTopBar = new(0, -380), AboveBoosters = new(0, 420),
         MidScreen = new(0, 80);
 
     public static void Register()

@@ -39,14 +39,18 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
         m_reveal = StartCoroutine(Reveal());
     }
 
+    // Paced by elapsed real time, so a slow frame shows several characters rather than slowing the text.
     private IEnumerator Reveal()
     {
         int total = RichTextReveal.VisibleLength(content);
-        var wait = new WaitForSecondsRealtime(timeEachChar);
-        for (int shown = 1; shown <= total && isTextCounting; shown++)
+        float started = (float)Time.realtimeSinceStartup;
+        int shown = 0;
+        while (isTextCounting && shown < total)
         {
-            Tutorials.ShowText(RichTextReveal.Cut(content, shown));
-            if (shown < total) yield return wait;
+            float step = Math.Max(timeEachChar, 1e-4f);
+            int due = Math.Min(total, 1 + (int)(((float)Time.realtimeSinceStartup - started) / step));
+            if (due != shown) Tutorials.ShowText(RichTextReveal.Cut(content, shown = due));
+            if (shown < total) yield return null;
         }
         CompleteText();
     }

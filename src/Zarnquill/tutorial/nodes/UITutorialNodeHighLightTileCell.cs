@@ -13,6 +13,8 @@ namespace Zarnquill.Tutorial;
 public class UITutorialNodeHighLightTileCell : GMTutorialNode
 {
     public const string MaskTemplate = "MaskBox";
+    /// <summary>The frame is a soft glow a little larger than the cell; a lifted tile draws over it.</summary>
+    public const float GlowScale = 1.14f;
     public Vector2Int boardPos;
     public int removeAtStep;
     public Vector2 cachedPos;
@@ -32,7 +34,7 @@ public class UITutorialNodeHighLightTileCell : GMTutorialNode
             {
                 m_mask.transform.localPosition = new Vector3(cachedPos, 0f);
                 var sprite = m_mask.GetComponent<SpriteRenderer>();
-                if (sprite != null) sprite.size = GlobalGameConfig.TileSize;
+                if (sprite != null) sprite.size = GlobalGameConfig.TileSize * GlowScale;
             }
             if (removeAtStep > 0) container.AddCallBack(removeAtStep, RemoveMask);
         }
@@ -54,10 +56,12 @@ public class UITutorialNodeHighLightTileCell : GMTutorialNode
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = Data.GMData.Resource?.GetBoardSprite("MaskBox");
         r.drawMode = SpriteDrawMode.Sliced;
-        r.size = GlobalGameConfig.TileSize;
-        r.color = new Color(1f, 0.85f, 0.3f, 1f);
-        r.sortingLayerName = LayerHelper.TutorialSortingLayer;
-        r.sortingOrder = 50;
+        r.size = GlobalGameConfig.TileSize * GlowScale;
+        r.color = new Color(1f, 0.86f, 0.35f, 0.45f);
+        // Above the dim, below the lifted tiles: over a tile still under the dim it is a soft veil
+        // that marks the cell; once the tile is lifted it is a halo round it.
+        r.sortingLayerName = Screen.TutorialScreen.DimLayer;
+        r.sortingOrder = 10;
         return go;
     });
 }

@@ -16,7 +16,7 @@ public sealed class TutorialHand : UIBehaviour
 {
     public const string Template = "UITutorialHand";
     public RectTransform ring, pin;
-    private static readonly Color Gold = new(1f, 0.80f, 0.26f);
+    private static readonly Color Gold = new(1f, 0.80f, 0.26f), Rim = new(0.45f, 0.25f, 0.55f);
     private string m_tweenId;
 
     public static void Register() => GMPrefabs.Register(Template, Build);
@@ -26,17 +26,21 @@ public sealed class TutorialHand : UIBehaviour
         var root = UiFactory.Rect(null, Template, new Vector2(200, 200));
         var hand = root.gameObject.AddComponent<TutorialHand>();
         var res = GMData.Resource;
-        var ringImage = UiFactory.Image(root, "Ring", res?.GetCommonSprite("circle_empty"), Color.White, new Vector2(150, 150), raycastTarget: false);
+        var ringImage = UiFactory.Image(root, "Ring", res?.GetCommonSprite("circle_empty"), Gold.WithAlpha(0.45f), new Vector2(150, 150), raycastTarget: false);
         hand.ring = ringImage.rectTransform;
-        var pinRoot = UiFactory.Rect(root, "Pin", new Vector2(90, 130));
+        // An arrow above the target, pointing down at it: a shaft and a diamond tip with a dark rim.
+        var pinRoot = UiFactory.Rect(root, "Pin", new Vector2(90, 150));
         hand.pin = pinRoot;
-        var tip = UiFactory.Image(pinRoot, "Tip", null, Gold, new Vector2(46, 46), raycastTarget: false);
-        tip.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -20), new Vector2(46, 46), UiAnchor.Center);
+        var rim = UiFactory.Image(pinRoot, "TipRim", null, Rim, new Vector2(70, 70), raycastTarget: false);
+        rim.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -35), new Vector2(70, 70), UiAnchor.Center);
+        rim.rectTransform.localEulerZ = 45f;
+        var shaftRim = UiFactory.Image(pinRoot, "ShaftRim", null, Rim, new Vector2(42, 96), raycastTarget: false);
+        shaftRim.rectTransform.Place(UiAnchor.Top, new Vector2(0, 48), new Vector2(42, 96), UiAnchor.Center);
+        var tip = UiFactory.Image(pinRoot, "Tip", null, Gold, new Vector2(56, 56), raycastTarget: false);
+        tip.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -35), new Vector2(56, 56), UiAnchor.Center);
         tip.rectTransform.localEulerZ = 45f;
-        var head = UiFactory.Image(pinRoot, "Head", res?.GetCommonSprite("circle_filled"), Gold, new Vector2(84, 84), raycastTarget: false);
-        head.rectTransform.Place(UiAnchor.Top, new Vector2(0, 42), new Vector2(84, 84), UiAnchor.Center);
-        var dot = UiFactory.Image(head, "Dot", res?.GetCommonSprite("circle_filled"), Color.White, new Vector2(34, 34), raycastTarget: false);
-        dot.rectTransform.Place(UiAnchor.Center, Vector2.Zero, new Vector2(34, 34));
+        var shaft = UiFactory.Image(pinRoot, "Shaft", null, Gold, new Vector2(28, 90), raycastTarget: false);
+        shaft.rectTransform.Place(UiAnchor.Top, new Vector2(0, 48), new Vector2(28, 90), UiAnchor.Center);
         return root.gameObject;
     }
 
@@ -46,9 +50,9 @@ public sealed class TutorialHand : UIBehaviour
         m_tweenId ??= "TutorialHand" + GetHashCode();
         Tweens.Kill(m_tweenId);
         ring.localScale = new Vector3(0.8f, 0.8f, 1);
-        pin.anchoredPosition = new Vector2(0, -120);
+        pin.anchoredPosition = new Vector2(0, -150);
         ring.DOScale(1.25f, 0.6f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetId(m_tweenId);
-        pin.DOAnchorPosY(-95f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetId(m_tweenId);
+        pin.DOAnchorPosY(-120f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetId(m_tweenId);
     }
 
     protected override void OnDisable()
