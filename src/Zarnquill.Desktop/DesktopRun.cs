@@ -28,7 +28,9 @@ public static class DesktopRun
             return 1;
         }
 
-        using var host = new EngineHost(backend) { Audio = new RaylibAudio() };
+        var script = options.ScriptPath != null ? SessionScript.Load(options.ScriptPath) : null;
+        var input = script != null ? new ScriptedBackend(backend) : null;
+        using var host = new EngineHost((Talwen.Engine.Platform.IBackend)input ?? backend) { Audio = new RaylibAudio() };
         GameBootstrap.Start(host, new GameLaunchOptions
         {
             DataDir = options.DataDir, // the game falls back to ZARNQUILL_DATA_DIR, then the XDG folder
@@ -36,6 +38,7 @@ public static class DesktopRun
             Language = options.Language,
         });
 
+        if (script != null) new ScriptRunner(script, input).Attach(host);
         if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options);
         if (options.Frames is int frames) host.Run(frames);
         else host.Run();

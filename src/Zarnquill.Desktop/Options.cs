@@ -18,6 +18,8 @@ public sealed class Options
     /// <summary>Frames to run before stopping; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>A session script to replay (taps, keys, waits).</summary>
+    public string ScriptPath { get; private set; }
 
     public static string Usage =>
         "Usage: Zarnquill.Desktop [options]\n" +
@@ -26,6 +28,7 @@ public sealed class Options
         "  --seed N            fixed seed for every random choice\n" +
         $"  --lang XX           language to start in ({LanguageList})\n" +
         "  --screenshot FILE   save the 1080x1920 canvas as PNG after the last frame, then exit\n" +
+        "  --script FILE       replay timed taps and keys from FILE (see docs/demo.script)\n" +
         "  --frames N          frames to run before stopping (default with --screenshot: 240)\n" +
         "  --help              show this help";
 
@@ -52,6 +55,7 @@ public sealed class Options
                 case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
                 case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(arg, Value()); break;
+                case "--script": o.ScriptPath = NonEmpty(arg, Value()); break;
                 case "--frames": o.Frames = ParseInt(arg, Value(), 1); break;
                 default: throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
             }

@@ -8,7 +8,7 @@ using Zarnquill.UI.Plain;
 
 namespace Zarnquill.Scenes;
 
-/// <summary>The home scene: home screen and the in-scene game modes.</summary>
+/// <summary>The home scene: home and game screens, the tile-connect board and the controller.</summary>
 public static class MainSceneBuilder
 {
     /// <summary>Extra builders that later parts of the game add to the home scene.</summary>
@@ -20,27 +20,21 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         PlainWidgets.CreateCamera();
-        var home = new GameObject("Home");
-        var root = home.transform;
-        PlainWidgets.Cover(root, BootArt.Board("bg_home"));
-        PlainWidgets.Text(root, "Zarnquill", new Vector2(0, 5.2f), 1.3f, new Color(0.36f, 0.2f, 0.55f), bold: true);
-        PlainWidgets.Button(root, BootArt.Hud("btn_green"), "Play", new Vector2(0, -3.2f), new Vector2(4.2f, 1.5f),
-            () => GameController.Instance.StartClassicGame());
-
+        ScreenPanels.Register();
+        new GameObject(nameof(UserInterface)).AddComponent<UserInterface>();
         var controller = GameController.HasInstance ? GameController.Instance : new GameObject("GameController").AddComponent<GameController>();
-        controller.BoardManager = BuildBoard(home);
+        controller.BoardManager = BuildBoard();
         if (Environment.GetEnvironmentVariable(DemoVariable) == "connect")
             new GameObject("ConnectDemo").AddComponent<ConnectDemoDriver>();
         Extend?.Invoke(scene);
     }
 
-    private static BoardManager BuildBoard(GameObject home)
+    private static BoardManager BuildBoard()
     {
         ConnectTemplates.Register();
         var go = new GameObject("BoardManager");
         go.SetActive(false);
         var board = go.AddComponent<BoardManager>();
-        go.AddComponent<HideWhileActive>().target = home;
         board.boardContainer = new GameObject("BoardContainer").transform;
         board.boardContainer.SetParent(go.transform, false);
 
@@ -65,13 +59,5 @@ public static class MainSceneBuilder
         board.screenDim.shade = shade;
         dim.SetActive(false);
         return board;
-    }
-
-    /// <summary>The plain home screen steps aside while a board is up.</summary>
-    private sealed class HideWhileActive : Component
-    {
-        public GameObject target;
-        protected override void OnEnable() => target?.SetActive(false);
-        protected override void OnDisable() { if (target != null && !target.IsDestroyed) target.SetActive(true); }
     }
 }

@@ -1,71 +1,146 @@
 using System.Numerics;
+using Talwen.Engine;
 using Talwen.Engine.Rendering;
+using Talwen.Engine.UI;
 using Zarnquill.Core;
 using Zarnquill.Modes.Connect.Data;
 
 namespace Zarnquill.Modes.Connect;
 
 /// <summary>
-/// The home and game screens of the tile-connect mode. The board talks to the game screen only
-/// through the operations below; until the game screen is built they keep a minimal state (the
-/// goal count, the score bar value, the star-sound counter) and place the score-bar stars and the
-/// clock along the top of the view.
+/// The home and game screens of the home scene: the menu canvas (pages, start button, counters) and
+/// the game canvas (score, score bar, clock, level, goal, pause and boosters). It connects the board's
+/// observers to these displays and runs the screen side of a game's start and end. Created on demand
+/// without its canvases (board tests), it keeps the plain state the board reads.
 /// </summary>
-public class UserInterface : Singleton<UserInterface>
+public partial class UserInterface : Singleton<UserInterface>
 {
+    public RectTransform m_gameViewRect, m_uiViewRect, m_safePadding;
+    public Canvas canvasMenu, canvasGame;
+    public GameController gameController;
+    public int m_currentStar;
+    public readonly Dictionary<string, UIGoalItem> m_uiGoalItems = new();
+    public int oldScore;
+    public int scoreChange;
+    public Vector2 offSetScore = new(0, -100);
+    public int countStar;
+
     public bool IsInitialised { get; private set; }
     public int GoalCount { get; protected set; }
     public float SliderScore { get; protected set; }
     public float ShownScore { get; protected set; }
-    public int countStar;
 
-    /// <summary>Builds the home screen and prepares the game screen.</summary>
-    public virtual void InitUI() => IsInitialised = true;
+    private bool HasScreens => canvasGame != null;
 
-    /// <summary>Switches to the game canvas before a prepared level shows.</summary>
-    public virtual void PrepareGameSceneBeforeShow() { }
-
-    public virtual void InitUIBoardManager(BoardManager board) { }
-    public virtual void DeInitUIBoardManager(BoardManager board) { }
-
-    /// <summary>A new level: star icons grey, score bar empty, the remaining-tile goal set.</summary>
-    public virtual void PrepareLevel(LevelData levelData, int countTile)
+    /// <summary>Builds both canvases (once), wires the buttons and shows the home screen.</summary>
+    public virtual void InitUI()
     {
-        GoalCount = countTile;
-        SliderScore = 0f;
+        gameController = GameController.Instance;
+        if (!HasScreens) BuildScreens();
+        IsInitialised = true;
+        BindBoosterCounts(true);
+        RegisterHud(canvasMenu);
+        scoreChange = 0;
+        RefreshHomeScreen();
+        if (canvasMenu.gameObject.activeSelf) Resources.GMAudio.Play("HomeTheme");
+        UpdateStageText();
+        UpdateTimeLife(true);
     }
 
-    /// <summary>The level banner; its end starts the game.</summary>
-    public virtual void ShowLevelBegin(int level, Action onFinish) => onFinish?.Invoke();
-
-    public virtual void UpdateGoal(string type) => GoalCount = Math.Max(0, GoalCount - 1);
-    public virtual void UpdateSliderScore(float value) => SliderScore = value;
-    public virtual void UpdateScore(float value) => ShownScore = value;
-
-    public virtual void PlayQueueStarAudio()
+    private void BuildScreens()
     {
-        Resources.GMAudio.Play(string.Format("star{0}", countStar));
-        countStar = Math.Min(countStar + 1, 9);
+        canvasMenu = BuildMenuCanvas();
+        canvasGame = BuildGameCanvas();
+        canvasGame.gameObject.SetActive(false);
     }
 
-    public virtual void ResetQueueStarAudio() => countStar = 0;
+    /// <summary>Hides the menu, shows the game canvas, locks the boosters the level has not reached.</summary>
+    public virtual void PrepareGameSceneBeforeShow()
+    {
+        if (!HasScreens) return;
+        canvasMenu.gameObject.SetActive(false);
+        canvasGame.gameObject.SetActive(true);
+        RegisterHud(canvasGame);
+        int level = gameController?.GameManager?.GameLevel.Value ?? 1;
+        btnHint.IsLocked = level < GlobalGameConfig.LEVEL_UNLOCK_HINT;
+        btnBomb.IsLocked = level < GlobalGameConfig.LEVEL_UNLOCK_BOMB;
+        btnShuffle.IsLocked = level < GlobalGameConfig.LEVEL_UNLOCK_SHUFFLE;
+        UpdateLevel(level);
+        ResetBars();
+    }
+
+    public virtual void InitUIBoardManager(BoardManager board)
+    {
+        board.GameScore.AddListener(UpdateScore);
+        board.GameTimer.AddListener(UpdateTime);
+        if (HasScreens)
+        {
+            btnHint.AddListener(board.BtnHintClick);
+            btnBomb.AddListener(board.BtnBombClick);
+            btnShuffle.AddListener(board.BtnShuffleClick);
+            foreach (var o in objClassic) o.SetActive(true);
+        }
+        Signals.Get<OnGameOver>().AddListener(ShowGameOver);
+        Signals.Get<OnGameCompleted>().AddListener(ProcessGameCompleted);
+        Signals.Get<OnGameStart>().AddListener(OnGameStart);
+    }
+
+    public virtual void DeInitUIBoardManager(BoardManager board)
+    {
+        board.GameScore.RemoveListener(UpdateScore);
+        board.GameTimer.RemoveListener(UpdateTime);
+        if (HasScreens)
+        {
+            btnHint.RemoveListener(board.BtnHintClick);
+            btnBomb.RemoveListener(board.BtnBombClick);
+            btnShuffle.RemoveListener(board.BtnShuffleClick);
+        }
+        Signals.Get<OnGameOver>().RemoveListener(ShowGameOver);
+        Signals.Get<OnGameCompleted>().RemoveListener(ProcessGameCompleted);
+        Signals.Get<OnGameStart>().RemoveListener(OnGameStart);
+    }
+
+    public override void DeInit()
+    {
+        BindBoosterCounts(false);
+        if (gameController?.BoardManager is BoardManager board) DeInitUIBoardManager(board);
+        base.DeInit();
+    }
+
+    private void BindBoosterCounts(bool on)
+    {
+        var c = gameController;
+        if (c == null || !HasScreens) return;
+        if (on)
+        {
+            c.DataHint.AddListener(UpdateHint);
+            c.DataBomb.AddListener(UpdateBomb);
+            c.DataShuffle.AddListener(UpdateDataShuffle);
+            UpdateHint(c.DataHint.Value); UpdateBomb(c.DataBomb.Value); UpdateDataShuffle(c.DataShuffle.Value);
+        }
+        else
+        {
+            c.DataHint.RemoveListener(UpdateHint);
+            c.DataBomb.RemoveListener(UpdateBomb);
+            c.DataShuffle.RemoveListener(UpdateDataShuffle);
+        }
+    }
+
+    public void UpdateHint(int n) { if (btnHint != null) btnHint.Value = n; }
+    public void UpdateBomb(int n) { if (btnBomb != null) btnBomb.Value = n; }
+    public void UpdateDataShuffle(int n) { if (btnShuffle != null) btnShuffle.Value = n; }
 
     /// <summary>Whether the game screen shows (star flights only fly over it).</summary>
-    public virtual bool IsGameCanvasActive => true;
-
-    /// <summary>World position of score-bar star <paramref name="index"/> (0 to 2), where flying stars land.</summary>
-    public virtual Vector3 GetStarPosition(int index) => TopOfView(0.62f + 0.1f * Math.Clamp(index, 0, 2), 0.06f);
-
-    /// <summary>World position of the clock display, where the end-game stars start.</summary>
-    public virtual Vector3 GetTimerPosition() => TopOfView(0.2f, 0.06f);
+    public virtual bool IsGameCanvasActive => !HasScreens || canvasGame.gameObject.activeInHierarchy;
 
     public virtual void HighlightElement(string key, bool on) { }
 
-    private static Vector3 TopOfView(float fx, float fy)
+    private static void RegisterHud(Canvas canvas) => UI.UIManager.Instance?.AddCanvas(UI.UIType.HUD, canvas);
+
+    /// <summary>World point under a canvas point of the screen.</summary>
+    protected static Vector3 CanvasToWorld(Vector2 canvasPoint)
     {
         var cam = Camera.main;
-        if (cam == null) return Vector3.Zero;
-        var c = Camera.CanvasSize;
-        return cam.ScreenToWorldPoint(new Vector2(c.X * fx, c.Y * fy));
+        return cam == null ? Vector3.Zero : cam.ScreenToWorldPoint(canvasPoint);
     }
 }

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.Input;
+using Talwen.Engine.Rendering;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Modes.Connect;
+using Zarnquill.UI;
+
+namespace Zarnquill.Desktop;
+
+/// <summary>Plays a <see cref="SessionScript"/> through the scripted backend, one step per frame end.</summary>
+public sealed class ScriptRunner
+{
+    private readonly SessionScript m_script;
+    private readonly ScriptedBackend m_input;
+    private int m_index;
+    private float m_waitLeft;
+    private Tile m_second;
+    private int m_settle;
+
+    public bool Finished => m_index >= m_script.Commands.Count;
+
+    public ScriptRunner(SessionScript script, ScriptedBackend input) { m_script = script; m_input = input; }
+
+    public void Attach(EngineHost host) => host.FrameEnded += Step;
+
+    private void Step(EngineHost host)
+    {
+        if (Finished || !m_input.IsIdle) return;
+        if (m_waitLeft > 0) { m_waitLeft -= host.Time.unscaledDeltaTime; return; }
+        var c = m_script.Commands[m_index];
+        if (Run(c)) m_index++;
+    }
+
+    /// <summary>Runs or continues one command; true when it is done.</summary>
+    private bool Run(SessionScript.Command c)
+    {
+        switch (c.Verb)
+        {
+            case "wait": m_waitLeft = Num(c.Args[0]); return true;
+            case "key": m_input.PressKey(Enum.Parse<Key>(c.Args[0], true)); return true;
+            case "tap":
+                var at = c.Args.Length == 2 ? new Vector2(Num(c.Args[0]), Num(c.Args[1])) : Element(c.Args[0]);
+                if (at == null) return false;
+                m_input.Tap(at.Value);
+                m_waitLeft = 0.25f;
+                return true;
+            case "until": return Reached(c.Args);
+            case "pair": return PlayPair();
+            case "solve":
+                if (GMCore.State is GMCore.GameState.GameCompleted or GMCore.GameState.GameOver) return true;
+                PlayPair();
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Reached(string[] a) => a[0] switch
+    {
+        "playing" => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked(),
+        "home" => UserInterface.HasInstance && UserInterface.Instance.canvasMenu != null
+                  && UserInterface.Instance.canvasMenu.gameObject.activeInHierarchy && !GMCore.IsInputLocked(),
+        _ => UIManager.HasInstance && UIManager.Instance.GetCurrentPanel()?.GetType().Name == a[1]
+             && !UIManager.Instance.GetCurrentPanel().IsTweenPlaying,
+    };
+
+    /// <summary>Taps the first tile of a hint, then its partner a moment later; true once both are tapped.</summary>
+    private bool PlayPair()
+    {
+        if (m_second != null)
+        {
+            m_input.Tap(TileOnScreen(m_second));
+            m_second = null;
+            m_waitLeft = 0.35f;
+            return true;
+        }
+        if (GMCore.State != GMCore.GameState.GameInProgress || GMCore.IsInputLocked()) return false;
+        if (++m_settle < 10) return false;
+        m_settle = 0;
+        var board = GameController.Instance?.BoardManager as BoardManager;
+        var (a, b) = board?.GetHint() ?? (null, null);
+        if (a == null) return false;
+        m_input.Tap(TileOnScreen(a));
+        m_second = b;
+        m_waitLeft = 0.3f;
+        return false;
+    }
+
+    private static Vector2 TileOnScreen(Tile t) => Camera.main.WorldToScreenPoint(t.transform.position);
+
+    private static Vector2? Element(string name)
+    {
+        var go = GameObject.Find(name);
+        if (go == null || !go.activeInHierarchy || go.transform is not RectTransform rt) return null;
+        return rt.canvasCenter;
+    }
+
+    private static float Num(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+}

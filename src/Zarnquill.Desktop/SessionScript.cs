@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Zarnquill.Desktop;
+
+/// <summary>
+/// A replayable session, one command a line ("#" starts a comment):
+/// <c>wait SECONDS</c>, <c>tap X Y</c> (canvas pixels of the 1080 × 1920 screen), <c>tap NAME</c> (an
+/// interface element by object name), <c>key NAME</c> (Back, Enter ...), <c>until playing|home|panel NAME</c>,
+/// <c>pair</c> (tap the two tiles of a joinable pair), <c>solve</c> (pairs until the level is won).
+/// </summary>
+public sealed class SessionScript
+{
+    public sealed record Command(string Verb, string[] Args, int Line);
+
+    public List<Command> Commands { get; } = new();
+
+    public static SessionScript Parse(IEnumerable<string> lines)
+    {
+        var s = new SessionScript();
+        int n = 0;
+        foreach (var raw in lines)
+        {
+            n++;
+            var line = raw.Split('#')[0].Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var verb = parts[0].ToLowerInvariant();
+            var args = parts[1..];
+            bool ok = verb switch
+            {
+                "wait" => args.Length == 1 && float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+                "tap" => args.Length == 1 || (args.Length == 2 && args.All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _))),
+                "key" => args.Length == 1 && Enum.TryParse<Talwen.Engine.Input.Key>(args[0], true, out _),
+                "until" => args.Length >= 1 && args[0] is "playing" or "home" or "panel" && (args[0] != "panel" || args.Length == 2),
+                "pair" or "solve" => args.Length == 0,
+                _ => false,
+            };
+            if (!ok) throw new OptionsException($"script line {n}: cannot read '{line}'");
+            s.Commands.Add(new Command(verb, args, n));
+        }
+        return s;
+    }
+
+    public static SessionScript Load(string path)
+    {
+        if (!File.Exists(path)) throw new OptionsException($"--script: no file {path}");
+        return Parse(File.ReadAllLines(path));
+    }
+}

@@ -1,0 +1,12 @@
+namespace Zarnquill.Modes.Connect;
+
+/// <summary>
+/// The screen pieces that first-time tutorials unlock (game bars, daily buttons). A build without the
+/// tutorials has nobody to unlock them, so they stay open until <see cref="TutorialsShipped"/> is set.
+/// </summary>
+public static class FeatureGate
+{
+    public static bool TutorialsShipped;
+
+    public static bool IsOpen(string tutorialId) => !TutorialsShipped || BoardManager.IsTutorialDone(tutorialId);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Resources;
+using Zarnquill.UI;
+
+namespace Zarnquill.Modes.Connect;
+
+/// <summary>The shop that opens over a paused game when a booster ran out.</summary>
+public class QuickShop : UIPanel
+{
+    public RectTransform content;
+    public Text textGold;
+    private readonly List<UIButton> m_rows = new();
+
+    public static QuickShop Build()
+    {
+        var p = UiSkin.PanelRoot<QuickShop>(new Vector2(960, 1000), GMTextLocalize.GetText("QUICK_SHOP"), closeButton: true);
+        p.m_dimBackground = true;
+        p.m_closeByClickOutSide = true;
+        var gold = UiSkin.InnerPlate(p, "Gold", new Vector2(320, 100));
+        gold.rectTransform.Place(UiAnchor.Top, new Vector2(0, 190));
+        ScreenLook.Picture(gold, "Icon", ScreenLook.Hud("player_Gold"), new Vector2(76, 76)).rectTransform.Place(UiAnchor.Left, new Vector2(56, 0));
+        p.textGold = UiSkin.Label(gold, "Value", "0", UiSkin.HeadingSize, UiSkin.Ink, bold: true, TextAnchor.MiddleCenter, new Vector2(200, 90));
+        p.textGold.rectTransform.Place(UiAnchor.Left, new Vector2(200, 0));
+        p.content = UiFactory.Rect(p, "Offers", new Vector2(860, 600));
+        p.content.Place(UiAnchor.Top, new Vector2(0, 560));
+        return p;
+    }
+
+    public void Active(IReadOnlyList<ShopOffer> offers)
+    {
+        foreach (var r in m_rows) Talwen.Engine.GameObject.Destroy(r.transform.parent.gameObject);
+        m_rows.Clear();
+        for (int i = 0; i < offers.Count; i++)
+        {
+            var buy = ShopOfferRow.Build(content, offers[i], 860, o => ShopOffers.Buy(o));
+            ((RectTransform)buy.transform.parent).Place(UiAnchor.Top, new Vector2(0, 90 + i * (ShopOfferRow.Height + 22)));
+            m_rows.Add(buy);
+        }
+        Active();
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        GMData.BindingData(KeyData.player_Gold, ShowGold);
+    }
+
+    public override void Close()
+    {
+        if (!IsOpen || (IsTweenPlaying && !ForceCloseAction)) return;
+        GMData.UnBindingData(KeyData.player_Gold, ShowGold);
+        base.Close();
+    }
+
+    private void ShowGold(int gold) => textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
+}

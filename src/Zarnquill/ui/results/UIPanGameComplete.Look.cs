@@ -1,0 +1,84 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.Tweening;
+using Talwen.Engine.UI;
+using Zarnquill.Modes.Connect;
+using Zarnquill.Resources;
+
+namespace Zarnquill.UI.Results;
+
+// The template of the result panel and its star animation.
+public partial class UIPanGameComplete
+{
+    public static UIPanGameComplete Build()
+    {
+        var p = UiSkin.PanelRoot<UIPanGameComplete>(new Vector2(960, 1640), "");
+        p.m_dimBackground = true;
+        p.m_closeByButton = true;
+        p.m_canvasGroup = p.GetComponent<CanvasGroup>();
+        p.textTile = p.transform.Find("TitleRibbon/Title").GetComponent<Text>();
+        p.m_starWinContainer = Stars(p, "StarsWin", "star_on");
+        p.m_starLoseContainer = Stars(p, "StarsLose", "star_off");
+        for (int i = 0; i < 3; i++) p.m_tweenStarNodes.Add(p.m_starWinContainer.Find("Star" + i).GetComponent<Image>());
+        p.m_tweenStarGlow = p.m_starWinContainer.Find("Glow").GetComponent<Image>();
+
+        var best = UiSkin.Label(p, "BestLabel", GMTextLocalize.GetText("BEST_SCORE"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
+        best.rectTransform.Place(UiAnchor.Top, new Vector2(0, 400));
+        p.textBestScore = UiSkin.Label(p, "BestScore", "0", 72, UiSkin.Ink, bold: true, rectSize: new Vector2(600, 90));
+        p.textBestScore.rectTransform.Place(UiAnchor.Top, new Vector2(0, 470));
+        var top = UiSkin.Label(p, "TopLabel", GMTextLocalize.GetText("TOP_PLAYERS"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
+        top.rectTransform.Place(UiAnchor.Top, new Vector2(0, 560));
+        p.m_panTopPlayer = UIPanTopPlayer.Build(p, new Vector2(860, 700));
+        p.m_panTopPlayer.rectTransform.Place(UiAnchor.Top, new Vector2(0, 950));
+
+        p.btnHome = UiSkin.IconButton(p, "BtnHome", SkinColor.Blue, "icon_home", null, 150);
+        p.btnHome.rectTransform.Place(UiAnchor.Bottom, new Vector2(-290, -130));
+        var size = new Vector2(520, 150);
+        p.btnContinue = UiSkin.Button(p, "BtnContinue", SkinColor.Green, GMTextLocalize.GetText("CONTINUE"), null, size, "icon_play");
+        p.btnContinue.rectTransform.Place(UiAnchor.Bottom, new Vector2(90, -130));
+        p.btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("RETRY"), null, size, "icon_retry");
+        p.btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(90, -130));
+        return p;
+    }
+
+    private static RectTransform Stars(Component parent, string name, string sprite)
+    {
+        var box = UiFactory.Rect(parent, name, new Vector2(700, 240));
+        box.Place(UiAnchor.Top, new Vector2(0, 240));
+        if (sprite == "star_on")
+        {
+            var glow = ScreenLook.Picture(box, "Glow", ScreenLook.Hud("Fx_BtnStart_Explosive"), new Vector2(420, 420));
+            glow.rectTransform.Place(UiAnchor.Center, new Vector2(0, -10));
+        }
+        float[] x = { -210, 0, 210 }, y = { 20, -20, 20 }, s = { 160, 200, 160 };
+        for (int i = 0; i < 3; i++)
+        {
+            if (sprite == "star_on")
+                ScreenLook.Picture(box, "Slot" + i, ScreenLook.Hud("star_off"), new Vector2(s[i], s[i])).rectTransform.Place(UiAnchor.Center, new Vector2(x[i], y[i]));
+            ScreenLook.Picture(box, "Star" + i, ScreenLook.Hud(sprite), new Vector2(s[i], s[i])).rectTransform.Place(UiAnchor.Center, new Vector2(x[i], y[i]));
+        }
+        return box;
+    }
+
+    /// <summary>Resets the stars and the glow; animates the first <paramref name="stars"/> stars, then the glow (none for a loss).</summary>
+    private void BuildStarTween(int stars)
+    {
+        m_tweenStar?.Kill();
+        foreach (var s in m_tweenStarNodes) s.transform.localScale = Vector3.Zero;
+        m_tweenStarGlow.transform.localScale = Vector3.Zero;
+        m_tweenStarGlow.color = Color.White.WithAlpha(0);
+        if (stars < 0) { m_tweenStar = null; return; }
+        m_tweenStar = Tweens.Sequence().SetUpdate(true).SetId(this);
+        m_tweenStar.AppendInterval(0.3f);
+        for (int i = 0; i < Math.Min(stars, m_tweenStarNodes.Count); i++)
+        {
+            var star = m_tweenStarNodes[i];
+            m_tweenStar.Append(star.transform.DOScale(1f, 0.32f).SetEase(Ease.OutBack));
+            int n = i;
+            m_tweenStar.AppendCallback(() => GMAudio.Play(string.Format("star{0}", n)));
+        }
+        var glow = m_tweenStarGlow;
+        m_tweenStar.Append(glow.transform.DOScale(1f, 0.4f).SetEase(Ease.OutQuad));
+        m_tweenStar.Join(glow.DOFade(0.8f, 0.4f));
+    }
+}

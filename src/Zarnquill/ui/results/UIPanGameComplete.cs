@@ -1,0 +1,112 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.Rendering;
+using Talwen.Engine.Tweening;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Modes.Connect;
+using Zarnquill.Modes.Connect.Data;
+using Zarnquill.Resources;
+
+namespace Zarnquill.UI.Results;
+
+/// <summary>The result panel of a tile-connect level, win or lose: stars, best score and the top-player table.</summary>
+public partial class UIPanGameComplete : UIPanel
+{
+    public CanvasGroup m_canvasGroup;
+    public Sequence m_tweenStar;
+    public Image m_tweenStarGlow;
+    public readonly List<Image> m_tweenStarNodes = new();
+    public RectTransform m_starWinContainer, m_starLoseContainer;
+    public UIButton btnContinue, btnRetry, btnHome;
+    public Text textTile, textBestScore;
+    public UIPanTopPlayer m_panTopPlayer;
+    public LevelRecord m_levelRecord;
+    public List<Sprite> m_cachedSprite;
+    public readonly List<string> m_uniqueNames = new();
+    private bool m_isWin;
+
+    public bool IsWin => m_isWin;
+
+    private static BoardManager Board => GameController.Instance?.GameManager as BoardManager;
+
+    /// <summary>The level just played: a win has already moved the level counter on.</summary>
+    public int PlayedLevel => Math.Max(1, (Board?.GameLevel.Value ?? 1) - (m_isWin ? 1 : 0));
+
+    public override void Init()
+    {
+        base.Init();
+        btnContinue.AddListener(() => RatingCheck(() => CloseThen(() => GameController.Instance.NextLevel())));
+        btnHome.AddListener(() => RatingCheck(() => { GameController.Instance.BackToHomeScene(); Close(); }));
+        btnRetry.AddListener(() => Services.Ads.AdsManagers.ShowInterstitial(() => CloseThen(() => GameController.Instance.RetryLevel())));
+    }
+
+    public LevelRecord CreateRecordLevel()
+    {
+        var board = Board;
+        return TopPlayerTable.CreateRecordLevel(PlayedLevel, board?.GameScore.Value ?? 0, board?.LevelData?.Score ?? 0,
+            board?.listScoreStar, m_uniqueNames);
+    }
+
+    public LevelRecord CreateTopPlayer(int score)
+    {
+        var board = Board;
+        return TopPlayerTable.CreateTopPlayer(PlayedLevel, score, board?.LevelData?.Score ?? 0, board?.listScoreStar, m_uniqueNames);
+    }
+
+    public void ActiveWin()
+    {
+        m_isWin = true;
+        m_levelRecord = CreateRecordLevel();
+        m_starLoseContainer.gameObject.SetActive(false);
+        m_starWinContainer.gameObject.SetActive(true);
+        btnContinue.gameObject.SetActive(true);
+        btnRetry.gameObject.SetActive(false);
+        BuildStarTween(m_levelRecord.Star);
+        textTile.text = GMTextLocalize.GetText("VICTORY");
+        Open();
+    }
+
+    public void ActiveLose()
+    {
+        m_isWin = false;
+        m_levelRecord = CreateRecordLevel();
+        m_starLoseContainer.gameObject.SetActive(true);
+        m_starWinContainer.gameObject.SetActive(false);
+        btnContinue.gameObject.SetActive(false);
+        btnRetry.gameObject.SetActive(true);
+        BuildStarTween(-1);
+        textTile.text = GMTextLocalize.GetText("GAME_OVER");
+        Open();
+    }
+
+    /// <summary>Stars shown so far by the star animation (for checks and screenshots).</summary>
+    public int StarsShown => m_tweenStarNodes.Count(s => s.transform.localScale.X > 0.5f);
+
+    private void Open()
+    {
+        m_canvasGroup.alpha = 1;
+        Active();
+        textBestScore.text = m_levelRecord.BestScore.ToString();
+        m_panTopPlayer.Active(m_levelRecord);
+        OnCompleteOutro = null;
+    }
+
+    private void CloseThen(Action action)
+    {
+        OnCompleteOutro = action;
+        Close();
+    }
+
+    /// <summary>The rating prompt replaces one interstitial, once, from the rating level on.</summary>
+    private void RatingCheck(Action continuation)
+    {
+        int level = Board?.GameLevel.Value ?? 0;
+        if (Talwen.Engine.Services.PlayerPrefs.GetInt(GlobalGameConfig.KEY_RATE, 0) == 0 && level >= GlobalGameConfig.LEVEL_SHOW_RATE)
+        {
+            Talwen.Engine.Services.PlayerPrefs.SetInt(GlobalGameConfig.KEY_RATE, 1);
+            UIManager.GetPanel<UIPanRate>()?.Active(continuation);
+        }
+        else Services.Ads.AdsManagers.ShowInterstitial(continuation);
+    }
+}
