@@ -35,7 +35,8 @@ public class StartupFlowTests : GameTestHost
         Seconds(1f);
         Assert.InRange(Loading.Value, 40f, 60f);
         Until(() => Host.Scenes.ActiveScene.name == "MainScene", 400, "the home scene");
-        Assert.False(GMCore.IsInputLocked());
+        // The first-time tutorial may already be building level 1 (its own lock); the load's lock is gone.
+        Assert.DoesNotContain("LoadingScene", GMCore.ListLocked);
     }
 
     [Fact]
