@@ -51,7 +51,8 @@ public class HomePages : Component
         {
             int page = Shown[i];
             var t = UiFactory.Toggle(bar, "Tab" + page, Hud("tab_off"), Hud("tab_on"), page == Home, group, new Vector2(w - 30, 170));
-            t.rectTransform.Place(UiAnchor.Left, new Vector2(40 + w * (i + 0.5f), -6));
+            // Place() puts the tab's left edge at the offset.
+            t.rectTransform.Place(UiAnchor.Left, new Vector2(40 + w * i + 15, -6));
             Picture(t, "Icon", Hud(page == Shop ? "shop" : "home"), new Vector2(120, 120));
             t.onValueChanged += on => { if (on) GoToPage(page); };
             toggles[page] = t;

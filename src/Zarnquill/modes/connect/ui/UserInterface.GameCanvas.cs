@@ -41,35 +41,37 @@ public partial class UserInterface
         var plate = UiFactory.Image(tweenGameTop, "Plate", Hud("panel"), null, null);
         plate.rectTransform.Stretch(16, 16, 16, 10);
 
+        // Row one: pause, clock, goal. Row two: level, score bar with its stars, score.
         btnPause = IconButton(plate, "BtnPause", "pause", 128, Guard(ShowPaused));
-        btnPause.rectTransform.Place(UiAnchor.TopLeft, new Vector2(94, 92));
-        textLevel = Label(plate, "TextLevel", "", 40, SoftInk, align: TextAnchor.MiddleLeft, box: new Vector2(220, 60));
-        textLevel.rectTransform.Place(UiAnchor.TopLeft, new Vector2(290, 60));
+        btnPause.rectTransform.Place(UiAnchor.TopLeft, new Vector2(26, 36));
 
-        var clock = UiFactory.Rect(plate, "Clock", new Vector2(300, 100));
-        clock.Place(UiAnchor.Top, new Vector2(40, 92));
-        Picture(clock, "Icon", Hud("clock"), new Vector2(84, 84)).rectTransform.Place(UiAnchor.Left, new Vector2(42, 0));
-        textTime = Label(clock, "TextTime", "00:00", 70, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(200, 90));
-        textTime.rectTransform.Place(UiAnchor.Left, new Vector2(195, 2));
+        var clock = UiFactory.Rect(plate, "Clock", new Vector2(320, 100));
+        clock.Place(UiAnchor.TopLeft, new Vector2(360, 50));
+        Picture(clock, "Icon", Hud("clock"), new Vector2(84, 84)).rectTransform.Place(UiAnchor.Left, new Vector2(0, 0));
+        textTime = Label(clock, "TextTime", "00:00", 70, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(220, 90));
+        textTime.rectTransform.Place(UiAnchor.Left, new Vector2(96, 2));
 
         var goal = UiFactory.Rect(plate, "Goal", new Vector2(240, 110));
-        goal.Place(UiAnchor.TopRight, new Vector2(-140, 92));
+        goal.Place(UiAnchor.TopLeft, new Vector2(780, 45));
         var goalItem = goal.gameObject.AddComponent<UIGoalItem>();
         goalItem.m_icon = Picture(goal, "Icon", Resources.CommonResource.Default?.GetTileBGById(0), new Vector2(96, 104));
-        goalItem.m_icon.rectTransform.Place(UiAnchor.Left, new Vector2(48, 0));
+        goalItem.m_icon.rectTransform.Place(UiAnchor.Left, new Vector2(0, 0));
         Picture(goalItem.m_icon, "Tile", Resources.CommonResource.Default?.GetListSprite().FirstOrDefault(), new Vector2(70, 70));
         goalItem.m_item = Label(goal, "Count", "0", 60, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(130, 90));
-        goalItem.m_item.rectTransform.Place(UiAnchor.Left, new Vector2(176, 2));
+        goalItem.m_item.rectTransform.Place(UiAnchor.Left, new Vector2(110, 2));
         objGoals.Add(goalItem);
         objClassic.Add(goal.gameObject);
+
+        textLevel = Label(plate, "TextLevel", "", 40, SoftInk, align: TextAnchor.MiddleLeft, box: new Vector2(240, 56));
+        textLevel.rectTransform.Place(UiAnchor.TopLeft, new Vector2(30, 188));
 
         BuildScoreBar(plate);
     }
 
     private void BuildScoreBar(Image plate)
     {
-        sliderScore = UiFactory.Slider(plate, "SliderScore", Hud("progress_back"), Hud("progress_fill"), null, 0, 1, 0, new Vector2(640, 44));
-        sliderScore.rectTransform.Place(UiAnchor.TopLeft, new Vector2(400, 212));
+        sliderScore = UiFactory.Slider(plate, "SliderScore", Hud("progress_back"), Hud("progress_fill"), null, 0, 1, 0, new Vector2(520, 44));
+        sliderScore.rectTransform.Place(UiAnchor.TopLeft, new Vector2(290, 194));
         sliderScore.interactable = false;
         ((Image)sliderScore.targetGraphic).raycastTarget = false;
         float[] at = { 0.5f, 0.75f, 1f };
@@ -79,8 +81,8 @@ public partial class UserInterface
             star.rectTransform.Place(new Vector2(at[i], 0.5f), new Vector2(i == 2 ? -30 : 0, -4));
             listStar.Add(star);
         }
-        textScore = Label(plate, "TextScore", "0", 58, Ink, align: TextAnchor.MiddleRight, box: new Vector2(260, 80));
-        textScore.rectTransform.Place(UiAnchor.TopRight, new Vector2(-160, 212));
+        textScore = Label(plate, "TextScore", "0", 58, Ink, align: TextAnchor.MiddleRight, box: new Vector2(190, 70));
+        textScore.rectTransform.Place(UiAnchor.TopLeft, new Vector2(830, 181));
         objClassic.Add(sliderScore.gameObject);
     }
 

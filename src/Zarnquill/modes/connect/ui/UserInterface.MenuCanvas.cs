@@ -31,9 +31,9 @@ public partial class UserInterface
 
     private void BuildCounters(Canvas canvas)
     {
-        btnGold = CounterPill(canvas, "BtnGold", "player_Gold", new Vector2(220, 100), out textGold, out _);
+        btnGold = CounterPill(canvas, "BtnGold", "player_Gold", new Vector2(90, 90), out textGold, out _);
         btnGold.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
-        btnHeart = CounterPill(canvas, "BtnHeart", "player_Life", new Vector2(590, 100), out textTimeLife, out textLife);
+        btnHeart = CounterPill(canvas, "BtnHeart", "player_Life", new Vector2(590, 90), out textTimeLife, out textLife);
         btnHeart.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
         GMData.BindingData(KeyData.player_Gold, g => textGold.text = g.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT));
         GMData.BindingData(KeyData.player_Life, n => textLife.text = n.ToString(), GlobalGameConfig.MAX_LIFE_BY_TIME);
@@ -41,14 +41,14 @@ public partial class UserInterface
 
     private static Button CounterPill(Component parent, string name, string iconKey, Vector2 at, out Text value, out Text onIcon)
     {
-        var b = UiFactory.Button(parent, name, Hud("panel_inner"), null, null, new Vector2(330, 104));
+        var b = UiFactory.Button(parent, name, Hud("panel_inner"), null, null, new Vector2(400, 104));
         b.rectTransform.Place(UiAnchor.TopLeft, at);
         var icon = Picture(b, "Icon", Hud(iconKey), new Vector2(110, 110));
         icon.rectTransform.Place(UiAnchor.Left, new Vector2(20, 0));
         onIcon = Label(icon, "Value", "", 40, Color.White);
         onIcon.rectTransform.Stretch(10, 10, 10, 16);
         value = Label(b, "Text", "0", 50, Ink, box: new Vector2(190, 90));
-        value.rectTransform.Place(UiAnchor.Left, new Vector2(180, 0));
+        value.rectTransform.Place(UiAnchor.Left, new Vector2(136, 0));
         Picture(b, "Plus", Hud("plus"), new Vector2(64, 64)).rectTransform.Place(UiAnchor.Right, new Vector2(-10, 0));
         return b;
     }
