@@ -17,8 +17,9 @@ public sealed class ScriptRunner
     private readonly ScriptedBackend m_input;
     private int m_index;
     private float m_waitLeft;
-    private Tile m_second;
+    private Vector2? m_second;
     private int m_settle;
+    private bool m_started;
 
     public bool Finished => m_index >= m_script.Commands.Count;
 
@@ -31,7 +32,7 @@ public sealed class ScriptRunner
         if (Finished || !m_input.IsIdle) return;
         if (m_waitLeft > 0) { m_waitLeft -= host.Time.unscaledDeltaTime; return; }
         var c = m_script.Commands[m_index];
-        if (Run(c)) m_index++;
+        if (Run(c)) { m_index++; m_started = false; }
     }
 
     /// <summary>Runs or continues one command; true when it is done.</summary>
@@ -49,10 +50,8 @@ public sealed class ScriptRunner
                 return true;
             case "until": return Reached(c.Args);
             case "pair": return PlayPair();
-            case "solve":
-                if (GMCore.State is GMCore.GameState.GameCompleted or GMCore.GameState.GameOver) return true;
-                PlayPair();
-                return false;
+            case "tutorial": return PlayTutorial();
+            case "solve": return Solve();
         }
         return true;
     }
@@ -66,29 +65,53 @@ public sealed class ScriptRunner
              && !UIManager.Instance.GetCurrentPanel().IsTweenPlaying,
     };
 
+    /// <summary>Waits for a level to be on screen, then plays it (tutorial steps included) until it is won or lost.</summary>
+    private bool Solve()
+    {
+        if (!m_started) { m_started = PlayerMoves.LevelInPlay; return false; }
+        if (m_second == null && PlayerMoves.LevelOver) return true;
+        if (m_second == null && PlayerMoves.TutorialRunning) { PlayTutorialStep(); return false; }
+        PlayPair();
+        return false;
+    }
+
+    /// <summary>Waits for a first-time tutorial to show, then taps its steps as a player would until it ends.</summary>
+    private bool PlayTutorial()
+    {
+        if (!m_started) { m_started = PlayerMoves.TutorialRunning; return false; }
+        if (!PlayerMoves.TutorialRunning) return true;
+        PlayTutorialStep();
+        return false;
+    }
+
+    private void PlayTutorialStep()
+    {
+        if (PlayerMoves.TutorialTap() is not Vector2 at) return;
+        if (++m_settle < 10) return;
+        m_settle = 0;
+        m_input.Tap(at);
+        m_waitLeft = 0.3f;
+    }
+
     /// <summary>Taps the first tile of a hint, then its partner a moment later; true once both are tapped.</summary>
     private bool PlayPair()
     {
         if (m_second != null)
         {
-            m_input.Tap(TileOnScreen(m_second));
+            m_input.Tap(m_second.Value);
             m_second = null;
             m_waitLeft = 0.35f;
             return true;
         }
-        if (GMCore.State != GMCore.GameState.GameInProgress || GMCore.IsInputLocked()) return false;
+        if (!PlayerMoves.BoardTakesTaps) return false;
         if (++m_settle < 10) return false;
         m_settle = 0;
-        var board = GameController.Instance?.BoardManager as BoardManager;
-        var (a, b) = board?.GetHint() ?? (null, null);
-        if (a == null) return false;
-        m_input.Tap(TileOnScreen(a));
-        m_second = b;
+        if (PlayerMoves.PairTaps() is not var (first, second)) return false;
+        m_input.Tap(first);
+        m_second = second;
         m_waitLeft = 0.3f;
         return false;
     }
-
-    private static Vector2 TileOnScreen(Tile t) => Camera.main.WorldToScreenPoint(t.transform.position);
 
     private static Vector2? Element(string name)
     {

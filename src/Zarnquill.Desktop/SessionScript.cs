@@ -6,7 +6,9 @@ namespace Zarnquill.Desktop;
 /// A replayable session, one command a line ("#" starts a comment):
 /// <c>wait SECONDS</c>, <c>tap X Y</c> (canvas pixels of the 1080 × 1920 screen), <c>tap NAME</c> (an
 /// interface element by object name), <c>key NAME</c> (Back, Enter ...), <c>until playing|home|panel NAME</c>,
-/// <c>pair</c> (tap the two tiles of a joinable pair), <c>solve</c> (pairs until the level is won).
+/// <c>pair</c> (tap the two tiles of a joinable pair), <c>tutorial</c> (wait for a first-time tutorial and tap
+/// its steps as a player would until it ends), <c>solve</c> (wait for a level, then play it, tutorial steps
+/// included, until it is won or lost).
 /// </summary>
 public sealed class SessionScript
 {
@@ -32,7 +34,7 @@ public sealed class SessionScript
                 "tap" => args.Length == 1 || (args.Length == 2 && args.All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _))),
                 "key" => args.Length == 1 && Enum.TryParse<Talwen.Engine.Input.Key>(args[0], true, out _),
                 "until" => args.Length >= 1 && args[0] is "playing" or "home" or "panel" && (args[0] != "panel" || args.Length == 2),
-                "pair" or "solve" => args.Length == 0,
+                "pair" or "solve" or "tutorial" => args.Length == 0,
                 _ => false,
             };
             if (!ok) throw new OptionsException($"script line {n}: cannot read '{line}'");

@@ -7,18 +7,27 @@ namespace Zarnquill.Tutorial;
 public class GMTutorialFTUE02 : GMTutorialBase
 {
     private bool m_clockHeld;
+    private bool m_started;
 
     protected override void OnCreate() => Signals.Get<OnGameStart>().AddOnceListener(OnGameStart);
 
-    // Chosen while a level is over (the win panel's check): the level it waits for is not coming
-    // here, and waiting would keep the home tutorials out; it is chosen again at the next start.
+    // Chosen while a level is over: either the start of a chained level (its start signal follows
+    // in the same call, before the state changes) or the win panel's check, where the level it waits
+    // for is not coming and waiting would keep the home tutorials out. A frame tells them apart.
     public override void Show()
     {
-        if (GMCore.State is GMCore.GameState.GameCompleted or GMCore.GameState.GameOver) GMTutorial.Instance.Withdraw();
+        if (GMCore.State is GMCore.GameState.GameCompleted or GMCore.GameState.GameOver) StartCoroutine(WithdrawUnlessStarted());
+    }
+
+    private System.Collections.IEnumerator WithdrawUnlessStarted()
+    {
+        yield return null;
+        if (!m_started && GMTutorial.Instance.CurrentTutorial == this) GMTutorial.Instance.Withdraw();
     }
 
     public void OnGameStart()
     {
+        m_started = true;
         base.Show();
         m_clockHeld = true;
         Tweens.Pause(GameStringHelper.GameTimer);

@@ -66,6 +66,8 @@ public partial class BoardManager
     {
         m_remainTile = 0;
         HandleGravity = new BoardManagerHandleGravity(this);
+        // A chained level can start while the last win's count-up still runs; it must not drain the new clock.
+        Tweens.Kill(SlideTimeId);
         GameTimer.ForceUpdate = m_levelData?.Time ?? 0;
         ResizeGrid();
         int w = BoardSize.x, h = BoardSize.y;

@@ -93,7 +93,7 @@ public partial class BoardManager
         Tweens.Kill(SlideTimeId);
         Tweens.To(score - bonus, score, time, v => { UI?.UpdateSliderScore(v); UI?.UpdateScore(v); })
             .SetEase(Ease.Linear).SetId(SlideTimeId);
-        Tweens.To(GameTimer.Value, 0f, time, v => GameTimer.Value = v).SetEase(Ease.Linear);
+        Tweens.To(GameTimer.Value, 0f, time, v => GameTimer.Value = v).SetEase(Ease.Linear).SetId(SlideTimeId);
         int arrived = 0;
         for (int i = 0; i < n; i++)
         {

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Talwen.Engine.Rendering;
+using Zarnquill.Core;
+using Zarnquill.Modes.Connect;
+using Zarnquill.Tutorial;
+
+namespace Zarnquill.Desktop;
+
+/// <summary>
+/// Where a player would tap next, in canvas pixels: the step a first-time tutorial waits for (its
+/// dialog box, its forced tile, the element its hand points at) or the two tiles of a joinable pair.
+/// Used by the session script and by the screen tests, which inject these taps.
+/// </summary>
+public static class PlayerMoves
+{
+    public static bool TutorialRunning => GMTutorial.HasInstance && GMTutorial.Instance.IsRunning;
+
+    public static GMTutorialNode TutorialStep => GMTutorial.HasInstance ? GMTutorial.Instance.CurrentTutorial?.currentNode : null;
+
+    /// <summary>The tap the tutorial step on screen waits for; null while its text still types or it waits for something else.</summary>
+    public static Vector2? TutorialTap()
+    {
+        switch (TutorialStep)
+        {
+            case GMTutorialNodeShowDialog dialog:
+                var box = GMTutorial.Instance.Screen.DialogBox;
+                return dialog.isTextCounting || !box.gameObject.activeInHierarchy ? null : box.canvasCenter;
+            case GMTutorialNodeForceClickTile forced:
+                var tile = TutorialBoard.Current?.GetTile(forced.boardPos);
+                return tile == null ? null : TileOnScreen(tile);
+            case GMTutorialNodeTutorialHand hand:
+                var element = TutorialElements.Find(hand.uiElementId);
+                return element == null || !element.gameObject.activeInHierarchy ? null : element.canvasCenter;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Whether the board takes a player's tiles now.</summary>
+    public static bool BoardTakesTaps => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked();
+
+    /// <summary>The two tiles of a joinable pair on screen, or null when there is no board or no pair.</summary>
+    public static (Vector2 first, Vector2 second)? PairTaps()
+    {
+        var board = GameController.HasInstance ? GameController.Instance.BoardManager as BoardManager : null;
+        var (a, b) = board?.GetHint() ?? (null, null);
+        if (a == null || b == null) return null;
+        return (TileOnScreen(a), TileOnScreen(b));
+    }
+
+    public static Vector2 TileOnScreen(Tile t) => Camera.main.WorldToScreenPoint(t.transform.position);
+
+    /// <summary>A level is finished either way.</summary>
+    public static bool LevelOver => GMCore.State is GMCore.GameState.GameCompleted or GMCore.GameState.GameOver;
+
+    /// <summary>A level is on screen, in play or held by a tutorial.</summary>
+    public static bool LevelInPlay => GMCore.Context == GMCore.GameContext.Game
+        && GMCore.State is GMCore.GameState.GameInProgress or GMCore.GameState.Tutorial;
+}
