@@ -18,15 +18,15 @@ public class TopPlayerRow : Component
         var row = img.gameObject.AddComponent<TopPlayerRow>();
         row.plate = img;
         row.rank = UiSkin.Label(img, "Rank", "", UiSkin.HeadingSize, UiSkin.Plum, bold: true, TextAnchor.MiddleCenter, new Vector2(110, 90));
-        row.rank.rectTransform.Place(UiAnchor.Left, new Vector2(70, 0));
+        row.rank.rectTransform.Place(UiAnchor.Left, new Vector2(16, 0));
         row.avatar = UiFactory.Image(img, "Avatar", null, null, new Vector2(92, 92), false);
         row.avatar.preserveAspect = true;
-        row.avatar.rectTransform.Place(UiAnchor.Left, new Vector2(185, 0));
-        row.playerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(380, 90));
-        row.playerName.rectTransform.Place(UiAnchor.Left, new Vector2(450, 0));
+        row.avatar.rectTransform.Place(UiAnchor.Left, new Vector2(132, 0));
+        row.playerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(340, 90));
+        row.playerName.rectTransform.Place(UiAnchor.Left, new Vector2(246, 0));
         row.playerName.ellipsis = true;
         row.score = UiSkin.Label(img, "Score", "", UiSkin.HeadingSize, UiSkin.Ink, bold: true, TextAnchor.MiddleRight, new Vector2(200, 90));
-        row.score.rectTransform.Place(UiAnchor.Right, new Vector2(-130, 0));
+        row.score.rectTransform.Place(UiAnchor.Right, new Vector2(-24, 0));
         return img.rectTransform;
     }
 

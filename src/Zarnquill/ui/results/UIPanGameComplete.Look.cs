@@ -23,28 +23,28 @@ public partial class UIPanGameComplete
         p.m_tweenStarGlow = p.m_starWinContainer.Find("Glow").GetComponent<Image>();
 
         var best = UiSkin.Label(p, "BestLabel", GMTextLocalize.GetText("BEST_SCORE"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
-        best.rectTransform.Place(UiAnchor.Top, new Vector2(0, 400));
+        best.rectTransform.Place(UiAnchor.Top, new Vector2(0, 470));
         p.textBestScore = UiSkin.Label(p, "BestScore", "0", 72, UiSkin.Ink, bold: true, rectSize: new Vector2(600, 90));
-        p.textBestScore.rectTransform.Place(UiAnchor.Top, new Vector2(0, 470));
+        p.textBestScore.rectTransform.Place(UiAnchor.Top, new Vector2(0, 526));
         var top = UiSkin.Label(p, "TopLabel", GMTextLocalize.GetText("TOP_PLAYERS"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
-        top.rectTransform.Place(UiAnchor.Top, new Vector2(0, 560));
-        p.m_panTopPlayer = UIPanTopPlayer.Build(p, new Vector2(860, 700));
-        p.m_panTopPlayer.rectTransform.Place(UiAnchor.Top, new Vector2(0, 950));
+        top.rectTransform.Place(UiAnchor.Top, new Vector2(0, 640));
+        p.m_panTopPlayer = UIPanTopPlayer.Build(p, new Vector2(860, 620));
+        p.m_panTopPlayer.rectTransform.Place(UiAnchor.Top, new Vector2(0, 710));
 
         p.btnHome = UiSkin.IconButton(p, "BtnHome", SkinColor.Blue, "icon_home", null, 150);
-        p.btnHome.rectTransform.Place(UiAnchor.Bottom, new Vector2(-290, -130));
+        p.btnHome.rectTransform.Place(UiAnchor.Bottom, new Vector2(-330, -110));
         var size = new Vector2(520, 150);
         p.btnContinue = UiSkin.Button(p, "BtnContinue", SkinColor.Green, GMTextLocalize.GetText("CONTINUE"), null, size, "icon_play");
-        p.btnContinue.rectTransform.Place(UiAnchor.Bottom, new Vector2(90, -130));
+        p.btnContinue.rectTransform.Place(UiAnchor.Bottom, new Vector2(110, -110));
         p.btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("RETRY"), null, size, "icon_retry");
-        p.btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(90, -130));
+        p.btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(110, -110));
         return p;
     }
 
     private static RectTransform Stars(Component parent, string name, string sprite)
     {
         var box = UiFactory.Rect(parent, name, new Vector2(700, 240));
-        box.Place(UiAnchor.Top, new Vector2(0, 240));
+        box.Place(UiAnchor.Top, new Vector2(0, 200));
         if (sprite == "star_on")
         {
             var glow = ScreenLook.Picture(box, "Glow", ScreenLook.Hud("Fx_BtnStart_Explosive"), new Vector2(420, 420));
