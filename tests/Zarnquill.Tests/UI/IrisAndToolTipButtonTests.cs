@@ -59,3 +59,21 @@ public class IrisAndToolTipButtonTests : UiTestHost
         Assert.True(tip.gameObject.activeInHierarchy);
     }
 }
+
+public class HighlightTests : UiTestHost
+{
+    [Fact]
+    public void Highlight_lifts_the_element_on_its_own_top_canvas_and_unhighlight_removes_it()
+    {
+        var element = UiFactory.Image(Manager.containerPopup, "Target", null, Color.White, new Vector2(100, 100)).rectTransform;
+        Manager.HighLight(element);
+        var canvas = element.GetComponent<Canvas>();
+        Assert.NotNull(canvas);
+        Assert.True(canvas.overrideSorting);
+        Assert.Equal(UIManager.HighlightSortingOrder, canvas.sortingOrder);
+        Seconds(0.5f);
+        Manager.UnHighlight(element);
+        Frames(2);
+        Assert.Null(element.GetComponent<Canvas>());
+    }
+}
