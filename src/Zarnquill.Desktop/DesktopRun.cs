@@ -38,23 +38,31 @@ public static class DesktopRun
             Language = options.Language,
         });
 
-        if (script != null) new ScriptRunner(script, input).Attach(host);
-        if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options);
+        var runner = script != null ? new ScriptRunner(script, input) : null;
+        runner?.Attach(host);
+        if (options.Timing) new TimingProbe().Attach(host);
+        if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options, runner);
         if (options.Frames is int frames) host.Run(frames);
         else host.Run();
         return 0;
     }
 
-    private static int RunScreenshot(EngineHost host, RaylibBackend backend, Options options)
+    // With a script the picture is taken when the script ends (frames is then only the limit).
+    private static int RunScreenshot(EngineHost host, RaylibBackend backend, Options options, ScriptRunner runner)
     {
         int frames = options.Frames ?? Options.DefaultScreenshotFrames, done = 0;
-        bool saved = false;
+        bool saved = false, taken = false;
         var path = Path.GetFullPath(options.ScreenshotPath);
         host.FrameEnded += _ =>
         {
-            if (++done == frames) saved = backend.SaveCanvas(path);
+            if (taken) return;
+            if (++done == frames || runner is { Finished: true })
+            {
+                saved = backend.SaveCanvas(path);
+                taken = true;
+            }
         };
-        while (done < frames && !backend.ShouldClose) host.Step(FixedStep);
+        while (!taken && !backend.ShouldClose) host.Step(FixedStep);
         host.Shutdown();
         if (!saved)
         {
@@ -64,7 +72,7 @@ public static class DesktopRun
         // One line a smoke check can read: which screen was up and whether anything was drawn.
         var scene = host.Scenes.ActiveScene?.name ?? "none";
         var colours = PictureStats.CountColours(path);
-        Console.WriteLine($"screenshot: {path} after {frames} frames, scene {scene}, {colours} colours");
+        Console.WriteLine($"screenshot: {path} after {done} frames, scene {scene}, {colours} colours");
         return 0;
     }
 }

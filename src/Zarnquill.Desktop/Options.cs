@@ -7,6 +7,8 @@ namespace Zarnquill.Desktop;
 public sealed class Options
 {
     public const int DefaultScreenshotFrames = 240;
+    /// <summary>Frame limit of a screenshot run with a script, which is taken when the script ends.</summary>
+    public const int DefaultScriptScreenshotFrames = 36000;
 
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
@@ -18,6 +20,8 @@ public sealed class Options
     /// <summary>Frames to run before stopping; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Print start-up times and, during play, frames per second and bytes allocated per frame.</summary>
+    public bool Timing { get; private set; }
     /// <summary>A session script to replay (taps, keys, waits).</summary>
     public string ScriptPath { get; private set; }
 
@@ -27,9 +31,10 @@ public sealed class Options
         "  --data-dir DIR      folder for saves and settings (or set ZARNQUILL_DATA_DIR)\n" +
         "  --seed N            fixed seed for every random choice\n" +
         $"  --lang XX           language to start in ({LanguageList})\n" +
-        "  --screenshot FILE   save the 1080x1920 canvas as PNG after the last frame, then exit\n" +
+        "  --screenshot FILE   save the 1080x1920 canvas as PNG after the last frame (or when --script ends), then exit\n" +
         "  --script FILE       replay timed taps and keys from FILE (see docs/demo.script)\n" +
         "  --frames N          frames to run before stopping (default with --screenshot: 240)\n" +
+        "  --timing            print start-up times, and fps and bytes per frame during play\n" +
         "  --help              show this help";
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> on the first bad one.</summary>
@@ -50,6 +55,7 @@ public sealed class Options
             switch (arg)
             {
                 case "--help" or "-h": o.ShowHelp = true; break;
+                case "--timing": o.Timing = true; break;
                 case "--size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
                 case "--data-dir": o.DataDir = NonEmpty(arg, Value()); break;
                 case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
@@ -60,7 +66,7 @@ public sealed class Options
                 default: throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
             }
         }
-        if (o.ScreenshotPath != null) o.Frames ??= DefaultScreenshotFrames;
+        if (o.ScreenshotPath != null) o.Frames ??= o.ScriptPath != null ? DefaultScriptScreenshotFrames : DefaultScreenshotFrames;
         return o;
     }
 

@@ -33,7 +33,8 @@ public sealed class FloatScoreText : Component
         var start = parent.CanvasToLocalPoint(anchor.GetCanvasPoint(new Vector2(0.5f, 1f))) - parent.rect.min + new Vector2(0, -offset.Y * 0.2f);
         t.text = text;
         t.color = ScreenLook.Gold;
-        t.rectTransform.Place(UiAnchor.TopLeft, start);
+        // Centred on the score, so a "+n" over a score at the screen's edge stays on screen.
+        t.rectTransform.Place(UiAnchor.TopLeft, start, null, new Vector2(0.5f, 0.5f));
         t.gameObject.SetActive(true);
         Tweens.Sequence().SetId(t)
             .Append(t.rectTransform.DOAnchorPosY(start.Y + offset.Y, 0.8f).SetEase(Ease.OutQuad))

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Talwen.Engine;
+using Zarnquill.Diagnostics;
+using Zarnquill.Modes.Connect;
+
+namespace Zarnquill.Desktop;
+
+/// <summary>
+/// <c>--timing</c>: prints how long the start took (to the first frame and to the interactive home
+/// screen, from the process start) and, over a stretch of play, frames per second and bytes
+/// allocated per frame on the main thread.
+/// </summary>
+public sealed class TimingProbe
+{
+    public const int PlayFrames = 600;
+    private readonly DateTime m_processStart = Process.GetCurrentProcess().StartTime;
+    private bool m_firstFrame, m_home, m_done;
+    private int m_playFrames;
+    private long m_playBytes;
+    private Stopwatch m_playClock;
+
+    public void Attach(EngineHost host) => host.FrameEnded += OnFrame;
+
+    private double SinceStart => (DateTime.Now - m_processStart).TotalMilliseconds;
+
+    private void OnFrame(EngineHost host)
+    {
+        if (m_done) return;
+        if (!m_firstFrame) { m_firstFrame = true; Console.WriteLine($"timing: first frame {SinceStart:0} ms after process start"); }
+        if (!m_home && UserInterface.HasInstance && UserInterface.Instance.canvasMenu is { } menu
+            && menu.gameObject.activeInHierarchy && !Zarnquill.Core.GMCore.IsInputLocked())
+        {
+            m_home = true;
+            Console.WriteLine($"timing: home screen interactive {SinceStart:0} ms after process start");
+        }
+        if (!PlayerMoves.BoardTakesTaps) { m_playClock = null; return; }
+        if (m_playClock == null)
+        {
+            m_playClock = Stopwatch.StartNew();
+            m_playBytes = GC.GetAllocatedBytesForCurrentThread();
+            m_playFrames = 0;
+            return;
+        }
+        if (++m_playFrames < PlayFrames) return;
+        double seconds = m_playClock.Elapsed.TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - m_playBytes;
+        bool auto = GMAutoFps.HasInstance && GMAutoFps.Instance.IsAutoFps;
+        int rate = GMAutoFps.HasInstance ? GMAutoFps.Instance.AppliedRate : 0;
+        Console.WriteLine($"timing: play, automatic frame rate {(auto ? "on" : "off")} (target {rate}): {m_playFrames / seconds:0.0} fps, {bytes / (double)m_playFrames:0} bytes allocated per frame over {m_playFrames} frames");
+        m_done = true;
+    }
+}
