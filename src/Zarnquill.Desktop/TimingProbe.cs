@@ -18,10 +18,29 @@ public sealed class TimingProbe
     private int m_playFrames;
     private long m_playBytes;
     private Stopwatch m_playClock;
+    private Stopwatch m_homeClock;
+    private int m_homeFrames;
+    private bool m_homeMeasured;
+    /// <summary>Seconds of a calm home screen before and during the idle measurement.</summary>
+    public const double HomeSettle = 3, HomeWindow = 4;
 
     public void Attach(EngineHost host) => host.FrameEnded += OnFrame;
 
     private double SinceStart => (DateTime.Now - m_processStart).TotalMilliseconds;
+
+    // A calm home screen: after it settles, count frames over a fixed stretch of real time.
+    private void MeasureHome()
+    {
+        m_homeClock ??= Stopwatch.StartNew();
+        double t = m_homeClock.Elapsed.TotalSeconds;
+        if (t < HomeSettle) return;
+        m_homeFrames++;
+        if (t < HomeSettle + HomeWindow) return;
+        m_homeMeasured = true;
+        bool auto = GMAutoFps.HasInstance && GMAutoFps.Instance.IsAutoFps;
+        int rate = GMAutoFps.HasInstance ? GMAutoFps.Instance.AppliedRate : 0;
+        Console.WriteLine($"timing: calm home screen, automatic frame rate {(auto ? "on" : "off")} (target {rate}): {m_homeFrames / (t - HomeSettle):0.0} fps");
+    }
 
     private void OnFrame(EngineHost host)
     {
@@ -33,6 +52,7 @@ public sealed class TimingProbe
             m_home = true;
             Console.WriteLine($"timing: home screen interactive {SinceStart:0} ms after process start");
         }
+        if (m_home && !m_homeMeasured && !PlayerMoves.BoardTakesTaps) MeasureHome();
         if (!PlayerMoves.BoardTakesTaps) { m_playClock = null; return; }
         if (m_playClock == null)
         {
