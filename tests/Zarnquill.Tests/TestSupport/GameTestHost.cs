@@ -21,6 +21,8 @@ public class GameTestHost : IDisposable
         SingletonRegistry.ForgetAll();
         Signals.ResetForTests();
         GMCore.ResetStatic();
+        // The tutorial manager switches the screen gates on when it starts; each test starts without it.
+        Zarnquill.Modes.Connect.FeatureGate.TutorialsShipped = false;
         DeviceInfo.ResetForTests();
         PlayerPrefs.Store = new MemoryPreferences();
         DataDir = Path.Combine(Path.GetTempPath(), "zarnquill-test-" + Guid.NewGuid().ToString("N"));
