@@ -85,10 +85,16 @@ public static class ScreenLook
         if (c != null && c.gameObject.activeSelf != on) c.gameObject.SetActive(on);
     }
 
+    // Clock texts are made once per second value, so a running clock allocates nothing.
+    private static readonly Dictionary<int, string> s_clockTexts = new();
+
     /// <summary>Minutes and seconds of a clock, "mm:ss".</summary>
     public static string MinuteFormat(float seconds)
     {
         int s = Math.Max(0, (int)seconds);
-        return string.Format("{0:00}", s / 60) + string.Format(":{0:00}", s % 60);
+        if (s_clockTexts.TryGetValue(s, out var text)) return text;
+        text = string.Format("{0:00}:{1:00}", s / 60, s % 60);
+        if (s_clockTexts.Count < 10_000) s_clockTexts[s] = text;
+        return text;
     }
 }

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Talwen.Engine;
+using Talwen.Engine.Headless;
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+using Zarnquill.Data;
+
+namespace Zarnquill.Bench;
+
+/// <summary>
+/// A steady frame of the real game on the headless host, drawing included: the calm home screen of
+/// a returning player, and a running board (clock ticking, nothing tapped). Steady frames should
+/// allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class GameFrameBench
+{
+    private EngineHost m_host;
+    private string m_dataDir;
+
+    [Params("home", "board")]
+    public string Screen { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_dataDir = Path.Combine(Path.GetTempPath(), "zarnquill-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(m_dataDir);
+        File.WriteAllText(Path.Combine(m_dataDir, "preferences.json"), "{\"ints\":{\"PolicyPrivacy\":1},\"strings\":{}}");
+        WriteReturningPlayer(m_dataDir);
+        m_host = new EngineHost(new HeadlessBackend(draw: true));
+        GameBootstrap.Start(m_host, new GameLaunchOptions { DataDir = m_dataDir });
+        Run(() => m_host.Scenes.ActiveScene.name == GlobalGameConfig.MainScene && !GMCore.IsInputLocked(), "home");
+        if (Screen == "board")
+        {
+            // A long clock keeps the board running for every iteration.
+            foreach (var level in GMData.LevelDatas) level.Time = 1_000_000;
+            GameController.Instance.StartClassicGame();
+            Run(() => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked(), "a running board");
+        }
+        m_host.RunFrames(300);
+    }
+
+    private void Run(Func<bool> condition, string what)
+    {
+        if (!m_host.RunUntil(condition, 3000)) throw new InvalidOperationException("Never reached " + what + ".");
+    }
+
+    private static void WriteReturningPlayer(string dir)
+    {
+        var save = new
+        {
+            format = "zarnquill-save",
+            version = 1,
+            record = new
+            {
+                m_playerData = new Dictionary<string, int> { ["Init"] = 1, ["player_LevelUnlocked"] = 12, ["player_Life"] = 5 },
+                m_tutorialCompleted = new[] { "FTUE_01", "FTUE_02", "FTUE_03", "FTUE_04", "FTUE_HINT", "FTUE_BOOSTERS" },
+            },
+        };
+        File.WriteAllText(Path.Combine(dir, "bfbcjn1g"), JsonSerializer.Serialize(save));
+    }
+
+    [Benchmark]
+    public void Frame() => m_host.Step(1f / 60f);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_host.Dispose();
+        try { Directory.Delete(m_dataDir, true); } catch (IOException) { }
+    }
+}
