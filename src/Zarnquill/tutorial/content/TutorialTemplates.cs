@@ -20,9 +20,10 @@ public static class TutorialTemplates
     public const string FirstLevel = "FTUE_01", Clock = "FTUE_02", Home = "FTUE_03",
         HintBooster = "FTUE_HINT", BombAndShuffle = "FTUE_BOOSTERS";
 
-    // Dialog box positions (from the screen centre, y down): above the board, and above the booster bar.
+    // Dialog box positions (from the screen centre, y down): above the board, below the game's top bar,
+    // above the booster bar, and on the home screen between the title and the level button.
     private static readonly Vector2 AboveBoard = new(0, -700), BelowTopBar = new(0, -380), AboveBoosters = new(0, 420),
-        MidScreen = new(0, 80);
+        MidScreen = new(0, -80);
 
     public static void Register()
     {

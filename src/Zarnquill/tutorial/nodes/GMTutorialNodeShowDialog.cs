@@ -35,6 +35,7 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
         Tutorials.SetTextPanel(content, pos);
         Tutorials.ShowText("");
         Tutorials.ActiveText(true);
+        Tutorials.Screen.ShowTapToContinue(true);
         isTextCounting = true;
         m_reveal = StartCoroutine(Reveal());
     }
@@ -77,6 +78,8 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
     public override void OnNodeFinished()
     {
         Signals.Get<OnClickDimSceen>().RemoveListener(OnClicked);
+        // A box kept up for the steps after this one (tap this tile) no longer waits for a tap on it.
+        if (GMTutorial.HasInstance) Tutorials.Screen.ShowTapToContinue(false);
         base.OnNodeFinished();
     }
 

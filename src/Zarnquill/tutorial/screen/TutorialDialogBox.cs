@@ -15,7 +15,7 @@ public static class TutorialDialogBox
     private static readonly Color Ink = new(0.29f, 0.19f, 0.40f);
     private static readonly Color InkSoft = new(0.45f, 0.36f, 0.55f);
 
-    public static (RectTransform box, Text text) Build(Canvas canvas)
+    public static (RectTransform box, Text text, Text more) Build(Canvas canvas)
     {
         var sprite = GMData.Resource?.GetCommonSprite("panel");
         var plate = UiFactory.Image(canvas, "TutorialDialog", sprite, sprite != null ? Color.White : new Color(1f, 0.98f, 0.94f), Size, raycastTarget: false);
@@ -30,6 +30,6 @@ public static class TutorialDialogBox
             TextAnchor.MiddleCenter, font: GameFonts.Regular);
         more.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -48), new Vector2(Size.X - 80, 44), UiAnchor.Center);
         more.gameObject.AddComponent<TutorialLocalizedLabel>().key = "TAP_TO_CONTINUE";
-        return (box, text);
+        return (box, text, more);
     }
 }

@@ -27,6 +27,8 @@ public sealed class TutorialScreen : Component
     public Image dim;
     public RectTransform DialogBox { get; private set; }
     public Text DialogText { get; private set; }
+    /// <summary>The "tap to continue" line, shown only while the dialog itself waits for the tap.</summary>
+    public Text TapToContinue { get; private set; }
     public RectTransform HandLayer { get; private set; }
     private readonly Dictionary<RectTransform, Canvas> m_lifted = new();
     private bool m_isDim;
@@ -56,7 +58,7 @@ public sealed class TutorialScreen : Component
         topCanvas = UiFactory.Canvas("TutorialTopCanvas", TopOrder, TopLayer);
         topCanvas.transform.SetParent(transform, false);
         HandLayer = UiFactory.Rect(topCanvas, "HandLayer");
-        (DialogBox, DialogText) = TutorialDialogBox.Build(topCanvas);
+        (DialogBox, DialogText, TapToContinue) = TutorialDialogBox.Build(topCanvas);
         DialogBox.gameObject.SetActive(false);
     }
 
@@ -86,6 +88,8 @@ public sealed class TutorialScreen : Component
         DialogBox.gameObject.SetActive(on);
         RefreshTapLayer();
     }
+
+    public void ShowTapToContinue(bool on) => TapToContinue.gameObject.SetActive(on);
 
     public void MoveDialog(Vector2 anchored) => DialogBox.anchoredPosition = anchored;
 
