@@ -31,8 +31,10 @@ public static class GameBootstrap
         GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
         host.DefaultFont = GameFonts.Regular;
         PanelTemplates.Register();
+        Zarnquill.UI.Daily.DailyPanels.Register();
         _ = Zarnquill.UI.UIManager.Instance;
 
+        _ = Zarnquill.Data.GMTimes.Instance;
         _ = Diagnostics.GMAutoFps.Instance;
         _ = Zarnquill.Tutorial.GMTutorial.Instance;
         RegisterScenes(host);

@@ -7,7 +7,7 @@ namespace Zarnquill.UI;
 
 /// <summary>
 /// Developer option for screenshots of the interface: with ZARNQUILL_GALLERY set to confirm, toasts,
-/// list or language, the home scene opens that view shortly after it starts.
+/// list, language, daily-reward or daily-task, the home scene opens that view shortly after it starts.
 /// </summary>
 public sealed class UiGallery : Component
 {
@@ -42,6 +42,12 @@ public sealed class UiGallery : Component
                 break;
             case "language":
                 UIManager.GetPanel<UIPanLanguage>()?.Active();
+                break;
+            case "daily-reward":
+                UIManager.GetPanel<Daily.UIPanDailyReward>()?.Active();
+                break;
+            case "daily-task":
+                UIManager.GetPanel<Daily.UIPanDailyTask>()?.Active();
                 break;
         }
     }

@@ -4,6 +4,8 @@ using Talwen.Engine.UI;
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Resources;
+using Zarnquill.UI;
+using Zarnquill.UI.Daily;
 using static Zarnquill.Modes.Connect.ScreenLook;
 
 namespace Zarnquill.Modes.Connect;
@@ -12,7 +14,10 @@ namespace Zarnquill.Modes.Connect;
 public partial class UserInterface
 {
     public Text textStage, textTimeLife, textGold, textLife;
-    public Button btnStartGame, btnSetting, btnFriends, btnHeart, btnGold, btnDailyTask, btnDailyReward;
+    public Button btnStartGame, btnSetting, btnFriends, btnHeart, btnGold;
+    public UIButton btnDailyTask, btnDailyReward;
+    private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
+    private LifeController m_boundLife;
     public HomePages scrollSnapRect;
     public UIPanGame panGame;
     public ShopPage panShop;
@@ -25,7 +30,9 @@ public partial class UserInterface
         UiFactory.Image(canvas, "Background", Board("BackgroundHome"), null, null, false);
         scrollSnapRect = HomePages.Build(canvas, this);
         BuildCounters(canvas);
-        // Friends, settings, daily task and daily reward have no panels in this build: their buttons stay hidden.
+        BuildDailyButtons(canvas);
+        UI.UIManager.Instance?.AddUIIdentify(GameStringHelper.StartButton, btnStartGame.rectTransform);
+        // Friends and settings have no panels in this build: they have no buttons.
         return canvas;
     }
 
@@ -53,19 +60,59 @@ public partial class UserInterface
         return b;
     }
 
-    /// <summary>Daily buttons only after their tutorial; and only when their panels exist.</summary>
+    private void BuildDailyButtons(Canvas canvas)
+    {
+        btnDailyReward = UiSkin.IconButton(canvas, "BtnDailyReward", SkinColor.Orange, "daily_reward", null, 150);
+        btnDailyReward.rectTransform.Place(UiAnchor.TopLeft, new Vector2(40, 236));
+        btnDailyReward.AddListener(Guard(ShowDailyReward));
+        btnDailyTask = UiSkin.IconButton(canvas, "BtnDailyTask", SkinColor.Blue, "daily_task", null, 150);
+        btnDailyTask.rectTransform.Place(UiAnchor.TopRight, new Vector2(-40, 236));
+        btnDailyTask.AddListener(Guard(ShowDailyTask));
+        btnDailyReward.gameObject.SetActive(false);
+        btnDailyTask.gameObject.SetActive(false);
+    }
+
+    /// <summary>The daily buttons show once their tutorial is done.</summary>
     public void RefreshHomeScreen()
     {
-        bool daily = FeatureGate.IsOpen(GlobalGameConfig.FTUE_UNLOCK_DAILY_TASK) && DailyPanelsShipped;
+        bool daily = FeatureGate.IsOpen(GlobalGameConfig.FTUE_UNLOCK_DAILY_TASK);
         Show(btnDailyReward, daily);
         Show(btnDailyTask, daily);
         if (daily) OnHandleLabelHighLight();
     }
 
-    /// <summary>Set once the daily reward and daily task panels exist.</summary>
-    public static bool DailyPanelsShipped;
+    /// <summary>
+    /// Badges: "!" in red on the reward button while today's reward waits; on the task button the
+    /// number of tasks ready to claim in red, else the number of new tasks in yellow.
+    /// </summary>
+    public void OnHandleLabelHighLight()
+    {
+        if (btnDailyReward == null || !btnDailyReward.gameObject.activeSelf) return;
+        bool rewardWaiting = GMData.GetPlayerData(GlobalGameConfig.KEY_DAILY_REWARD, 0) == 0;
+        m_badgeReward = SetBadge(m_badgeReward, btnDailyReward, rewardWaiting ? "!" : null, EColor.Red, null);
 
-    public void OnHandleLabelHighLight() { }
+        int claimable = GMData.GetTasks().Count(t => t.Claimed == 0 && t.IsComplete());
+        int fresh = Talwen.Engine.Services.PlayerPrefs.GetInt(GlobalGameConfig.KEY_DAILY_TASK_RECEIVED, 0);
+        if (claimable > 0) m_badgeTask = SetBadge(m_badgeTask, btnDailyTask, claimable.ToString(), EColor.Red, null);
+        else m_badgeTask = SetBadge(m_badgeTask, btnDailyTask, fresh > 0 ? fresh.ToString() : null, EColor.Yellow,
+            () => Talwen.Engine.Services.PlayerPrefs.SetInt(GlobalGameConfig.KEY_DAILY_TASK_RECEIVED, 0));
+    }
+
+    /// <summary>Shows, changes or removes (text null) the badge of a button; a badge tapped away is gone.</summary>
+    private static GMNotificationLabelHighLight SetBadge(GMNotificationLabelHighLight badge, UIButton button, string text, EColor color, Action onTap)
+    {
+        bool showing = badge != null && !badge.IsDestroyed && badge.gameObject.activeSelf && badge.transform.parent == button.transform;
+        if (text == null)
+        {
+            if (showing) { badge.onClose = null; badge.OnClicked(); }
+            return null;
+        }
+        if (!showing) return GMNotification.ShowLabelHighLightText(text, button.rectTransform, UiAnchor.TopRight, color, onTap);
+        badge.text.text = text;
+        badge.image.color = color == EColor.Yellow ? badge.m_colorYellow : badge.m_colorRed;
+        badge.onClose = onTap;
+        return badge;
+    }
 
     public void UpdateStageText()
     {
@@ -84,11 +131,53 @@ public partial class UserInterface
         if (textTimeLife != null) textTimeLife.text = MinuteFormat(seconds);
     }
 
+    /// <summary>The life timer text follows the lives: "MAX" when full, else the countdown to the next life.</summary>
+    public void BindLifeTimer()
+    {
+        var life = gameController?.GameLife;
+        if (life == null) { UpdateTimeLife(true); return; }
+        if (m_boundLife != life)
+        {
+            if (m_boundLife != null) { m_boundLife.OnLifeFull -= OnLifeFull; m_boundLife.OnLifeRefilling -= OnLifeRefilling; }
+            life.OnLifeFull += OnLifeFull;
+            life.OnLifeRefilling += OnLifeRefilling;
+            m_boundLife = life;
+        }
+        life.ShowState();
+    }
+
+    private void OnLifeFull()
+    {
+        if (IsDestroyed) return;
+        UpdateTimeLife(true);
+    }
+
+    private void OnLifeRefilling(GMTimeEvent timer)
+    {
+        if (timer == null || IsDestroyed) return;
+        timer.onChangeValue -= UpdateTimeLife;
+        timer.onChangeValue += UpdateTimeLife;
+        UpdateTimeLife(timer.m_targetEpoch - GMTimes.GetCurrentTimeEpoch(0));
+    }
+
     public void BackToHome() => scrollSnapRect?.GoToPage(HomePages.Home);
     public void ButtonGold() => scrollSnapRect?.GoToPage(HomePages.Shop);
     public void ShowSetting() { }
     public void ShowFriends() { }
-    public void ShowDailyTask() { }
-    public void ShowDailyReward() { }
+    public void ShowDailyTask()
+    {
+        var panel = UI.UIManager.GetPanel<UIPanDailyTask>();
+        if (panel == null) return;
+        panel.Closed = OnHandleLabelHighLight;
+        panel.Active();
+    }
+
+    public void ShowDailyReward()
+    {
+        var panel = UI.UIManager.GetPanel<UIPanDailyReward>();
+        if (panel == null) return;
+        panel.Closed = OnHandleLabelHighLight;
+        panel.Active();
+    }
     public void ShowMinestone() { }
 }

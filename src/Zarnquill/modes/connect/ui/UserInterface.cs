@@ -44,7 +44,7 @@ public partial class UserInterface : Singleton<UserInterface>
         RefreshHomeScreen();
         if (canvasMenu.gameObject.activeSelf) Resources.GMAudio.Play("HomeTheme");
         UpdateStageText();
-        UpdateTimeLife(true);
+        BindLifeTimer();
     }
 
     private void BuildScreens()
