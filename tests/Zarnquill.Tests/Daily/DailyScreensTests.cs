@@ -106,4 +106,26 @@ public class DailyScreensTests : ScreensHost
         Assert.Equal(0, tasks[0].Claimed);
         Assert.Equal(gold, Gold);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_level_shows_the_tasks_progress_before_the_win_panel_while_tasks_are_unfinished(bool allDone)
+    {
+        ReturningStart(3, EarlyTutorials);
+        var tasks = GMData.GetTasks();
+        if (allDone)
+            foreach (var t in tasks) t.Progress = GMData.GetTaskData(t.ID).Target;
+        StartLevel();
+        PlayOut();
+
+        var seen = false;
+        Until(() =>
+        {
+            seen |= OpenPanel<UIDailyTaskEndBattle>() != null;
+            return OpenPanel<Zarnquill.UI.Results.UIPanGameComplete>() is { IsTweenPlaying: false };
+        }, 900, "the win panel");
+        Assert.Equal(!allDone, seen);
+        Assert.False(UIManager.GetPanel<UIDailyTaskEndBattle>().IsOpen);
+    }
 }

@@ -6,6 +6,7 @@ using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Resources;
 using Zarnquill.UI;
+using Zarnquill.UI.Daily;
 using Zarnquill.UI.Results;
 
 namespace Zarnquill.Modes.Connect;
@@ -57,8 +58,24 @@ public partial class UserInterface
         seq.OnKill(() => GMCore.ReleaseInputLocked(ShowGameCompletedLock));
     }
 
-    // The daily-task panel joins in here once daily tasks have their panels; until then the plain win panel.
-    private void OpenWinPanel() => UIManager.GetPanel<UIPanGameComplete>()?.ActiveWin();
+    /// <summary>
+    /// The win panel; once the daily tasks are open to the player and some are unfinished, the tasks'
+    /// progress plays first and the win panel follows when that panel has closed.
+    /// </summary>
+    private void OpenWinPanel()
+    {
+        var win = UIManager.GetPanel<UIPanGameComplete>();
+        var tasks = FeatureGate.IsOpen(GlobalGameConfig.FTUE_UNLOCK_DAILY_TASK) && !GMData.IsCompleteAllDailyTask()
+            ? UIManager.GetPanel<UIDailyTaskEndBattle>()
+            : null;
+        if (tasks == null) { win?.ActiveWin(); return; }
+        tasks.OnCompleteIntro = () =>
+        {
+            tasks.OnCompleteIntro = null;
+            tasks.DoAnim(() => win?.ActiveWin());
+        };
+        tasks.Active();
+    }
 
     public void ShowGameOver() => UIManager.GetPanel<UIPanGameComplete>()?.ActiveLose();
 
