@@ -13,9 +13,10 @@ public static class NineSlice
         // border: x = left, y = bottom, z = right, w = top (sprite pixels)
         float l = sprite.border.X, b = sprite.border.Y, rr = sprite.border.Z, t = sprite.border.W;
         float dl = l * borderScale, db = b * borderScale, dr = rr * borderScale, dt = t * borderScale;
-        // Shrink borders proportionally when the target is smaller than both borders.
-        if (dl + dr > dest.width && dl + dr > 0) { float k = dest.width / (dl + dr); dl *= k; dr *= k; }
-        if (dt + db > dest.height && dt + db > 0) { float k = dest.height / (dt + db); dt *= k; db *= k; }
+        // Borders share the target when it is smaller than both, and also when the sprite has no middle
+        // to stretch (borders meeting in the middle), so no gap opens between them.
+        if ((dl + dr > dest.width || l + rr >= r.width) && dl + dr > 0) { float k = dest.width / (dl + dr); dl *= k; dr *= k; }
+        if ((dt + db > dest.height || t + b >= r.height) && dt + db > 0) { float k = dest.height / (dt + db); dt *= k; db *= k; }
         Span<float> sx = stackalloc float[] { r.x, r.x + l, r.xMax - rr, r.xMax };
         Span<float> sy = stackalloc float[] { r.y, r.y + t, r.yMax - b, r.yMax };
         Span<float> dx = stackalloc float[] { dest.x, dest.x + dl, dest.xMax - dr, dest.xMax };
