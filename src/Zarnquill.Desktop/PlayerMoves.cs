@@ -3,6 +3,7 @@ using Talwen.Engine.Rendering;
 using Zarnquill.Core;
 using Zarnquill.Modes.Connect;
 using Zarnquill.Tutorial;
+using Zarnquill.Tutorial.Screen;
 
 namespace Zarnquill.Desktop;
 
@@ -34,6 +35,19 @@ public static class PlayerMoves
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// The running tutorial (with id <paramref name="id"/>, when given) is at <paramref name="step"/> and has settled there: a dialog has finished
+    /// typing and the dim has finished fading, so a picture shows the step as the player reads it.
+    /// </summary>
+    public static bool TutorialShows(int step, string id = null)
+    {
+        var tutorial = GMTutorial.HasInstance ? GMTutorial.Instance.CurrentTutorial : null;
+        if (tutorial == null || tutorial.currentStep != step) return false;
+        if (id != null && GMTutorial.Instance.CurrentTutorialData?.Id != id) return false;
+        if (tutorial.currentNode is GMTutorialNodeShowDialog { isTextCounting: true }) return false;
+        return !Talwen.Engine.Tweening.Tweens.IsTweening(TutorialScreen.DimTweenId, true);
     }
 
     /// <summary>Whether the board takes a player's tiles now.</summary>

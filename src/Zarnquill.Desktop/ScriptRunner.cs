@@ -49,8 +49,10 @@ public sealed class ScriptRunner
                 m_waitLeft = 0.25f;
                 return true;
             case "until": return Reached(c.Args);
+            case "shot": Shot(c); return true;
             case "pair": return PlayPair();
             case "tutorial": return PlayTutorial();
+            case "next": return TapTutorialStep();
             case "solve": return Solve();
         }
         return true;
@@ -58,6 +60,7 @@ public sealed class ScriptRunner
 
     private static bool Reached(string[] a) => a[0] switch
     {
+        "step" => PlayerMoves.TutorialShows(int.Parse(a[1], CultureInfo.InvariantCulture), a.Length > 2 ? a[2] : null),
         "playing" => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked(),
         "home" => UserInterface.HasInstance && UserInterface.Instance.canvasMenu != null
                   && UserInterface.Instance.canvasMenu.gameObject.activeInHierarchy && !GMCore.IsInputLocked(),
@@ -82,6 +85,14 @@ public sealed class ScriptRunner
         if (!PlayerMoves.TutorialRunning) return true;
         PlayTutorialStep();
         return false;
+    }
+
+    /// <summary>One tap of <see cref="PlayTutorialStep"/>: true once it is made.</summary>
+    private bool TapTutorialStep()
+    {
+        if (PlayerMoves.TutorialTap() == null) return false;
+        PlayTutorialStep();
+        return m_settle == 0;
     }
 
     private void PlayTutorialStep()
@@ -111,6 +122,12 @@ public sealed class ScriptRunner
         m_second = second;
         m_waitLeft = 0.3f;
         return false;
+    }
+
+    private void Shot(SessionScript.Command c)
+    {
+        var path = Path.GetFullPath(c.Args[0]);
+        if (!m_input.SaveCanvas(path)) Console.Error.WriteLine($"Zarnquill: script line {c.Line}: could not save {path}");
     }
 
     private static Vector2? Element(string name)

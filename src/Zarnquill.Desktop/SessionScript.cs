@@ -6,6 +6,10 @@ namespace Zarnquill.Desktop;
 /// A replayable session, one command a line ("#" starts a comment):
 /// <c>wait SECONDS</c>, <c>tap X Y</c> (canvas pixels of the 1080 × 1920 screen), <c>tap NAME</c> (an
 /// interface element by object name), <c>key NAME</c> (Back, Enter ...), <c>until playing|home|panel NAME</c>,
+/// <c>until step N [ID]</c> (the running tutorial, or the one with that id, shows step N, its dialog text typed
+/// out and the dim settled),
+/// <c>shot FILE</c> (save the screen as a PNG now and go on), <c>next</c> (tap once what the running tutorial
+/// step waits for: its dialog, its forced tile or the element it points at),
 /// <c>pair</c> (tap the two tiles of a joinable pair), <c>tutorial</c> (wait for a first-time tutorial and tap
 /// its steps as a player would until it ends), <c>solve</c> (wait for a level, then play it, tutorial steps
 /// included, until it is won or lost).
@@ -33,8 +37,15 @@ public sealed class SessionScript
                 "wait" => args.Length == 1 && float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _),
                 "tap" => args.Length == 1 || (args.Length == 2 && args.All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _))),
                 "key" => args.Length == 1 && Enum.TryParse<Talwen.Engine.Input.Key>(args[0], true, out _),
-                "until" => args.Length >= 1 && args[0] is "playing" or "home" or "panel" && (args[0] != "panel" || args.Length == 2),
-                "pair" or "solve" or "tutorial" => args.Length == 0,
+                "until" => args.Length >= 1 && args[0] switch
+                {
+                    "playing" or "home" => args.Length == 1,
+                    "panel" => args.Length == 2,
+                    "step" => args.Length is 2 or 3 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out _),
+                    _ => false,
+                },
+                "shot" => args.Length == 1,
+                "pair" or "solve" or "tutorial" or "next" => args.Length == 0,
                 _ => false,
             };
             if (!ok) throw new OptionsException($"script line {n}: cannot read '{line}'");

@@ -53,7 +53,7 @@ public class FirstTimeFlowTests : IDisposable
     {
         StartFirstLevel();
         m_host.DismissDialog();
-        foreach (var (x, y) in new[] { (1, 3), (2, 3), (0, 3), (3, 3) })
+        foreach (var (x, y) in new[] { (1, 3), (2, 3), (0, 0), (3, 0) })
         {
             if (m_host.CurrentNode is GMTutorialNodeShowDialog)
                 m_host.Until(() => m_host.CurrentNode is GMTutorialNodeShowDialog { isTextCounting: false }, 600, "the dialog");
@@ -61,7 +61,7 @@ public class FirstTimeFlowTests : IDisposable
             m_host.Seconds(1);
         }
         Assert.Null(m_host.At(1, 3));
-        Assert.Null(m_host.At(3, 3));
+        Assert.Null(m_host.At(3, 0));
 
         m_host.DismissDialog();
         Assert.Null(m_host.Running);

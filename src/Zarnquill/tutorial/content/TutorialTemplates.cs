@@ -20,9 +20,10 @@ public static class TutorialTemplates
     public const string FirstLevel = "FTUE_01", Clock = "FTUE_02", Home = "FTUE_03",
         HintBooster = "FTUE_HINT", BombAndShuffle = "FTUE_BOOSTERS";
 
-    // Dialog box positions (from the screen centre, y down): above the board, below the game's top bar,
-    // above the booster bar, and on the home screen between the title and the level button.
-    private static readonly Vector2 AboveBoard = new(0, -700), BelowTopBar = new(0, -380), AboveBoosters = new(0, 420),
+    // Dialog box positions (from the screen centre, y down): above the board, right under the game's
+    // top bar (clear of level 2's top row), just over the booster bar (so it hides as little of the
+    // board as it can), and on the home screen between the title and the level button.
+    private static readonly Vector2 AboveBoard = new(0, -700), BelowTopBar = new(0, -490), AboveBoosters = new(0, 520),
         MidScreen = new(0, -80);
 
     public static void Register()
@@ -42,8 +43,9 @@ public static class TutorialTemplates
             .Build());
     }
 
-    // Welcome, then the first pair side by side, then a pair across the top that needs a line round
-    // the board, so the two-turn rule is seen once.
+    // Welcome, then the first pair side by side, then the two bottom corners: the lightning tiles
+    // between them are still there, so their line goes round under the board with two turns and the
+    // rule the dialog tells is seen once. (The top corners would join in a straight line by then.)
     private static Talwen.Engine.GameObject BuildFirstLevel() => TutorialTemplateBuilder.Start<GMTutorialFTUE01>(FirstLevel)
         .Dialog("TUT_WELCOME", AboveBoard)            // 0
         .Mask(1, 3, removeAtStep: 4)                  // 1
@@ -52,11 +54,11 @@ public static class TutorialTemplates
         .Mask(2, 3, removeAtStep: 7)                  // 4
         .Dialog("TUT_TAP_PAIR", AboveBoard, 7)        // 5
         .ForceTile(2, 3)                              // 6
-        .Mask(0, 3, removeAtStep: 12)                 // 7
-        .Mask(3, 3, removeAtStep: 12)                 // 8
+        .Mask(0, 0, removeAtStep: 12)                 // 7
+        .Mask(3, 0, removeAtStep: 12)                 // 8
         .Dialog("TUT_PATH_RULE", AboveBoard, 12)      // 9
-        .ForceTile(0, 3)                              // 10
-        .ForceTile(3, 3)                              // 11
+        .ForceTile(0, 0)                              // 10
+        .ForceTile(3, 0)                              // 11
         .Dialog("TUT_WELL_DONE", AboveBoard)          // 12
         .Build();
 
