@@ -17,15 +17,15 @@ public class UIPanRate : UIPanel
         var p = UiSkin.PanelRoot<UIPanRate>(new Vector2(860, 760), GMTextLocalize.GetText("RATE_US"), closeButton: true);
         p.m_dimBackground = true;
         p.startPop = UiFactory.Rect(p, "Stars", new Vector2(600, 150));
-        p.startPop.Place(UiAnchor.Top, new Vector2(0, 210));
+        p.startPop.Place(UiAnchor.Top, new Vector2(0, 170));
         for (int i = 0; i < 5; i++)
             Modes.Connect.ScreenLook.Picture(p.startPop, "Star" + i, UiSkin.Sprite("star_on"), new Vector2(110, 110))
-                .rectTransform.Place(UiAnchor.Left, new Vector2(60 + i * 120, 0));
-        var text = UiSkin.Label(p, "Content", GMTextLocalize.GetText("RATE_CONTENT"), UiSkin.BodySize, UiSkin.Ink, rectSize: new Vector2(720, 200));
-        text.rectTransform.Place(UiAnchor.Top, new Vector2(0, 400));
+                .rectTransform.Place(UiAnchor.Left, new Vector2(5 + i * 120, 0));
+        var text = UiSkin.Label(p, "Content", GMTextLocalize.GetText("RATE_CONTENT"), UiSkin.BodySize, UiSkin.Ink, rectSize: new Vector2(720, 170));
+        text.rectTransform.Place(UiAnchor.Top, new Vector2(0, 340));
         text.resizeTextForBestFit = true; text.resizeTextMinSize = 28; text.resizeTextMaxSize = (int)UiSkin.BodySize;
         p.btnRate = UiSkin.Button(p, "BtnRate", SkinColor.Green, GMTextLocalize.GetText("RATE_US"), null, new Vector2(480, 150), "star_on");
-        p.btnRate.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -120));
+        p.btnRate.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -60));
         return p;
     }
 
