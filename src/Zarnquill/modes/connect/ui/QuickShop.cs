@@ -16,16 +16,16 @@ public class QuickShop : UIPanel
 
     public static QuickShop Build()
     {
-        var p = UiSkin.PanelRoot<QuickShop>(new Vector2(960, 1000), GMTextLocalize.GetText("QUICK_SHOP"), closeButton: true);
+        var p = UiSkin.PanelRoot<QuickShop>(new Vector2(960, 880), GMTextLocalize.GetText("QUICK_SHOP"), closeButton: true);
         p.m_dimBackground = true;
         p.m_closeByClickOutSide = true;
         var gold = UiSkin.InnerPlate(p, "Gold", new Vector2(320, 100));
         gold.rectTransform.Place(UiAnchor.Top, new Vector2(0, 190));
         ScreenLook.Picture(gold, "Icon", ScreenLook.Hud("player_Gold"), new Vector2(76, 76)).rectTransform.Place(UiAnchor.Left, new Vector2(56, 0));
-        p.textGold = UiSkin.Label(gold, "Value", "0", UiSkin.HeadingSize, UiSkin.Ink, bold: true, TextAnchor.MiddleCenter, new Vector2(200, 90));
-        p.textGold.rectTransform.Place(UiAnchor.Left, new Vector2(200, 0));
-        p.content = UiFactory.Rect(p, "Offers", new Vector2(860, 600));
-        p.content.Place(UiAnchor.Top, new Vector2(0, 560));
+        p.textGold = UiSkin.Label(gold, "Value", "0", UiSkin.HeadingSize, UiSkin.Ink, bold: true, TextAnchor.MiddleCenter, new Vector2(170, 90));
+        p.textGold.rectTransform.Place(UiAnchor.Left, new Vector2(135, 0));
+        p.content = UiFactory.Rect(p, "Offers", new Vector2(860, 3 * (ShopOfferRow.Height + ShopOfferRow.Gap)));
+        p.content.Place(UiAnchor.Top, new Vector2(0, 340));
         return p;
     }
 
@@ -36,7 +36,7 @@ public class QuickShop : UIPanel
         for (int i = 0; i < offers.Count; i++)
         {
             var buy = ShopOfferRow.Build(content, offers[i], 860, o => ShopOffers.Buy(o));
-            ((RectTransform)buy.transform.parent).Place(UiAnchor.Top, new Vector2(0, 90 + i * (ShopOfferRow.Height + 22)));
+            ShopOfferRow.PlaceInList(buy, i);
             m_rows.Add(buy);
         }
         Active();
