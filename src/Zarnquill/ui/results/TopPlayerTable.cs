@@ -48,7 +48,8 @@ public static class TopPlayerTable
             {
                 Id = name, PlayerId = name, PlayerName = name, FacebookId = profile.FacebookId,
                 PlayerAvatar = RandomUtil.Range(0, avatars), PlayerFrame = 0, Rank = 0,
-                PlayerScore = score + k * (int)((float)i / n * step) + RandomUtil.Range(-3, 3),
+                // Rows below a low score would go under zero; nobody scores less than nothing.
+                PlayerScore = Math.Max(0, score + k * (int)((float)i / n * step) + RandomUtil.Range(-3, 3)),
             });
         }
         var sorted = record.TopPlayer.OrderByDescending(r => r.PlayerScore).ToList();
