@@ -49,11 +49,14 @@ public class DayAndWeekTests : IDisposable
         GMData.SetPlayerData(GlobalGameConfig.KEY_DAILY_REWARD, 1, true);
         GMData.PlayerData.myTask[0].Progress = 1;
         GMData.SaveData();
+        PlayerPrefs.SetInt(GlobalGameConfig.KEY_DAILY_TASK_RECEIVED, 0);   // the player saw Monday's tasks
 
         m_host.StartOn(D("2026-03-11 20:00"));   // Wednesday; Tuesday was skipped
 
         Assert.Equal((2, 2, 0), (PlayDate, CalendarDay, Collected));
         Assert.All(GMData.PlayerData.myTask, t => Assert.Equal(0, t.Progress));
+        // The home badge announces the fresh tasks.
+        Assert.Equal(GlobalGameConfig.MAX_DAILY_TASK, PlayerPrefs.GetInt(GlobalGameConfig.KEY_DAILY_TASK_RECEIVED));
         Assert.Equal(1, m_backups);   // from the second play day on
     }
 
