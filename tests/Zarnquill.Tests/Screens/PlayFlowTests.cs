@@ -1,6 +1,7 @@
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Desktop;
+using Zarnquill.Modes.Connect;
 using Zarnquill.Resources;
 using Zarnquill.UI;
 using Zarnquill.UI.Loading;
@@ -21,7 +22,14 @@ public class PlayFlowTests : ScreensHost
 
         Until(() => PlayerMoves.TutorialRunning, 600, "the first level's tutorial");
         Assert.Equal("FTUE_01", Zarnquill.Tutorial.GMTutorial.Instance.CurrentTutorialData.Id);
-        PlayOut();
+        int tutorialMoves = 0;
+        PlayOut(beforeEachMove: () =>
+        {
+            if (!PlayerMoves.TutorialRunning) return;
+            tutorialMoves++;
+            Assert.True(TopBarY <= -UserInterface.TopBarHeight + 1, $"the top bar came in to {TopBarY} during the first tutorial");
+        });
+        Assert.True(tutorialMoves >= 5);
 
         Assert.Equal(GMCore.GameState.GameCompleted, GMCore.State);
         Until(() => PlayerMoves.LevelInPlay && Level == 2, 900, "level 2");
@@ -30,11 +38,15 @@ public class PlayFlowTests : ScreensHost
 
         // Level 2 opens with the clock tutorial; level 3 then starts on a full clock.
         Until(() => PlayerMoves.TutorialRunning, 600, "the clock tutorial");
+        Seconds(1);
+        Assert.Equal(0, TopBarY, 1f);
         PlayOut();
         Until(() => PlayerMoves.LevelInPlay && Level == 3, 900, "level 3");
         Assert.Contains("FTUE_02", GMData.PlayerData.TutorialCompleted);
         Assert.Equal(Board.LevelData.Time, Board.GameTimer.Value, 1f);
     }
+
+    private float TopBarY => Screens.tweenGameTop.anchoredPosition.Y;
 
     private static UIPanLoading FindLoading() => Talwen.Engine.GameObject.FindObjectOfType<UIPanLoading>();
 

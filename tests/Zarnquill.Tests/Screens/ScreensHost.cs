@@ -100,13 +100,14 @@ public class ScreensHost : GameTestHost
     }
 
     /// <summary>Plays the level on screen to its end, tutorial steps included: the state a player would see.</summary>
-    public void PlayOut(int maxMoves = 200)
+    public void PlayOut(int maxMoves = 200, Action beforeEachMove = null)
     {
         Until(() => PlayerMoves.LevelInPlay, 900, "a level on screen");
         for (int i = 0; i < maxMoves && !PlayerMoves.LevelOver; i++)
         {
             Until(() => PlayerMoves.LevelOver || PlayerMoves.TutorialRunning || PlayerMoves.BoardTakesTaps, 900, "the board or a tutorial step");
             if (PlayerMoves.LevelOver) break;
+            beforeEachMove?.Invoke();
             if (PlayerMoves.TutorialRunning) TapTutorialStep();
             else if (PlayerMoves.PairTaps() != null) TapPair();
             else Frames(10); // the last pair is still flying, or the board reshuffles itself

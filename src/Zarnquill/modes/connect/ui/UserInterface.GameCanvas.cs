@@ -21,7 +21,7 @@ public partial class UserInterface
     public RectTransform containerPiece, containerRandomBooster, containerLeft, containerRight;
     public UILevelShowBegin levelBanner;
 
-    private const float TopBarHeight = 300, BotBarHeight = 280;
+    public const float TopBarHeight = 300, BotBarHeight = 280;
 
     private Canvas BuildGameCanvas()
     {
