@@ -21,7 +21,8 @@ public sealed class ScriptRunner
     private int m_settle;
     private bool m_started;
 
-    public bool Finished => m_index >= m_script.Commands.Count;
+    /// <summary>Every command has run, and a closing <c>wait</c> has run out too.</summary>
+    public bool Finished => m_index >= m_script.Commands.Count && m_waitLeft <= 0;
 
     public ScriptRunner(SessionScript script, ScriptedBackend input) { m_script = script; m_input = input; }
 

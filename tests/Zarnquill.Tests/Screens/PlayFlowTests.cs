@@ -95,14 +95,20 @@ public class PlayFlowTests : ScreensHost
 
     private static string PlayerPrefsValue(string key) => Talwen.Engine.Services.PlayerPrefs.GetString(key, "");
 
-    [Fact]
-    public void Continue_on_the_win_panel_plays_the_next_level()
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(120, 120)]   // past the last level the last one plays again
+    public void Continue_on_the_win_panel_plays_the_next_level(int won, int next)
     {
-        ReturningStart(3, EarlyTutorials);
+        Talwen.Engine.Services.PlayerPrefs.SetInt(GlobalGameConfig.KEY_RATE, 1);
+        ReturningStart(won, EarlyTutorials);
+        Talwen.Engine.Services.PlayerPrefs.SetInt(GlobalGameConfig.KEY_RATE, 1);
         StartLevel();
-        PlayOut();
+        PlayOut(maxMoves: 400);
         Tap(WaitForPanel<UIPanGameComplete>().btnContinue);
-        Until(() => PlayerMoves.BoardTakesTaps && Level == 4, 900, "level 4");
+        Until(() => PlayerMoves.BoardTakesTaps, 900, $"level {next}");
+        Assert.Equal(next, Board.LevelData.Level);
+        Assert.NotEmpty(Board.GetAllTileAvailable());
         Assert.Null(UIManager.Instance.GetCurrentPanel());
     }
 }
