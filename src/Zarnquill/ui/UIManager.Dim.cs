@@ -26,6 +26,7 @@ public partial class UIManager
     {
         var overlay = panUiMaskedDimOverlay;
         Tweens.Kill(DimOverlayTweenId);
+        overlay.raycastTarget = on;   // fading out, it lets taps reach the pop-up below
         if (on)
         {
             overlay.gameObject.SetActive(true);

@@ -42,6 +42,8 @@ public sealed class UIMaskedDimScreen : UIBehaviour
         m_isDim = on;
         Tweens.Kill(TweenId);
         gameObject.SetActive(true);
+        // A dim on its way out no longer belongs to a pop-up: taps go through to the screen below.
+        imageDim.raycastTarget = on;
         imageDim.DOFade(on ? targetDim : 0f, timeDim).SetEase(on ? easeIn : easeOut).SetUpdate(true).SetId(TweenId)
             .OnComplete(() =>
             {

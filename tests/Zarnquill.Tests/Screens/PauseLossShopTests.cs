@@ -56,6 +56,22 @@ public class PauseLossShopTests : ScreensHost
     }
 
     [Fact]
+    public void The_first_tap_after_resume_reaches_the_board_while_the_dim_still_fades()
+    {
+        ReturningStart(3, EarlyTutorials);
+        StartLevel();
+        Tap(Screens.btnPause);
+        WaitForPanel<UIPanPause>();
+        Tap(OpenPanel<UIPanPause>().btnResume);
+        Until(() => PlayerMoves.BoardTakesTaps, 120, "the board to take taps");
+        Assert.True(UIManager.Instance.panUiMaskedDimScreen.gameObject.activeSelf, "the dim has already gone; this no longer shows the case");
+
+        var (first, _) = PlayerMoves.PairTaps().Value;
+        TapAt(first);
+        Assert.NotNull(Board.tileSelecting);
+    }
+
+    [Fact]
     public void Home_from_the_pause_panel_after_a_win_shows_the_home_screen_with_the_next_stage()
     {
         ReturningStart(1, EarlyTutorials);
