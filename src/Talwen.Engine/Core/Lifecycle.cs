@@ -136,21 +136,8 @@ public sealed class Lifecycle
         m_destroyQueue.Clear();
         for (int i = 0; i < m_componentDestroyQueue.Count; i++) DestroyComponentNow(m_componentDestroyQueue[i]);
         m_componentDestroyQueue.Clear();
-        if (m_updatesDirty) { Compact(m_updates, false); m_updatesDirty = false; }
-        if (m_lateDirty) { Compact(m_lateUpdates, true); m_lateDirty = false; }
-    }
-
-    private static void Compact(List<Component> list, bool late)
-    {
-        int w = 0;
-        for (int r = 0; r < list.Count; r++)
-        {
-            var c = list[r];
-            if (c == null) continue;
-            if (late) c.m_lateSlot = w; else c.m_updateSlot = w;
-            list[w++] = c;
-        }
-        list.RemoveRange(w, list.Count - w);
+        if (m_updatesDirty) { SlotCompaction.Compact(m_updates, static (c, slot) => c.m_updateSlot = slot); m_updatesDirty = false; }
+        if (m_lateDirty) { SlotCompaction.Compact(m_lateUpdates, static (c, slot) => c.m_lateSlot = slot); m_lateDirty = false; }
     }
 
     internal void DestroyNow(GameObject obj)

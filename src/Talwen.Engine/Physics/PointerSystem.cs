@@ -20,7 +20,12 @@ public sealed class PointerSystem
     /// <summary>The interface layer, if any.</summary>
     public IInterfaceRaycaster Interface { get; set; }
     /// <summary>True when the pointer is over a blocking interface element this frame.</summary>
-    public bool IsPointerOverInterface { get; private set; }
+    /// <remarks>
+    /// Worked out when asked (the interface caches it for the frame), so frames without a press
+    /// do no raycast; a press reads it before the interface handles the press.
+    /// </remarks>
+    public bool IsPointerOverInterface => Interface != null && Interface.IsBlocking(m_framePosition);
+    private Vector2 m_framePosition;
     /// <summary>The world object that took the current press.</summary>
     public Collider2D Pressed => m_pressed;
 
@@ -44,7 +49,8 @@ public sealed class PointerSystem
     {
         Compact();
         var pos = input.PointerPosition;
-        IsPointerOverInterface = Interface != null && Interface.IsBlocking(pos);
+        m_framePosition = pos;
+        bool overInterface = input.PointerDown && IsPointerOverInterface;
         Interface?.ProcessPointer(input);
         var cam = Camera.main;
         if (cam == null) { m_lastPosition = pos; return; }
@@ -52,7 +58,7 @@ public sealed class PointerSystem
         if (input.PointerDown)
         {
             m_event.pressPosition = pos;
-            m_pressed = IsPointerOverInterface ? null : HitTest(new Vector2(m_event.worldPosition.X, m_event.worldPosition.Y));
+            m_pressed = overInterface ? null : HitTest(new Vector2(m_event.worldPosition.X, m_event.worldPosition.Y));
             if (m_pressed != null) Send<IPointerDownHandler>(m_pressed, static (h, e) => h.OnPointerDown(e));
         }
         else if (input.PointerHeld && m_pressed != null && pos != m_lastPosition)
@@ -110,15 +116,7 @@ public sealed class PointerSystem
     private void Compact()
     {
         if (!m_hasHoles) return;
-        int w = 0;
-        for (int i = 0; i < m_colliders.Count; i++)
-        {
-            var c = m_colliders[i];
-            if (c == null) continue;
-            c.m_slot = w;
-            m_colliders[w++] = c;
-        }
-        m_colliders.RemoveRange(w, m_colliders.Count - w);
+        SlotCompaction.Compact(m_colliders, static (c, slot) => c.m_slot = slot);
         m_hasHoles = false;
     }
 }

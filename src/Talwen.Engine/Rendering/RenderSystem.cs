@@ -56,15 +56,7 @@ public sealed class RenderSystem
     private void Compact()
     {
         if (!m_hasHoles) return;
-        int w = 0;
-        for (int i = 0; i < m_renderers.Count; i++)
-        {
-            var r = m_renderers[i];
-            if (r == null) continue;
-            r.m_systemSlot = w;
-            m_renderers[w++] = r;
-        }
-        m_renderers.RemoveRange(w, m_renderers.Count - w);
+        SlotCompaction.Compact(m_renderers, static (r, slot) => r.m_systemSlot = slot);
         m_hasHoles = false;
     }
 
@@ -85,7 +77,8 @@ public sealed class RenderSystem
         }
     }
 
-    private static int Compare(Renderer a, Renderer b)
+    /// <summary>Drawing order: sorting layer, then order in layer, then the earlier registered first.</summary>
+    internal static int Compare(Renderer a, Renderer b)
     {
         if (a.m_layerValue != b.m_layerValue) return a.m_layerValue.CompareTo(b.m_layerValue);
         if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);

@@ -75,14 +75,10 @@ public static class RichText
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v) =>
         v.Length >= 2 && (v[0] == '"' || v[0] == '\'') && v[^1] == v[0] ? v[1..^1] : v;
 
+    // Rich text wants the hash.
     private static bool TryColor(ReadOnlySpan<char> v, out Color c)
     {
         c = Color.White;
-        if (v.Length == 0 || v[0] != '#') return false;
-        var hex = v[1..];
-        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, null, out var rgba)) return false;
-        if (hex.Length == 6) rgba = (rgba << 8) | 0xFF;
-        c = Color.FromRgba32(rgba);
-        return true;
+        return v.Length > 0 && v[0] == '#' && Color.TryParseHex(v, out c);
     }
 }

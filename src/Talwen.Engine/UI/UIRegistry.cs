@@ -36,10 +36,6 @@ internal sealed class UIRegistry
         }
     }
 
-    private static bool Above(Canvas a, Canvas b)
-    {
-        if (a.m_layerValue != b.m_layerValue) return a.m_layerValue > b.m_layerValue;
-        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder > b.sortingOrder;
-        return a.m_sequence > b.m_sequence;
-    }
+    // Canvases are renderers: the one drawn later is on top.
+    private static bool Above(Canvas a, Canvas b) => Talwen.Engine.Rendering.RenderSystem.Compare(a, b) > 0;
 }
