@@ -44,6 +44,15 @@ public sealed class Text : Graphic, ILayoutElement
     public int resizeTextMinSize { get => m_minSize; set => Set(ref m_minSize, value); }
     public int resizeTextMaxSize { get => m_maxSize; set => Set(ref m_maxSize, value); }
 
+    /// <summary>Shrinks the font between <paramref name="min"/> and <paramref name="max"/> so the text fits its box.</summary>
+    public Text BestFit(int min, int max)
+    {
+        resizeTextForBestFit = true;
+        resizeTextMinSize = min;
+        resizeTextMaxSize = max;
+        return this;
+    }
+
     /// <summary>The size the text is drawn at (differs from <see cref="fontSize"/> with best fit).</summary>
     public float fittedFontSize { get { EnsureLayout(); return m_fittedSize; } }
     public int lineCount { get { EnsureLayout(); return m_layout.Lines.Count; } }

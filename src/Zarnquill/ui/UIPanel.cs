@@ -83,17 +83,7 @@ public partial class UIPanel : UIBehaviour
         if (introNode != null)
         {
             StopAnimation();
-            string key = IntroKey;
-            HoldLock(key);
-            introNode.ignoreTimeScale = true;
-            var t = introNode.Play();
-            PlayTween();
-            t.OnComplete(() =>
-            {
-                ReleaseHeldLock();
-                ResetTween();
-                CompleteOpen();
-            });
+            PlayNode(introNode, IntroKey, CompleteOpen);
         }
         else CompleteOpen();
         if (type == UIPanelType.POPUP)
@@ -130,16 +120,7 @@ public partial class UIPanel : UIBehaviour
         }
         else
         {
-            HoldLock(OutroKey);
-            outroNode.ignoreTimeScale = true;
-            var t = outroNode.Play();
-            PlayTween();
-            t.OnComplete(() =>
-            {
-                ReleaseHeldLock();
-                ResetTween();
-                CompleteClose();
-            });
+            PlayNode(outroNode, OutroKey, CompleteClose);
         }
         if (type == UIPanelType.POPUP)
         {
@@ -188,6 +169,21 @@ public partial class UIPanel : UIBehaviour
         Signals.Get<OnPanelClose>().Dispatch();
         if (gameObject == null || gameObject.IsDestroyed) return;
         if (!GMPrefabs.Despawn(gameObject)) gameObject.SetActive(false);
+    }
+
+    // An intro or outro plays on unscaled time with input locked under its key.
+    private void PlayNode(TweenStep node, string lockKey, Action done)
+    {
+        HoldLock(lockKey);
+        node.ignoreTimeScale = true;
+        var t = node.Play();
+        PlayTween();
+        t.OnComplete(() =>
+        {
+            ReleaseHeldLock();
+            ResetTween();
+            done();
+        });
     }
 
     private void HoldLock(string key)

@@ -51,7 +51,16 @@ public sealed partial class CommonResource
 
     /// <summary>The tile pictures of the board modes, by picture index.</summary>
     public List<Sprite> GetListSprite() =>
-        listSprite ??= listSpriteNames.Select(n => GetSprite(EAtlasKey.Board, n) ?? Missing(n)).ToList();
+        listSprite ??= listSpriteNames.Select(TileSprite).ToList();
+
+    /// <summary>
+    /// One tile picture by index, or nothing past the list; screens that show a few tiles use it so
+    /// they do not load the whole set (a board loads it when it starts).
+    /// </summary>
+    public Sprite GetTileSprite(int i) =>
+        i < 0 || i >= listSpriteNames.Count ? null : listSprite != null ? listSprite[i] : TileSprite(listSpriteNames[i]);
+
+    private Sprite TileSprite(string name) => GetSprite(EAtlasKey.Board, name) ?? Missing(name);
 
     /// <summary>A sprite of a sheet by its own name, or nothing.</summary>
     public Sprite GetSprite(EAtlasKey atlas, string name) =>

@@ -23,9 +23,7 @@ public static class TutorialDialogBox
         box.Place(UiAnchor.Center, Vector2.Zero, Size);
         var text = UiFactory.Text(plate, "DialogText", "", 44, Ink, TextAnchor.MiddleCenter, font: GameFonts.Bold);
         text.rectTransform.Stretch(56, 40, 56, 88);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 30;
-        text.resizeTextMaxSize = 46;
+        text.BestFit(30, 46);
         var more = UiFactory.Text(plate, "TapToContinue", GMTextLocalize.GetText("TAP_TO_CONTINUE"), 30, InkSoft,
             TextAnchor.MiddleCenter, font: GameFonts.Regular);
         more.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -48), new Vector2(Size.X - 80, 44), UiAnchor.Center);

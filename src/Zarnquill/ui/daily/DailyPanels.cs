@@ -96,9 +96,7 @@ public static class DailyPanels
         item.imgIcon.rectTransform.Place(UiAnchor.Top, Vector2.Zero);
         item.textCurrency = UiSkin.Label(rt, "Amount", "", textSize, UiSkin.Ink, bold: true, rectSize: new Vector2(iconSize + 40, textSize + 10));
         item.textCurrency.rectTransform.Place(UiAnchor.Bottom, Vector2.Zero);
-        item.textCurrency.resizeTextForBestFit = true;
-        item.textCurrency.resizeTextMinSize = (int)(textSize * 0.6f);
-        item.textCurrency.resizeTextMaxSize = (int)textSize;
+        item.textCurrency.BestFit((int)(textSize * 0.6f), (int)textSize);
         return item;
     }
 }

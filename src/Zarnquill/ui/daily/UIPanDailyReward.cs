@@ -14,6 +14,7 @@ namespace Zarnquill.UI.Daily;
 public class UIPanDailyReward : UIPanel
 {
     public const string CountdownId = "KeyDailyReward";
+    private long m_shownSeconds = -1;
     public const int DaySlots = 7;
 
     public readonly List<UIPanDailyRewardItem> items = new();
@@ -33,8 +34,7 @@ public class UIPanDailyReward : UIPanel
         p.m_dimBackground = true;
         p.textRefresh = UiSkin.Label(p, "Refresh", "", UiSkin.SmallSize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(840, 56));
         p.textRefresh.rectTransform.Place(UiAnchor.Top, new Vector2(0, 120));
-        p.textRefresh.resizeTextForBestFit = true;
-        p.textRefresh.resizeTextMinSize = 24; p.textRefresh.resizeTextMaxSize = (int)UiSkin.SmallSize;
+        p.textRefresh.BestFit(24, (int)UiSkin.SmallSize);
         var small = new Vector2(270, 330);
         for (int i = 0; i < DaySlots - 1; i++)
         {
@@ -47,7 +47,7 @@ public class UIPanDailyReward : UIPanel
         p.items.Add(last);
         p.btnAction = UiSkin.Button(p, "BtnAction", SkinColor.Green, "", null, new Vector2(480, UiSkin.ButtonHeight));
         p.btnAction.RectTransform.Place(UiAnchor.Bottom, new Vector2(0, -70), null, new Vector2(0.5f, 1f));
-        p.textAction = p.btnAction.transform.Find("Label")?.GetComponent<Text>();
+        p.textAction = UiSkin.ButtonLabel(p.btnAction);
         return p;
     }
 
@@ -81,14 +81,18 @@ public class UIPanDailyReward : UIPanel
     private void StartCountdown()
     {
         Tweens.Kill(CountdownId);
+        m_shownSeconds = -1;
         long remaining = Math.Max(0, GMTimes.GetTimeBeginWeekEpoch(1, DayOfWeek.Monday) - GMTimes.GetCurrentTimeEpoch(0));
         ShowRemaining(remaining);
         if (remaining <= 0) return;
         Tweens.To(remaining, 0f, remaining, v => ShowRemaining((long)v)).SetEase(Ease.Linear).SetUpdate(true).SetId(CountdownId);
     }
 
+    // The countdown tween updates every frame; the text changes once a second.
     private void ShowRemaining(long seconds)
     {
+        if (seconds == m_shownSeconds) return;
+        m_shownSeconds = seconds;
         var format = seconds > GMTimes.SECOND_PER_DAY ? TimeFormat.Day : TimeFormat.Hour;
         textRefresh.text = GMTextLocalize.GetTextFormat("NEXT_REWARD", TALWEN_Extension.GetTimeText(seconds, format));
     }

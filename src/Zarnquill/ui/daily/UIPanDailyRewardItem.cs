@@ -33,8 +33,7 @@ public class UIPanDailyRewardItem : UIBehaviour
         item.plate = img;
         item.textDay = UiSkin.Label(img, "Day", "", UiSkin.BodySize, UiSkin.Plum, bold: true, rectSize: new Vector2(size.X - 20, 60));
         item.textDay.rectTransform.Place(UiAnchor.Top, new Vector2(0, 14));
-        item.textDay.resizeTextForBestFit = true;
-        item.textDay.resizeTextMinSize = 26; item.textDay.resizeTextMaxSize = (int)UiSkin.BodySize;
+        item.textDay.BestFit(26, (int)UiSkin.BodySize);
         item.imgIcon = ScreenLook.Picture(img, "Icon", null, new Vector2(120, 120));
         item.imgIcon.rectTransform.Place(UiAnchor.Center, new Vector2(0, 0));
         item.imgIcon.gameObject.SetActive(false);

@@ -34,8 +34,7 @@ public class UIPanDailyTaskItem : UIBehaviour
         float textWidth = width - 300;
         row.textDesc = UiSkin.Label(img, "Desc", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(textWidth, 70));
         row.textDesc.rectTransform.Place(UiAnchor.TopLeft, new Vector2(34, 20));
-        row.textDesc.resizeTextForBestFit = true;
-        row.textDesc.resizeTextMinSize = 26; row.textDesc.resizeTextMaxSize = (int)UiSkin.BodySize;
+        row.textDesc.BestFit(26, (int)UiSkin.BodySize);
         row.slider = UiFactory.Slider(img, "Slider", UiSkin.Sprite("progress_back"), UiSkin.Sprite("progress_fill"), null, 0, 1, 0, new Vector2(textWidth, 50));
         row.slider.rectTransform.Place(UiAnchor.TopLeft, new Vector2(34, 100));
         row.slider.interactable = false;
@@ -51,7 +50,7 @@ public class UIPanDailyTaskItem : UIBehaviour
         }
         row.btnAction = UiSkin.Button(img, "BtnAction", SkinColor.Green, "", null, new Vector2(230, 130));
         row.btnAction.RectTransform.Place(UiAnchor.Right, new Vector2(-30, 0), null, new Vector2(1, 0.5f));
-        row.textButton = row.btnAction.transform.Find("Label")?.GetComponent<Text>();
+        row.textButton = UiSkin.ButtonLabel(row.btnAction);
         row.btnAction.AddListener(row.OnButton);
         row.completedMark = ScreenLook.Picture(img, "Completed", UiSkin.Sprite("check"), new Vector2(130, 130));
         row.completedMark.rectTransform.Place(UiAnchor.Right, new Vector2(-80, 0), null, new Vector2(1, 0.5f));

@@ -46,8 +46,7 @@ public static class LoadingBuilders
         p.outroNode = null;
         var body = UiSkin.Label(p, "Content", GMTextLocalize.GetText("POLICY_CONTENT"), UiSkin.BodySize, UiSkin.Ink);
         body.rectTransform.Stretch(UiSkin.PanelPadding, 110, UiSkin.PanelPadding, 240);
-        body.resizeTextForBestFit = true;
-        body.resizeTextMinSize = 28; body.resizeTextMaxSize = 42;
+        body.BestFit(28, 42);
         p.btnDetail = PanelBuilders.Bottom(p, "BtnDetail", SkinColor.Blue, out var details);
         details.text = GMTextLocalize.GetText("DETAILS");
         p.btnDetail.RectTransform.anchoredPosition = new Vector2(-UIPanConfirm.ButtonSpacing / 2, p.btnDetail.RectTransform.anchoredPosition.Y);

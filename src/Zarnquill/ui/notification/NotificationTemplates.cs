@@ -24,8 +24,7 @@ public static class NotificationTemplates
         var toast = back.gameObject.AddComponent<GMNotificationFloatingText>();
         toast.textShow = UiSkin.Label(back, "Text", "", UiSkin.BodySize, UiSkin.Cream, bold: true);
         toast.textShow.rectTransform.Stretch(36, 8, 36, 8);
-        toast.textShow.resizeTextForBestFit = true;
-        toast.textShow.resizeTextMinSize = 26; toast.textShow.resizeTextMaxSize = (int)UiSkin.BodySize;
+        toast.textShow.BestFit(26, (int)UiSkin.BodySize);
         toast.introTween = back.gameObject.AddComponent<ToastRiseStep>();
         return toast;
     }

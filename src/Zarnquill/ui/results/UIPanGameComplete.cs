@@ -54,29 +54,21 @@ public partial class UIPanGameComplete : UIPanel
         return TopPlayerTable.CreateTopPlayer(PlayedLevel, score, board?.LevelData?.Score ?? 0, board?.listScoreStar, m_uniqueNames);
     }
 
-    public void ActiveWin()
-    {
-        m_isWin = true;
-        m_levelRecord = CreateRecordLevel();
-        m_starLoseContainer.gameObject.SetActive(false);
-        m_starWinContainer.gameObject.SetActive(true);
-        btnContinue.gameObject.SetActive(true);
-        btnRetry.gameObject.SetActive(false);
-        BuildStarTween(m_levelRecord.Star);
-        textTile.text = GMTextLocalize.GetText("VICTORY");
-        Open();
-    }
+    public void ActiveWin() => Show(true);
 
-    public void ActiveLose()
+    public void ActiveLose() => Show(false);
+
+    // Both forms: the record, the star row of the form, continue or retry, the title.
+    private void Show(bool win)
     {
-        m_isWin = false;
+        m_isWin = win;
         m_levelRecord = CreateRecordLevel();
-        m_starLoseContainer.gameObject.SetActive(true);
-        m_starWinContainer.gameObject.SetActive(false);
-        btnContinue.gameObject.SetActive(false);
-        btnRetry.gameObject.SetActive(true);
-        BuildStarTween(-1);
-        textTile.text = GMTextLocalize.GetText("GAME_OVER");
+        m_starLoseContainer.gameObject.SetActive(!win);
+        m_starWinContainer.gameObject.SetActive(win);
+        btnContinue.gameObject.SetActive(win);
+        btnRetry.gameObject.SetActive(!win);
+        BuildStarTween(win ? m_levelRecord.Star : -1);
+        textTile.text = GMTextLocalize.GetText(win ? "VICTORY" : "GAME_OVER");
         Open();
     }
 

@@ -23,7 +23,7 @@ public class UIPanRate : UIPanel
                 .rectTransform.Place(UiAnchor.Left, new Vector2(5 + i * 120, 0));
         var text = UiSkin.Label(p, "Content", GMTextLocalize.GetText("RATE_CONTENT"), UiSkin.BodySize, UiSkin.Ink, rectSize: new Vector2(720, 170));
         text.rectTransform.Place(UiAnchor.Top, new Vector2(0, 340));
-        text.resizeTextForBestFit = true; text.resizeTextMinSize = 28; text.resizeTextMaxSize = (int)UiSkin.BodySize;
+        text.BestFit(28, (int)UiSkin.BodySize);
         p.btnRate = UiSkin.Button(p, "BtnRate", SkinColor.Green, GMTextLocalize.GetText("RATE_US"), null, new Vector2(480, 150), "star_on");
         p.btnRate.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -60));
         return p;

@@ -64,8 +64,7 @@ public static partial class UiSkin
         rt.anchoredPosition = new Vector2(0, 8);
         var label = Label(ribbon, "Title", text, TitleSize, Light, bold: true);
         label.rectTransform.Stretch(30, 6, 30, 18);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 36; label.resizeTextMaxSize = (int)TitleSize;
+        label.BestFit(36, (int)TitleSize);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         return label;
     }
@@ -102,12 +101,14 @@ public static partial class UiSkin
             var t = Label(img, "Label", label, ButtonLabelSize, LabelOn(color), bold: true);
             // The plate's lower lip is its 3D edge: centre the label on the face above it.
             t.rectTransform.Stretch(hasIcon ? h * 0.85f : 24, 8, 24, h * 0.14f);
-            t.resizeTextForBestFit = true;
-            t.resizeTextMinSize = 26; t.resizeTextMaxSize = (int)ButtonLabelSize;
+            t.BestFit(26, (int)ButtonLabelSize);
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
         }
         return btn;
     }
+
+    /// <summary>The label text of a button made by <see cref="Button"/>, for callers that change it later.</summary>
+    public static Text ButtonLabel(UIButton button) => button.transform.Find("Label")?.GetComponent<Text>();
 
     /// <summary>A square button showing only an icon on a coloured plate.</summary>
     public static UIButton IconButton(Component parent, string name, SkinColor color, string icon, Action onClick = null, float size = IconButtonSize) =>

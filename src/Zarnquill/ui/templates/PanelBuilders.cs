@@ -14,8 +14,7 @@ public static class PanelBuilders
         p.m_usedButtonClose = false;
         p.textContent = UiSkin.Label(p, "Content", "", UiSkin.BodySize + 2, UiSkin.Ink);
         p.textContent.rectTransform.Stretch(UiSkin.PanelPadding, 90, UiSkin.PanelPadding, 230);
-        p.textContent.resizeTextForBestFit = true;
-        p.textContent.resizeTextMinSize = 30; p.textContent.resizeTextMaxSize = 46;
+        p.textContent.BestFit(30, 46);
         p.btnNo = Bottom(p, "BtnNo", SkinColor.Blue, out p.textNo);
         p.btnStrongNo = Bottom(p, "BtnStrongNo", SkinColor.Red, out p.textStrongNo);
         p.btnYes = Bottom(p, "BtnYes", SkinColor.Green, out p.textYes);
@@ -59,8 +58,7 @@ public static class PanelBuilders
         tip.title.rectTransform.Stretch(30, 24, 30, 150);
         tip.content = UiSkin.Label(plate, "Content", "", UiSkin.SmallSize, UiSkin.InkSoft, alignment: TextAnchor.UpperCenter);
         tip.content.rectTransform.Stretch(30, 86, 30, 20);
-        tip.content.resizeTextForBestFit = true;
-        tip.content.resizeTextMinSize = 26; tip.content.resizeTextMaxSize = (int)UiSkin.SmallSize;
+        tip.content.BestFit(26, (int)UiSkin.SmallSize);
         tip.arrowTop = Arrow(tip, UiAnchor.Top, 180f);
         tip.arrowBot = Arrow(tip, UiAnchor.Bottom, 0f);
         return tip;
@@ -79,7 +77,7 @@ public static class PanelBuilders
     {
         var b = UiSkin.Button(panel, name, color, "", null, new Vector2(UiSkin.ButtonWidth, UiSkin.ButtonHeight));
         b.RectTransform.Place(UiAnchor.Bottom, new Vector2(0, -70), new Vector2(UiSkin.ButtonWidth, UiSkin.ButtonHeight), new Vector2(0.5f, 1f));
-        label = b.RectTransform.Find("Label")?.GetComponent<Text>();
+        label = UiSkin.ButtonLabel(b);
         return b;
     }
 }

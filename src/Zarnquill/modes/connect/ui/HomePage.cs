@@ -19,7 +19,7 @@ public static class HomePage
 
     public static void Build(RectTransform page, UserInterface ui)
     {
-        var tiles = Resources.CommonResource.Default?.GetListSprite();
+        var tiles = Resources.CommonResource.Default;
         var plates = Resources.CommonResource.Default?.GetTileBGSprites();
         for (int i = 0; i < Decor.Length; i++)
         {
@@ -27,7 +27,7 @@ public static class HomePage
             var plate = Picture(page, "Decor" + i, plates is { Count: > 0 } ? plates[i % plates.Count] : null, new Vector2(d.size, d.size * 1.1f));
             plate.rectTransform.Place(UiAnchor.Top, new Vector2(d.x, d.y));
             plate.transform.localEulerZ = d.turn;
-            if (tiles != null && d.tile < tiles.Count) Picture(plate, "Tile", tiles[d.tile], new Vector2(d.size * 0.72f, d.size * 0.72f));
+            if (tiles?.GetTileSprite(d.tile) is { } tile) Picture(plate, "Tile", tile, new Vector2(d.size * 0.72f, d.size * 0.72f));
         }
         var title = Label(page, "Title", "Zarnquill", 150, Ink, box: new Vector2(960, 190));
         title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 120));

@@ -25,9 +25,7 @@ public static class ScreenLook
     {
         var t = UiFactory.Text(parent, name, text, size, color, align, box, bold ? GameFonts.Bold : GameFonts.Regular);
         t.boldFont = GameFonts.Bold;
-        t.resizeTextForBestFit = true;
-        t.resizeTextMinSize = (int)(size * 0.55f);
-        t.resizeTextMaxSize = (int)size;
+        t.BestFit((int)(size * 0.55f), (int)size);
         return t;
     }
 

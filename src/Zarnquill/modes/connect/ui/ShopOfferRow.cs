@@ -23,7 +23,7 @@ public static class ShopOfferRow
         var name = UiSkin.Label(row, "Name", Title(offer), UiSkin.BodySize, UiSkin.Ink, bold: true,
             TextAnchor.MiddleLeft, new Vector2(nameWidth, Height - 20));
         name.rectTransform.Place(UiAnchor.Left, new Vector2(nameLeft, 0));
-        name.resizeTextForBestFit = true; name.resizeTextMinSize = 26; name.resizeTextMaxSize = (int)UiSkin.BodySize;
+        name.BestFit(26, (int)UiSkin.BodySize);
         var buy = UiSkin.Button(row, "BtnBuy", SkinColor.Green, offer.PriceGold.ToString(), () => onBuy(offer),
             new Vector2(ButtonWidth, 124), "icon_gold");
         buy.rectTransform.Place(UiAnchor.Right, new Vector2(-Margin, -2));

@@ -56,7 +56,7 @@ public partial class UserInterface
         var goalItem = goal.gameObject.AddComponent<UIGoalItem>();
         goalItem.m_icon = Picture(goal, "Icon", Resources.CommonResource.Default?.GetTileBGById(0), new Vector2(96, 104));
         goalItem.m_icon.rectTransform.Place(UiAnchor.Left, new Vector2(0, 0));
-        Picture(goalItem.m_icon, "Tile", Resources.CommonResource.Default?.GetListSprite().FirstOrDefault(), new Vector2(70, 70));
+        Picture(goalItem.m_icon, "Tile", Resources.CommonResource.Default?.GetTileSprite(0), new Vector2(70, 70));
         goalItem.m_item = Label(goal, "Count", "0", 60, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(130, 90));
         goalItem.m_item.rectTransform.Place(UiAnchor.Left, new Vector2(110, 2));
         objGoals.Add(goalItem);

@@ -42,9 +42,26 @@ public partial class UserInterface
         btnGold.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
         btnHeart = CounterPill(canvas, "BtnHeart", "player_Life", new Vector2(590, 90), out textTimeLife, out textLife);
         btnHeart.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
-        GMData.BindingData(KeyData.player_Gold, g => textGold.text = g.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT));
-        GMData.BindingData(KeyData.player_Life, n => textLife.text = n.ToString(), GlobalGameConfig.MAX_LIFE_BY_TIME);
+        BindCounters(true);
     }
+
+    // The data store outlives the home scene: the counters are unbound when this screen goes.
+    private void BindCounters(bool on)
+    {
+        if (on)
+        {
+            GMData.BindingData(KeyData.player_Gold, ShowGold);
+            GMData.BindingData(KeyData.player_Life, ShowLife, GlobalGameConfig.MAX_LIFE_BY_TIME);
+        }
+        else
+        {
+            GMData.UnBindingData(KeyData.player_Gold, ShowGold);
+            GMData.UnBindingData(KeyData.player_Life, ShowLife);
+        }
+    }
+
+    private void ShowGold(int gold) => textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
+    private void ShowLife(int lives) => textLife.text = lives.ToString();
 
     private static Button CounterPill(Component parent, string name, string iconKey, Vector2 at, out Text value, out Text onIcon)
     {

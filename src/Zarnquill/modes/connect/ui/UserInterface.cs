@@ -103,6 +103,7 @@ public partial class UserInterface : Singleton<UserInterface>
     public override void DeInit()
     {
         BindBoosterCounts(false);
+        BindCounters(false);
         if (gameController?.BoardManager is BoardManager board) DeInitUIBoardManager(board);
         base.DeInit();
     }
