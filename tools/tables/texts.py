@@ -399,3 +399,15 @@ TEXTS = [
     ("TUT_WELL_DONE", "tutorial: closing praise", "Well done!", "Bravo !", "Muito bem!",
      "Gut gemacht!", "Giỏi lắm!"),
 ]
+
+# Each mode or meta area keeps its own texts in texts_<area>.py (a TEXTS list of the same
+# shape), so work on different areas never edits the same list. They are appended in name order.
+import glob as _glob
+import importlib.util as _importlib_util
+import os as _os
+
+for _path in sorted(_glob.glob(_os.path.join(_os.path.dirname(__file__), "texts_*.py"))):
+    _spec = _importlib_util.spec_from_file_location(_os.path.basename(_path)[:-3], _path)
+    _module = _importlib_util.module_from_spec(_spec)
+    _spec.loader.exec_module(_module)
+    TEXTS.extend(_module.TEXTS)
