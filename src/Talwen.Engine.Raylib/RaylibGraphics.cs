@@ -58,6 +58,43 @@ internal sealed class RaylibGraphics : IGraphics
         Rlgl.End();
     }
 
+    public void DrawMesh(Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> triangles, Color tint)
+    {
+        if (texture?.Handle is not Texture2D tex) return;
+        int vertices = Math.Min(positions.Length, uvs.Length);
+        int count = triangles.Length / 3 * 3;
+        if (count == 0) return;
+        var c = tint.ToRaylib();
+        for (int start = 0; start < count; start += MeshChunk)
+        {
+            int end = Math.Min(count, start + MeshChunk);
+            // A long strip is sent in pieces so no piece outgrows rlgl's vertex batch.
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            for (int i = start; i < end; i += 3)
+            {
+                int ia = triangles[i], ib = triangles[i + 1], id = triangles[i + 2];
+                if ((uint)ia >= (uint)vertices || (uint)ib >= (uint)vertices || (uint)id >= (uint)vertices) continue;
+                var a = positions[ia]; var b = positions[ib]; var d = positions[id];
+                float cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+                if (cross > 0) (ib, id) = (id, ib);
+                Vertex(positions[ia], uvs[ia]);
+                Vertex(positions[ib], uvs[ib]);
+                Vertex(positions[id], uvs[id]);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
+    }
+
+    // Triangle vertices per rlgl draw call: well under the default batch of 8192 quads.
+    private const int MeshChunk = 3 * 2048;
+
     private static void Vertex(Vector2 p, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);

@@ -12,6 +12,8 @@ public interface IGraphics
     void DrawTexture(Texture texture, Rect source, Vector2 center, Vector2 size, float rotationDegrees, Color tint);
     /// <summary>Draws a textured triangle list: positions in canvas pixels, uvs in 0..1.</summary>
     void DrawTriangles(Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint);
+    /// <summary>Draws an indexed textured mesh: positions in canvas pixels, uvs in 0..1, three indices per triangle.</summary>
+    void DrawMesh(Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> triangles, Color tint);
     void DrawRectangle(Rect rect, Color color);
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
     /// <summary>Draws one glyph with its top-left corner at <paramref name="position"/>.</summary>
