@@ -27,17 +27,10 @@ public static class DeviceInfo
             var folder = DataFolder.Path;
             if (folder == null) return s_id = Guid.NewGuid().ToString("N");
             var file = System.IO.Path.Combine(folder, "device-id");
-            try
-            {
-                if (File.Exists(file))
-                {
-                    var text = File.ReadAllText(file).Trim();
-                    if (text.Length >= 8) return s_id = text;
-                }
-                s_id = Guid.NewGuid().ToString("N");
-                AtomicFile.WriteAllText(file, s_id);
-            }
-            catch (IOException) { s_id ??= Guid.NewGuid().ToString("N"); }
+            var read = SafeReader.ReadText(file, text => text.Trim());
+            if (read.Ok && read.Value.Length >= 8 && read.Value.Length <= 64) return s_id = read.Value;
+            s_id = Guid.NewGuid().ToString("N");
+            new SafeWriter(file, keepPreviousCopy: false).WriteText(s_id);
             return s_id;
         }
     }

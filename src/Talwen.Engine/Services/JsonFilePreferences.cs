@@ -4,13 +4,18 @@ using System.Text.Json.Nodes;
 namespace Talwen.Engine.Services;
 
 /// <summary>
-/// Preferences in one JSON file ({"ints":{...},"strings":{...}}), written atomically after each change
-/// (at most once per frame when <see cref="Save"/> is driven by the host). A damaged file is kept
-/// beside it with a time stamp and the preferences start empty.
+/// Preferences in one JSON file ({"ints":{...},"strings":{...}}), written through a
+/// <see cref="SafeWriter"/> after each change (at most once per frame when <see cref="Save"/> is driven
+/// by the host), so the previous good copy is kept as ".bak". A damaged file is kept beside it with a
+/// time stamp and the previous good copy is read instead; only when neither reads do the
+/// preferences start empty. A write that fails leaves the changes pending for the next save.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
+
     private readonly string m_path;
+    private readonly SafeWriter m_writer;
     private readonly Dictionary<string, int> m_ints = new();
     private readonly Dictionary<string, string> m_strings = new();
     private bool m_dirty;
@@ -19,32 +24,65 @@ public sealed class JsonFilePreferences : IPreferences
     public bool WriteThrough { get; set; }
 
     public string FilePath => m_path;
+    public string BackupPath => m_writer.PreviousCopyPath;
 
-    public JsonFilePreferences(string path, bool writeThrough = false)
+    /// <summary>Where the values came from: "file", "backup" or "defaults".</summary>
+    public string LoadedFrom { get; private set; } = "defaults";
+
+    /// <summary>True while the last write failed (the changes are still pending).</summary>
+    public bool IsFailing => m_writer.IsFailing;
+
+    public JsonFilePreferences(string path, bool writeThrough = false, IFileOps ops = null)
     {
         m_path = path;
+        m_writer = new SafeWriter(path, keepPreviousCopy: true, ops);
         WriteThrough = writeThrough;
         Load();
     }
 
     private void Load()
     {
-        if (!File.Exists(m_path)) return;
-        try
+        if (TryLoad(m_path)) { LoadedFrom = "file"; return; }
+        if (TryLoad(BackupPath))
         {
-            var root = JsonNode.Parse(File.ReadAllText(m_path)) as JsonObject ?? throw new JsonException("not an object");
-            if (root["ints"] is JsonObject ints)
-                foreach (var kv in ints) m_ints[kv.Key] = kv.Value?.GetValue<int>() ?? 0;
-            if (root["strings"] is JsonObject strs)
-                foreach (var kv in strs) m_strings[kv.Key] = kv.Value?.GetValue<string>() ?? "";
+            LoadedFrom = "backup";
+            Log.Warning("Preferences restored from their previous good copy.");
+            m_dirty = true;   // put a good main file back at the next save
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+    }
+
+    private bool TryLoad(string path)
+    {
+        var read = SafeReader.ReadText(path, Parse);
+        if (read.Ok)
         {
-            var aside = $"{m_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try { File.Move(m_path, aside, true); } catch (IOException) { }
-            m_ints.Clear(); m_strings.Clear();
-            Log.Warning($"Preferences file was unreadable ({e.Message}); kept as {aside}, starting empty.");
+            foreach (var kv in read.Value.ints) m_ints[kv.Key] = kv.Value;
+            foreach (var kv in read.Value.strings) m_strings[kv.Key] = kv.Value;
+            return true;
         }
+        if (read.Status == ReadStatus.Damaged)
+        {
+            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            try { File.Move(path, aside, true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = path + " (left in place)"; }
+            Log.Warning($"Preferences file {Path.GetFileName(path)} was unreadable ({read.Error}); kept as {aside}.");
+        }
+        return false;
+    }
+
+    /// <summary>The two tables of a preferences document; throws on anything else.</summary>
+    public static (Dictionary<string, int> ints, Dictionary<string, string> strings) Parse(string text)
+    {
+        var root = SafeReader.ParseJsonObject(text);
+        var ints = new Dictionary<string, int>();
+        var strings = new Dictionary<string, string>();
+        if (root["ints"] is JsonObject intNodes)
+            foreach (var kv in intNodes) ints[kv.Key] = kv.Value?.GetValue<int>() ?? 0;
+        else if (root["ints"] != null) throw new JsonException("\"ints\" is not an object");
+        if (root["strings"] is JsonObject strNodes)
+            foreach (var kv in strNodes) strings[kv.Key] = kv.Value?.GetValue<string>() ?? "";
+        else if (root["strings"] != null) throw new JsonException("\"strings\" is not an object");
+        return (ints, strings);
     }
 
     public int GetInt(string key, int defaultValue = 0) => m_ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -85,6 +123,7 @@ public sealed class JsonFilePreferences : IPreferences
         if (WriteThrough) Save();
     }
 
+    /// <summary>Writes pending changes; a failed write keeps them pending (the writer reports it once).</summary>
     public void Save()
     {
         if (!m_dirty) return;
@@ -93,7 +132,6 @@ public sealed class JsonFilePreferences : IPreferences
             ["ints"] = new JsonObject(m_ints.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode)k.Value))),
             ["strings"] = new JsonObject(m_strings.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode)k.Value))),
         };
-        AtomicFile.WriteAllText(m_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        m_dirty = false;
+        if (m_writer.WriteText(root.ToJsonString(s_indented))) m_dirty = false;
     }
 }

@@ -41,7 +41,6 @@ public class DataTestHost : GameTestHost
     {
         Analytics.Current = m_previousAnalytics;
         WallClock.Current = m_previousClock;
-        AtomicFile.BeforeReplace = null;
         CommonResource.Default = null;
         base.Dispose();
     }

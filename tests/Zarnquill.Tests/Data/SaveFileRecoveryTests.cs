@@ -1,4 +1,5 @@
 using System.Text;
+using Talwen.Engine.Headless;
 using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
@@ -18,6 +19,12 @@ public class SaveFileRecoveryTests : DataTestHost
             { "foreign", Encoding.UTF8.GetBytes("{\"format\":\"other-game\",\"version\":1,\"record\":{}}") },
             { "future version", Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"version\":99,\"record\":{}}") },
             { "wrong record type", Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"m_playerData\":[1,2]}}") },
+            { "wrong counter type", Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"m_playerData\":{\"player_Gold\":\"lots\"}}}") },
+            { "repeated format key", Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"format\":\"zarnquill-save\",\"version\":1,\"record\":{}}") },
+            { "repeated member, other case", Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"myTask\":[],\"MYTASK\":[]}}") },
+            { "bad UTF-8 in a string", [.. Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"myPlayerInfo\":{\"PlayerName\":\""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")] },
+            { "counter too big", Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"m_playerData\":{\"player_Gold\":1e40}}}") },
+            { "deep nesting", Encoding.UTF8.GetBytes("{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"x\":" + new string('[', 3000) + new string(']', 3000) + "}}") },
         };
     }
 
@@ -59,14 +66,15 @@ public class SaveFileRecoveryTests : DataTestHost
     {
         _ = GMData.Instance;
         GMData.SetPlayerData(KeyData.player_Gold, 100, true);
-        AtomicFile.BeforeReplace = _ => throw new IOException("simulated power cut");
+        var faults = new FaultyFileOps { FailBeforeRename = true };
+        SafeWriter.DefaultOps = faults;
 
         GMData.SetPlayerData(KeyData.player_Gold, 500, true);
 
         Assert.Contains("SaveDataFail", Bugs);
         Assert.Equal(500, GMData.GetPlayerData(KeyData.player_Gold));   // the running game keeps its value
         Assert.Equal(100, SaveFileCodec.Decode(File.ReadAllBytes(SaveFile)).PlayerData["player_Gold"]);
-        AtomicFile.BeforeReplace = null;
+        SafeWriter.DefaultOps = DiskFileOps.Instance;
         Restart();
         Assert.Equal(100, GMData.GetPlayerData(KeyData.player_Gold));
     }
@@ -79,5 +87,27 @@ public class SaveFileRecoveryTests : DataTestHost
         GMData.SetPlayerData(KeyData.item_Hint, 2, true);
         var backup = SaveFileCodec.Decode(File.ReadAllBytes(SaveFile + ".bak"));
         Assert.Equal(1, backup.PlayerData["item_Hint"]);
+    }
+
+    [Fact]
+    public void AFullDiskIsReportedOnceKeepsTheGameRunningAndTheNextSaveWritesAgain()
+    {
+        _ = GMData.Instance;
+        GMData.SetPlayerData(KeyData.player_Gold, 100, true);
+        var faults = new FaultyFileOps { FreeBytes = 10 };
+        SafeWriter.DefaultOps = faults;
+
+        for (int i = 1; i <= 3; i++) GMData.SetPlayerData(KeyData.player_Gold, 100 + i, true);
+
+        Assert.Single(Bugs, b => b == "SaveDataFail");
+        Assert.True(GMData.Store.IsFailing);
+        Assert.True(WriteHealth.AnyFailing);
+        Assert.DoesNotContain(Directory.GetFiles(DataDir), f => f.EndsWith(".tmp"));
+        Assert.Equal(100, SaveFileCodec.Decode(File.ReadAllBytes(SaveFile)).PlayerData["player_Gold"]);
+
+        faults.FreeBytes = null;
+        GMData.SetPlayerData(KeyData.player_Gold, 200, true);
+        Assert.False(WriteHealth.AnyFailing);
+        Assert.Equal(200, SaveFileCodec.Decode(File.ReadAllBytes(SaveFile)).PlayerData["player_Gold"]);
     }
 }

@@ -25,6 +25,8 @@ public class GameTestHost : IDisposable
         Zarnquill.Modes.Connect.FeatureGate.TutorialsShipped = false;
         DeviceInfo.ResetForTests();
         PlayerPrefs.Store = new MemoryPreferences();
+        SafeWriter.DefaultOps = DiskFileOps.Instance;
+        WriteHealth.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "zarnquill-test-" + Guid.NewGuid().ToString("N"));
         DataFolder.Use(DataDir);
         Backend = new HeadlessBackend(new Vector2(1080, 1920), draw);
@@ -50,6 +52,8 @@ public class GameTestHost : IDisposable
     {
         SingletonRegistry.ForgetAll();
         Host.Dispose();
+        SafeWriter.DefaultOps = DiskFileOps.Instance;
+        WriteHealth.Reset();
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

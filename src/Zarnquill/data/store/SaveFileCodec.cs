@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Talwen.Engine.Services;
 using Zarnquill.Resources;
 
 namespace Zarnquill.Data;
@@ -34,13 +35,20 @@ public static class SaveFileCodec
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>The record of a save file's bytes; throws <see cref="InvalidDataException"/> when they are not one.</summary>
+    /// <summary>
+    /// The record of a save file's bytes; throws when they are not one (read it through
+    /// <see cref="Talwen.Engine.Services.SafeReader"/>, which turns every such failure into a result).
+    /// The text must be strict UTF-8 and no object may repeat a key.
+    /// </summary>
     public static GMDataPlayerData Decode(byte[] bytes)
     {
         if (bytes == null || bytes.Length == 0) throw new InvalidDataException("empty save file");
         JsonNode root;
-        try { root = JsonNode.Parse(bytes); }
-        catch (JsonException e) { throw new InvalidDataException("save file is not JSON: " + e.Message, e); }
+        try { root = SafeReader.ParseJson(SafeReader.DecodeUtf8(bytes)); }
+        catch (Exception e) when (e is JsonException or System.Text.DecoderFallbackException)
+        {
+            throw new InvalidDataException("save file is not JSON: " + e.Message, e);
+        }
         if (root is not JsonObject obj) throw new InvalidDataException("save file is not a JSON object");
         if (obj["format"] is not JsonValue f || !f.TryGetValue(out string format) || format != Format)
             throw new InvalidDataException("not a zarnquill save file");
@@ -49,7 +57,7 @@ public static class SaveFileCodec
         if (obj["record"] is not JsonObject recordNode) throw new InvalidDataException("save file has no record");
         GMDataPlayerData record;
         try { record = recordNode.Deserialize<GMDataPlayerData>(s_options); }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             throw new InvalidDataException("save record is damaged: " + e.Message, e);
         }

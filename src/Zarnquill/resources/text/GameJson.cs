@@ -6,7 +6,8 @@ namespace Zarnquill.Resources;
 /// <summary>
 /// The JSON settings of the game's plain records: public fields included, member names matched
 /// without regard to case, missing members left at their defaults, absent values not written,
-/// enumerations read from names or numbers and written as names.
+/// enumerations read from names or numbers and written as names; a member repeated in one
+/// object is refused as damage.
 /// </summary>
 public static class GameJson
 {
@@ -19,6 +20,7 @@ public static class GameJson
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
         WriteIndented = indented,
         Converters = { new JsonStringEnumConverter() },
     };

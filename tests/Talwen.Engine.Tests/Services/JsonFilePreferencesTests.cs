@@ -1,0 +1,70 @@
+using System.Text;
+using Talwen.Engine.Headless;
+using Talwen.Engine.Services;
+
+namespace Talwen.Engine.Tests.Services;
+
+public class JsonFilePreferencesTests : TempFolder
+{
+    private string File1 => PathOf("preferences.json");
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "repeated key", Encoding.UTF8.GetBytes("{\"ints\":{\"consent\":1,\"consent\":0}}") },
+        { "wrong type of value", Encoding.UTF8.GetBytes("{\"ints\":{\"consent\":\"yes\"}}") },
+        { "wrong type of table", Encoding.UTF8.GetBytes("{\"ints\":[1],\"strings\":{}}") },
+        { "bad UTF-8", [.. Encoding.UTF8.GetBytes("{\"strings\":{\"name\":\""), 0xFF, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "truncated", Encoding.UTF8.GetBytes("{\"ints\":{\"cons") },
+        { "zero bytes", [] },
+        { "huge number", Encoding.UTF8.GetBytes("{\"ints\":{\"consent\":99999999999999999999}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileFallsBackToThePreviousGoodCopy(string what, byte[] damage)
+    {
+        var prefs = new JsonFilePreferences(File1, writeThrough: true);
+        prefs.SetInt("consent", 1);
+        prefs.SetString("stars.3", "2");   // the consent-only file is now the previous good copy
+        File.WriteAllBytes(File1, damage);
+
+        var again = new JsonFilePreferences(File1);
+
+        Assert.True(again.LoadedFrom == "backup", what);
+        Assert.Equal(1, again.GetInt("consent"));
+        Assert.Single(Directory.GetFiles(Dir, "preferences.json.damaged-*"));
+        again.SetInt("other", 5);
+        again.Save();
+        Assert.Equal(5, new JsonFilePreferences(File1).GetInt("other"));
+    }
+
+    [Fact]
+    public void NoGoodCopyAtAllStartsFromDefaults()
+    {
+        File.WriteAllText(File1, "{\"ints\":{\"a\":1,\"a\":1}}");
+        File.WriteAllText(File1 + ".bak", "nope");
+        var prefs = new JsonFilePreferences(File1);
+        Assert.Equal("defaults", prefs.LoadedFrom);
+        Assert.Equal(7, prefs.GetInt("consent", 7));
+    }
+
+    [Fact]
+    public void AFullDiskKeepsTheChangesPendingWithoutThrowing()
+    {
+        var ops = new FaultyFileOps();
+        var prefs = new JsonFilePreferences(File1, writeThrough: true, ops: ops);
+        prefs.SetInt("level.1", 3);
+        ops.FreeBytes = 4;
+
+        prefs.SetInt("level.2", 2);   // a write-through that fails: no exception
+        Assert.True(prefs.IsFailing);
+        Assert.Equal(2, prefs.GetInt("level.2"));
+        Assert.Equal(0, new JsonFilePreferences(PathOf("preferences.json")).GetInt("level.2"));
+
+        ops.FreeBytes = null;
+        prefs.Save();
+        Assert.False(prefs.IsFailing);
+        Assert.Equal(2, new JsonFilePreferences(File1).GetInt("level.2"));
+        Assert.DoesNotContain(Files(), f => f.EndsWith(".tmp"));
+    }
+}
