@@ -110,4 +110,32 @@ public class SaveFileRecoveryTests : DataTestHost
         Assert.False(WriteHealth.AnyFailing);
         Assert.Equal(200, SaveFileCodec.Decode(File.ReadAllBytes(SaveFile)).PlayerData["player_Gold"]);
     }
+
+    [Fact]
+    public void AFlippedByteThatStillParsesIsCaughtByTheChecksumAndTheBackupIsTried()
+    {
+        _ = GMData.Instance;
+        GMData.SetPlayerData(KeyData.player_Gold, 1234, true);
+        GMData.SetPlayerData(KeyData.player_Gold, 1235, true);
+        string text = File.ReadAllText(SaveFile);
+        Assert.Contains("\"player_Gold\":1235", text);
+        File.WriteAllText(SaveFile, text.Replace("\"player_Gold\":1235", "\"player_Gold\":9235"));
+
+        Restart();
+
+        Assert.Equal("backup", GMData.Store.LoadedFrom);
+        Assert.Equal(1234, GMData.GetPlayerData(KeyData.player_Gold));
+        Assert.Contains("LoadDataFail", Bugs);
+    }
+
+    [Fact]
+    public void AnOlderFileWithoutAChecksumStillLoads()
+    {
+        File.WriteAllText(SaveFile, "{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"m_playerData\":{\"Init\":26031409,\"player_Gold\":77}}}");
+        _ = GMData.Instance;
+        Assert.Equal("file", GMData.Store.LoadedFrom);
+        Assert.Equal(77, GMData.GetPlayerData(KeyData.player_Gold));
+        GMData.SetPlayerData(KeyData.player_Gold, 78, true);
+        Assert.Contains("\"version\":2,\"checksum\":", File.ReadAllText(SaveFile));
+    }
 }
