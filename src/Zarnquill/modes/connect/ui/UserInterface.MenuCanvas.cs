@@ -19,7 +19,7 @@ public partial class UserInterface
     private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
     private LifeController m_boundLife;
     public HomePages scrollSnapRect;
-    public UIPanGame panGame;
+    public UI.ModeList.UIPanGame panGame;
     public ShopPage panShop;
 
     private Canvas BuildMenuCanvas()

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using TALWEN.Game;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Modes.Connect.Data;
+using Zarnquill.Resources;
+
+namespace Zarnquill.UI.ModeList;
+
+/// <summary>
+/// The mode list of the home page: one card per mode that can be started (<see cref="ModeCards"/>),
+/// in the catalogue's order, each with its picture, name, best score and start button. A few cards
+/// sit centred; more than fit scroll sideways.
+/// </summary>
+public class UIPanGame : Component
+{
+    public const float CardWidth = 300, CardHeight = 500, Spacing = 24, ListWidth = 980;
+
+    public readonly List<GameInformation> listData = new();
+    public RecyclingListView list;
+
+    public static UIPanGame Build(RectTransform page)
+    {
+        var box = UiFactory.Rect(page, "UIPanGame", new Vector2(ListWidth, CardHeight));
+        box.Place(UiAnchor.Top, new Vector2(0, 350));
+        var p = box.gameObject.AddComponent<UIPanGame>();
+        p.listData.AddRange(PlayableCards());
+        p.list = UiFactory.List(box, "List", CardWidth, 0, UIPanGameItem.Build, p.Bind, vertical: false, spacing: Spacing,
+            size: new Vector2(ListWidth, CardHeight));
+        float used = p.listData.Count * CardWidth + Math.Max(0, p.listData.Count - 1) * Spacing;
+        p.list.paddingStart = Math.Max(0, (ListWidth - used) / 2);
+        p.list.SetItemCount(p.listData.Count);
+        box.gameObject.SetActive(p.listData.Count > 0);
+        return p;
+    }
+
+    /// <summary>The catalogue's cards whose mode can be started, in the catalogue's order.</summary>
+    public static IEnumerable<GameInformation> PlayableCards() =>
+        (CommonResource.Default?.GameDatas ?? new List<GameInformation>()).Where(info => ModeCards.IsPlayable(info.type));
+
+    /// <summary>Scores and texts again (back from a run, or a new language).</summary>
+    public void Refresh() => list?.Refresh();
+
+    private void Bind(RectTransform cell, int index)
+    {
+        var info = listData[index];
+        info.highScore = GMData.GetPlayerData(KeyDataHelper.HighScoreGameMode(info.type), 0);
+        info.topScore = GMData.GetPlayerData(KeyDataHelper.TopScoreGameMode(info.type), 0);
+        cell.GetComponent<UIPanGameItem>()?.Show(info, ModeCards.Find(info.type), PlayButtonHandler);
+    }
+
+    public static void PlayButtonHandler(GameMode type)
+    {
+        if (GMCore.IsInputLocked()) return;
+        var entry = ModeCards.Find(type);
+        if (entry == null || !entry.CanStart()) return;
+        GMAudio.Play("UIBtnClick");
+        entry.Start();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using TALWEN.Game;
+using Zarnquill.Modes.Connect.Data;
+using Zarnquill.Resources;
+
+namespace Zarnquill.UI.ModeList;
+
+/// <summary>One mode card: the mode's picture, its name, its best score (or level) and a start button.</summary>
+public class UIPanGameItem : Component
+{
+    public RectTransform picture;
+    public Text title, detail;
+    public UIButton btnPlay;
+    private GameMode m_type;
+    private GameMode? m_drawn;
+    private Action<GameMode> m_onPlay;
+
+    public static RectTransform Build(RectTransform parent)
+    {
+        var plate = UiSkin.InnerPlate(parent, "Card");
+        var item = plate.gameObject.AddComponent<UIPanGameItem>();
+        // Top to bottom: picture, name, best score, start button; positions are each part's top edge.
+        item.picture = UiFactory.Rect(plate, "Picture", new Vector2(280, 220));
+        item.picture.Place(UiAnchor.Top, new Vector2(0, 18));
+        item.title = UiSkin.Label(plate, "Title", "", UiSkin.HeadingSize, UiSkin.Ink, bold: true, rectSize: new Vector2(270, 64));
+        item.title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 246));
+        item.title.BestFit(28, (int)UiSkin.HeadingSize);
+        item.detail = UiSkin.Label(plate, "Detail", "", UiSkin.SmallSize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(270, 50));
+        item.detail.rectTransform.Place(UiAnchor.Top, new Vector2(0, 312));
+        item.detail.BestFit(22, (int)UiSkin.SmallSize);
+        item.btnPlay = UiSkin.Button(plate, "BtnPlay", SkinColor.Green, GMTextLocalize.GetText("PLAY"), () => item.m_onPlay?.Invoke(item.m_type), new Vector2(236, 104));
+        item.btnPlay.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -22));
+        return plate.rectTransform;
+    }
+
+    public void Show(GameInformation info, ModeCardEntry entry, Action<GameMode> onPlay)
+    {
+        m_type = info.type;
+        m_onPlay = onPlay;
+        gameObject.name = "Card" + info.type;
+        btnPlay.gameObject.name = "BtnPlay" + info.type;
+        title.text = GMTextLocalize.GetText(info.title);
+        detail.text = entry?.Detail?.Invoke() ?? "";
+        if (m_drawn == info.type) return;
+        // A recycled card drawing another mode: its old picture goes first.
+        for (int i = picture.childCount - 1; i >= 0; i--) GameObject.Destroy(picture.GetChild(i).gameObject);
+        entry?.DrawPicture?.Invoke(picture);
+        m_drawn = info.type;
+    }
+}
