@@ -1,0 +1,4 @@
+namespace Zarnquill.Online.Ads;
+
+/// <summary>The reward may be granted: the token was good and is now spent.</summary>
+public sealed record RewardRedeemReply(bool Granted, string AdId);

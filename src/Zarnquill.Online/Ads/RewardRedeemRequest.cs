@@ -1,0 +1,4 @@
+namespace Zarnquill.Online.Ads;
+
+/// <summary>Redeem a reward token before granting the reward.</summary>
+public sealed record RewardRedeemRequest(string Token);

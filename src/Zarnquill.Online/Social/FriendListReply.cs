@@ -1,0 +1,4 @@
+namespace Zarnquill.Online.Social;
+
+/// <summary>A list of friends or of friend requests, under "data".</summary>
+public sealed record FriendListReply(List<FriendReply> Data);

@@ -1,0 +1,65 @@
+using Zarnquill.Online;
+using Zarnquill.Online.Accounts;
+using Zarnquill.Server.Http;
+using Zarnquill.Server.Storage;
+
+namespace Zarnquill.Server.Accounts;
+
+/// <summary>Device and anonymous sign-in, session refresh, and the signed-in player's own record.</summary>
+public static class AccountEndpoints
+{
+    public const int MaxDeviceIdLength = 128;
+
+    public static void MapAccounts(this IEndpointRouteBuilder app)
+    {
+        var auth = app.MapGroup("/auth").WithTags("Accounts");
+        auth.MapPost("/device", SignInDevice).RequireRateLimiting(RateLimits.SignIn);
+        auth.MapPost("/anonymous", SignInAnonymous).RequireRateLimiting(RateLimits.SignIn);
+        auth.MapPost("/refresh", Refresh).RequireRateLimiting(RateLimits.SignIn);
+
+        var me = app.MapGroup("/me").WithTags("Accounts").RequireAuthorization();
+        me.MapGet("/", GetMe);
+        me.MapPut("/display-name", SetDisplayName);
+    }
+
+    private static async Task<IResult> SignInDevice(DeviceSignInRequest request, IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+    {
+        string deviceId = request.DeviceId?.Trim() ?? "";
+        if (deviceId.Length == 0 || deviceId.Length > MaxDeviceIdLength || deviceId.Any(char.IsControl))
+            return ApiErrors.BadRequest($"The device id must be 1 to {MaxDeviceIdLength} printable characters.");
+        string name = DisplayNames.TryClean(request.DisplayName, out var clean, out _) ? clean : DisplayNames.Default;
+        var (player, created) = await store.SignInDeviceAsync(deviceId, name, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        return Results.Json(await sessions.IssueAsync(player, created), OnlineJsonContext.Default.SessionReply);
+    }
+
+    private static async Task<IResult> SignInAnonymous(IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+    {
+        var player = await store.CreateAnonymousAsync(DisplayNames.Default, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        return Results.Json(await sessions.IssueAsync(player, created: true), OnlineJsonContext.Default.SessionReply);
+    }
+
+    private static async Task<IResult> Refresh(RefreshRequest request, IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+    {
+        if (string.IsNullOrEmpty(request.RefreshToken) || request.RefreshToken.Length > 200)
+            return ApiErrors.BadRequest("A refresh token is needed.");
+        string? playerId = await store.TakeRefreshAsync(SecretToken.Hash(request.RefreshToken), clock.GetUtcNow().ToUnixTimeMilliseconds());
+        var player = playerId == null ? null : await store.GetPlayerAsync(playerId);
+        if (player == null) return ApiErrors.Unauthorized("The refresh token is unknown, used or expired; sign in again.");
+        return Results.Json(await sessions.IssueAsync(player, created: false), OnlineJsonContext.Default.SessionReply);
+    }
+
+    private static async Task<IResult> GetMe(System.Security.Claims.ClaimsPrincipal user, IOnlineStore store)
+    {
+        var player = await store.GetPlayerAsync(user.PlayerId());
+        return player == null ? ApiErrors.NotFound("The account no longer exists.")
+            : Results.Json(new PlayerReply(player.Id, player.DisplayName, player.SocialId), OnlineJsonContext.Default.PlayerReply);
+    }
+
+    private static async Task<IResult> SetDisplayName(DisplayNameRequest request, System.Security.Claims.ClaimsPrincipal user, IOnlineStore store)
+    {
+        if (!DisplayNames.TryClean(request.DisplayName, out var name, out var problem)) return ApiErrors.BadRequest(problem);
+        if (!await store.SetDisplayNameAsync(user.PlayerId(), name)) return ApiErrors.NotFound("The account no longer exists.");
+        var player = await store.GetPlayerAsync(user.PlayerId());
+        return Results.Json(new PlayerReply(player!.Id, player.DisplayName, player.SocialId), OnlineJsonContext.Default.PlayerReply);
+    }
+}

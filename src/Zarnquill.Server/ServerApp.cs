@@ -1,0 +1,58 @@
+using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.Http.Json;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Options;
+using Zarnquill.Online;
+using Zarnquill.Server.Accounts;
+using Zarnquill.Server.Http;
+using Zarnquill.Server.Storage;
+
+namespace Zarnquill.Server;
+
+/// <summary>Builds the web application: settings, storage, sign-in, limits and every endpoint.</summary>
+public static class ServerApp
+{
+    public const string DefaultUrl = "http://127.0.0.1:5180";
+
+    public static WebApplication Create(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(args);
+        if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
+            builder.WebHost.UseUrls(DefaultUrl);
+
+        // Settings are read when the services start, not here, so a host that adds its own
+        // configuration (the test host, say) is seen everywhere.
+        builder.Services.Configure<ServerOptions>(builder.Configuration.GetSection(ServerOptions.Section));
+        builder.Services.AddOptions<KestrelServerOptions>()
+            .Configure<IOptions<ServerOptions>>((kestrel, server) => kestrel.Limits.MaxRequestBodySize = server.Value.MaxRequestBytes);
+
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<IOnlineStore>(sp => StoreFactory.Create(sp.GetRequiredService<IOptions<ServerOptions>>().Value));
+        builder.Services.AddSingleton<SessionIssuer>();
+        builder.Services.Configure<JsonOptions>(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, OnlineJsonContext.Default));
+        builder.Services.Configure<RouteHandlerOptions>(route => route.ThrowOnBadRequest = true);
+        builder.Services.AddExceptionHandler<BadRequestHandler>();
+        builder.Services.AddAuthentication(SessionAuthentication.SchemeName)
+            .AddScheme<AuthenticationSchemeOptions, SessionAuthentication>(SessionAuthentication.SchemeName, null);
+        builder.Services.AddAuthorization();
+        builder.Services.AddServerRateLimits();
+        builder.Services.AddOpenApi();
+
+        var app = builder.Build();
+        var store = app.Services.GetRequiredService<IOnlineStore>();
+        store.MigrateAsync().GetAwaiter().GetResult();
+        app.Logger.LogInformation("Storage: {Engine}, schema version {Version}", store.Engine, store.SchemaVersion);
+
+        app.UseExceptionHandler(_ => { });
+        app.UseBodyLimit();
+        app.UseAuthentication();
+        app.UseRateLimiter();
+        app.UseAuthorization();
+
+        app.MapOpenApi("/openapi/{documentName}.json");
+        app.MapGet("/health", (IOnlineStore s) => Results.Json(new HealthReply("ok", s.Engine, s.SchemaVersion), OnlineJsonContext.Default.HealthReply))
+            .WithTags("Server");
+        app.MapAccounts();
+        return app;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Zarnquill.Server;
+
+/// <summary>
+/// The server's settings, section "Server" (appsettings, environment "Server__Name", or
+/// "--Server:Name value" on the command line). Secrets have no built-in value.
+/// </summary>
+public sealed class ServerOptions
+{
+    public const string Section = "Server";
+
+    /// <summary>Folder of the SQLite file and anything else the server keeps on disk.</summary>
+    public string DataFolder { get; set; } = DefaultDataFolder();
+
+    /// <summary>A PostgreSQL connection string; when set, PostgreSQL is used instead of SQLite.</summary>
+    public string? Postgres { get; set; }
+
+    public int AccessTokenMinutes { get; set; } = 60;
+    public int RefreshTokenDays { get; set; } = 30;
+
+    /// <summary>Requests one account (or one address, before sign-in) may make per window.</summary>
+    public int RequestsPerWindow { get; set; } = 600;
+    public int RateWindowSeconds { get; set; } = 60;
+    /// <summary>Sign-ins and registrations one address may make per window.</summary>
+    public int SignInsPerWindow { get; set; } = 30;
+
+    /// <summary>Largest request body accepted, in bytes.</summary>
+    public long MaxRequestBytes { get; set; } = 256 * 1024;
+
+    /// <summary>Key that signs reward tokens; every process behind one database must share it.</summary>
+    public string? RewardSigningKey { get; set; }
+
+    /// <summary>Key operators send in "X-Admin-Key"; with none set, operator endpoints are off.</summary>
+    public string? AdminKey { get; set; }
+
+    /// <summary>Folder of the built-in tables and pictures (beside the program by default).</summary>
+    public string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "ZarnquillServer");
+}

@@ -1,0 +1,14 @@
+using System.Data.Common;
+
+namespace Zarnquill.Server.Storage;
+
+/// <summary>What differs between the database engines; the SQL itself is shared wherever it can be.</summary>
+public abstract class SqlDialect
+{
+    public abstract string Engine { get; }
+    public abstract Task<DbConnection> OpenAsync(CancellationToken ct = default);
+    /// <summary>Run first inside the migration transaction so only one process migrates at a time.</summary>
+    public abstract string MigrationLockSql { get; }
+    /// <summary>A column type for a growing integer key.</summary>
+    public abstract string SerialKey { get; }
+}

@@ -1,0 +1,52 @@
+using System.Data.Common;
+using Dapper;
+
+namespace Zarnquill.Server.Storage;
+
+/// <summary>
+/// The store over either engine: the same parameterised SQL (Dapper), with the few engine
+/// differences in <see cref="SqlDialect"/>. Split by area into partial files.
+/// </summary>
+public sealed partial class SqlOnlineStore : IOnlineStore, IDisposable
+{
+    private readonly SqlDialect _dialect;
+
+    public SqlOnlineStore(SqlDialect dialect) => _dialect = dialect;
+
+    public string Engine => _dialect.Engine;
+    public int SchemaVersion { get; private set; }
+
+    public async Task MigrateAsync(CancellationToken ct = default)
+    {
+        await using var connection = await _dialect.OpenAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        await connection.ExecuteAsync(_dialect.MigrationLockSql, transaction: tx);
+        await connection.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction: tx);
+        int current = await connection.ExecuteScalarAsync<int?>("SELECT MAX(version) FROM schema_version", transaction: tx) ?? 0;
+        if (current > SchemaMigrations.Latest)
+            throw new InvalidOperationException($"The database has schema version {current}, newer than this server ({SchemaMigrations.Latest}); run a newer server.");
+        foreach (var step in SchemaMigrations.Steps)
+        {
+            if (step.Version <= current) continue;
+            await connection.ExecuteAsync(step.Sql.Replace("{serial}", _dialect.SerialKey), transaction: tx);
+            await connection.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", new { v = step.Version }, tx);
+            current = step.Version;
+        }
+        await tx.CommitAsync(ct);
+        SchemaVersion = current;
+    }
+
+    private Task<DbConnection> OpenAsync() => _dialect.OpenAsync();
+
+    /// <summary>Runs <paramref name="work"/> in one transaction and commits it.</summary>
+    private async Task<T> InTransactionAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    {
+        await using var connection = await OpenAsync();
+        await using var tx = await connection.BeginTransactionAsync();
+        var result = await work(connection, tx);
+        await tx.CommitAsync();
+        return result;
+    }
+
+    public void Dispose() => (_dialect as IDisposable)?.Dispose();
+}
