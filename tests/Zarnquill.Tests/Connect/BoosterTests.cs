@@ -25,7 +25,7 @@ public class BoosterTests : ConnectHost
     [Fact]
     public void Shuffle_always_ends_with_a_joinable_pair_and_a_stuck_board_reshuffles_itself()
     {
-        Tables(4, 4, PathSearchTests.NoPairBoard, levels: 3);
+        Tables(4, 4, Model.ConnectBoardPairTests.NoPairBoard, levels: 3);
         Play();                                 // the start reshuffles a board without a pair
         Assert.NotEqual((null, null), Board.GetHint());
         Assert.Equal(0, GMData.GetPlayerData(KeyData.item_Shuffle));

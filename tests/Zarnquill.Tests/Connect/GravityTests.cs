@@ -40,19 +40,6 @@ public class GravityTests : ConnectHost
         Assert.Equal(new[] { 0f, 2.6f, 5.2f }, above.Select(t => MathF.Round(t.transform.localPosition.Y, 3)));
     }
 
-    [Fact]
-    public void A_tile_whose_next_cell_is_taken_stays_even_with_room_further_on()
-    {
-        Tables(1, 4, "1,2,0,1");
-        Board.GenerateLevel(1);
-        var table = new BoardManagerHandleGravity(Board);
-        table.SetGravity(new Vector2Int(0, 3), Gravity.Down);
-        Board.HandleGravity = table;
-        Board.ApplyGravity();
-        Assert.Equal(new Vector2Int(0, 3), At(0, 3).CurrentPos);
-        Assert.Equal(0, At(0, 3).ShiftDown);
-    }
-
     [Theory]
     [InlineData("D", 0, -1)]
     [InlineData("T", 0, 1)]

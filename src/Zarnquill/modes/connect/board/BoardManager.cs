@@ -4,6 +4,7 @@ using Talwen.Engine.Rendering;
 using TALWEN.Game;
 using Zarnquill.Core;
 using Zarnquill.Modes.Connect.Data;
+using Zarnquill.Modes.Connect.Model;
 
 namespace Zarnquill.Modes.Connect;
 
@@ -28,15 +29,18 @@ public partial class BoardManager : GameManager
     protected readonly HashSet<int> m_tileIdSpawned = new();
     public ScreenDim screenDim;
 
-    // Occupancy of the cells with the ring around them, so the path search runs on an array.
+    // The rules run on the model; the tiles on screen sit in the same cells, found by index.
+    private readonly ConnectBoard m_model = new(0, 0);
     private Tile[] m_grid = Array.Empty<Tile>();
-    private bool[] m_isCell = Array.Empty<bool>();
     private int m_gridWidth;
 
     public LevelData LevelData => m_levelData;
     public ShapeData ShapeData => m_shapeData;
     public int CurrentLevel => m_currentLevel;
     public IReadOnlyDictionary<Vector2Int, Tile> BoardGame => m_boardGame;
+
+    /// <summary>The board's rules: cells, pictures, paths, pairs, shuffle and gravity.</summary>
+    public ConnectBoard Model => m_model;
 
     public BoardManager()
     {
@@ -69,7 +73,7 @@ public partial class BoardManager : GameManager
             if (tile != null) Resources.GMPrefabs.Despawn(tile.gameObject);
         m_boardGame.Clear();
         Array.Clear(m_grid);
-        Array.Clear(m_isCell);
+        m_model.Resize(m_model.Width, m_model.Height);
         pathConnect.Clear();
         tileSelecting = null;
         m_boardGeneration++;
@@ -94,11 +98,11 @@ public partial class BoardManager : GameManager
 
     public Tile GetTile(Vector2Int pos) => m_boardGame.TryGetValue(pos, out var t) ? t : null;
 
-    public bool IsCell(Vector2Int pos) => InBoard(pos.x, pos.y) && m_isCell[Index(pos.x, pos.y)];
+    public bool IsCell(Vector2Int pos) => m_model.IsCell(pos);
 
-    public bool IsExistTile(Vector2Int pos) => IsExistTile(pos.x, pos.y);
+    public bool IsExistTile(Vector2Int pos) => m_model.HasTile(pos);
 
-    public bool IsExistTile(int x, int y) => InBoard(x, y) && m_grid[Index(x, y)] != null;
+    public bool IsExistTile(int x, int y) => m_model.HasTile(x, y);
 
     /// <summary>The first tile met walking from <paramref name="tile"/> in a direction; nothing past the edge.</summary>
     public Tile GetTileNeighbor(Tile tile, Direction direction)
@@ -140,14 +144,26 @@ public partial class BoardManager : GameManager
     protected void SetCell(Vector2Int pos, Tile tile)
     {
         m_boardGame[pos] = tile;
-        if (InBoard(pos.x, pos.y)) { m_grid[Index(pos.x, pos.y)] = tile; m_isCell[Index(pos.x, pos.y)] = true; }
+        if (InBoard(pos.x, pos.y)) m_grid[Index(pos.x, pos.y)] = tile;
+        m_model.Place(pos, tile != null ? tile.BlockInfo.myID : ConnectBoard.NoTile);
+    }
+
+    /// <summary>Copies the tiles' picture ids into the model (pictures are given and exchanged on the tiles).</summary>
+    private void SyncPictures()
+    {
+        for (int i = 0; i < m_grid.Length; i++)
+        {
+            var t = m_grid[i];
+            if (t != null) m_model.SetPicture(t.CurrentPos, t.BlockInfo.myID);
+        }
     }
 
     private void ResizeGrid()
     {
         m_gridWidth = BoardSize.x;
         int n = Math.Max(0, BoardSize.x * BoardSize.y);
-        if (m_grid.Length != n) { m_grid = new Tile[n]; m_isCell = new bool[n]; }
-        else { Array.Clear(m_grid); Array.Clear(m_isCell); }
+        if (m_grid.Length != n) m_grid = new Tile[n];
+        else Array.Clear(m_grid);
+        m_model.Resize(BoardSize.x, BoardSize.y);
     }
 }

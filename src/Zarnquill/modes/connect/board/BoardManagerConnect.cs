@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talwen.Engine;
 using Zarnquill.Core;
+using Zarnquill.Modes.Connect.Model;
 using Zarnquill.Resources;
 
 namespace Zarnquill.Modes.Connect;
@@ -14,28 +15,13 @@ public partial class BoardManager
     public void OnHandleConnectSuccess(Tile tile1, Tile tile2, float time)
     {
         listLine.Clear();
-        starSpawnPosCached.Clear();
-        for (int i = 0; i + 1 < pathConnect.Count; i++)
-        {
-            DrawSegment(i, tile1);
-            CollectCells(pathConnect[i], pathConnect[i + 1]);
-        }
+        for (int i = 0; i + 1 < pathConnect.Count; i++) DrawSegment(i, tile1);
+        ConnectBoard.CollectCoveredCells(pathConnect, starSpawnPosCached);
         OnRemoveTiles(time, tile1, tile2, TurnEndOfThisBoard());
         GameController.Instance.AddScore(starSpawnPosCached.Count * GlobalGameConfig.TILE_SCORE, true);
         EffectStarMove(starSpawnPosCached);
         foreach (var go in listLine) go.GetComponent<Line>()?.DeActive();
         GMAudio.Play("TileConnectSuccess");
-    }
-
-    /// <summary>Every cell of a segment, rows from low to high and columns from low to high, each cell once.</summary>
-    private void CollectCells(Vector2Int a, Vector2Int b)
-    {
-        for (int y = Math.Min(a.y, b.y); y <= Math.Max(a.y, b.y); y++)
-            for (int x = Math.Min(a.x, b.x); x <= Math.Max(a.x, b.x); x++)
-            {
-                var cell = new Vector2Int(x, y);
-                if (!starSpawnPosCached.Contains(cell)) starSpawnPosCached.Add(cell);
-            }
     }
 
     private void DrawSegment(int i, Tile tile1)

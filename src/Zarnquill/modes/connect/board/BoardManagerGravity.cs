@@ -1,5 +1,3 @@
-using Talwen.Engine;
-
 namespace Zarnquill.Modes.Connect;
 
 public partial class BoardManager
@@ -12,25 +10,15 @@ public partial class BoardManager
     public void ApplyGravity()
     {
         var tiles = GetAllTileAvailable();
+        SyncPictures();
         foreach (var t in tiles) t.ShiftDown = 0;
-        bool moved = true;
-        while (moved)
+        if (!m_model.ApplyGravity(HandleGravity)) return;
+        foreach (var t in tiles) SetCell(t.CurrentPos, null);
+        for (int k = 0; k < tiles.Count; k++)
         {
-            moved = false;
-            foreach (var tile in tiles)
-            {
-                while (true)
-                {
-                    var pos = tile.CurrentPos;
-                    HandleGravity.GetNext(pos, out var next);
-                    if (next == pos || !IsCell(next) || IsExistTile(next)) break;
-                    SetCell(pos, null);
-                    tile.SetPosition(next);
-                    SetCell(next, tile);
-                    tile.ShiftDown++;
-                    moved = true;
-                }
-            }
+            tiles[k].SetPosition(m_model.GravityPiecePosition(k));
+            tiles[k].ShiftDown = m_model.GravityPieceShift(k);
         }
+        foreach (var t in tiles) SetCell(t.CurrentPos, t);
     }
 }

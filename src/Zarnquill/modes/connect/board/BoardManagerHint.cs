@@ -8,7 +8,6 @@ public partial class BoardManager
     protected float m_idleTime;
     protected bool m_isShowingHint;
     public Tile tileHinting1, tileHinting2;
-    private readonly List<Tile> m_hintTiles = new();
 
     public bool IsShowingHint => m_isShowingHint;
 
@@ -18,25 +17,9 @@ public partial class BoardManager
     /// </summary>
     public (Tile, Tile) GetHint()
     {
-        m_hintTiles.Clear();
-        for (int x = 0; x < BoardSize.x; x++)
-            for (int y = 0; y < BoardSize.y; y++)
-            {
-                var t = TileAt(x, y);
-                if (t != null) m_hintTiles.Add(t);
-            }
-        Resources.RandomUtil.Shuffle(m_hintTiles);
-        foreach (var t1 in m_hintTiles)
-        {
-            int id = t1.BlockInfo.myID;
-            for (int y = 0; y < BoardSize.y; y++)
-                for (int x = 0; x < BoardSize.x; x++)
-                {
-                    var t2 = TileAt(x, y);
-                    if (t2 != null && t2 != t1 && t2.BlockInfo.myID == id && CanConnect(t1, t2)) return (t1, t2);
-                }
-        }
-        return (null, null);
+        SyncPictures();
+        if (!m_model.TryFindPair(Resources.RandomUtil.Shared, out var a, out var b, pathConnect)) return (null, null);
+        return (TileAt(a.x, a.y), TileAt(b.x, b.y));
     }
 
     /// <summary>Level 3 teaches by example: an idle hint after a few seconds and hints that end on touch.</summary>

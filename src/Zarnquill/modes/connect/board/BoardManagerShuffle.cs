@@ -1,7 +1,9 @@
 using TALWEN.Game;
 using Talwen.Engine;
+using Talwen.Engine.Rendering;
 using Talwen.Engine.Tweening;
 using Zarnquill.Core;
+using Zarnquill.Modes.Connect.Model;
 using Zarnquill.Resources;
 using Zarnquill.UI;
 
@@ -26,16 +28,13 @@ public partial class BoardManager
         GMAudio.Play("Shuffle");
         var tiles = GetAllTileAvailable();
         UnSelectTile();
-        if (!HasPictureTwice(tiles)) { ClearStuckBoard(tiles); return; }
-        bool found = false;
-        LastShufflePasses = 0;
-        while (!found && LastShufflePasses < MaxShufflePasses)
-        {
-            ShufflePass(tiles);
-            LastShufflePasses++;
-            found = GetHint().Item1 != null;
-        }
-        if (!found && !PlacePair(tiles)) { ClearStuckBoard(tiles); return; }
+        SyncPictures();
+        // The first guided board is built so that exchanging these two tiles gives its pair.
+        (Vector2Int, Vector2Int)? guided = GMCore.IsTutorial() ? (new Vector2Int(9, 4), new Vector2Int(9, 5)) : null;
+        var outcome = m_model.Shuffle(RandomUtil.Shared, MaxShufflePasses, pathConnect, guided);
+        LastShufflePasses = outcome == ShuffleOutcome.Shuffled ? m_model.LastShufflePasses : 0;
+        MovePictures(tiles, m_model.ShuffleSources);
+        if (outcome == ShuffleOutcome.NoPairPossible) { ClearStuckBoard(tiles); return; }
         DoBoardGenerateEffect(() =>
         {
             OnTurnComplete();
@@ -43,19 +42,21 @@ public partial class BoardManager
         });
     }
 
-    private void ShufflePass(List<Tile> tiles)
+    /// <summary>Gives tile k the picture and collectable that tile sources[k] had.</summary>
+    private static void MovePictures(List<Tile> tiles, ReadOnlySpan<int> sources)
     {
-        if (GMCore.IsTutorial())
+        var sprites = new Sprite[tiles.Count];
+        var infos = new Block.BlockInformation[tiles.Count];
+        for (int k = 0; k < tiles.Count; k++)
         {
-            var a = GetTile(new Vector2Int(9, 4));
-            var b = GetTile(new Vector2Int(9, 5));
-            if (a != null && b != null) SwapTile(a, b);
-            return;
+            sprites[k] = tiles[k].icon.sprite;
+            infos[k] = new Block.BlockInformation(tiles[k].BlockInfo);
         }
-        for (int n = 0; n < 49; n++)
+        for (int k = 0; k < tiles.Count && k < sources.Length; k++)
         {
-            int i = RandomUtil.Range(0, tiles.Count), j = RandomUtil.Range(0, tiles.Count);
-            if (i != j) SwapTile(tiles[i], tiles[j]);
+            if (sources[k] == k) continue;
+            tiles[k].icon.sprite = sprites[sources[k]];
+            tiles[k].SwapInformation(infos[sources[k]]);
         }
     }
 
@@ -66,45 +67,8 @@ public partial class BoardManager
         var first = new Block.BlockInformation(tile1.BlockInfo);
         tile1.SwapInformation(tile2.BlockInfo);
         tile2.SwapInformation(first);
-    }
-
-    private static bool HasPictureTwice(List<Tile> tiles)
-    {
-        var seen = new HashSet<int>();
-        foreach (var t in tiles) if (!seen.Add(t.BlockInfo.myID)) return true;
-        return false;
-    }
-
-    /// <summary>Finds two cells a path can join and moves two equal pictures onto them.</summary>
-    private bool PlacePair(List<Tile> tiles)
-    {
-        for (int i = 0; i < tiles.Count; i++)
-            for (int j = i + 1; j < tiles.Count; j++)
-            {
-                var a = tiles[i];
-                var b = tiles[j];
-                if (!CanConnectCells(a, b)) continue;
-                var partner = FindOther(tiles, a.BlockInfo.myID, a);
-                if (partner == null) continue;
-                if (partner != b) SwapTile(b, partner);
-                return CanConnect(a, b);
-            }
-        return false;
-    }
-
-    private bool CanConnectCells(Tile a, Tile b)
-    {
-        int id = b.BlockInfo.myID;
-        b.BlockInfo.myID = a.BlockInfo.myID;
-        bool ok = CanConnect(a, b);
-        b.BlockInfo.myID = id;
-        return ok;
-    }
-
-    private static Tile FindOther(List<Tile> tiles, int id, Tile except)
-    {
-        foreach (var t in tiles) if (t != except && t.BlockInfo.myID == id) return t;
-        return null;
+        m_model.SetPicture(tile1.CurrentPos, tile1.BlockInfo.myID);
+        m_model.SetPicture(tile2.CurrentPos, tile2.BlockInfo.myID);
     }
 
     /// <summary>The tiles left can never pair: say so, blow them away and let the turn end the level.</summary>
