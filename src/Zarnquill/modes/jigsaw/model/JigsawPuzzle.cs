@@ -1,0 +1,132 @@
+using System.Numerics;
+using Talwen.Engine;
+
+namespace Zarnquill.Modes.Jigsaw;
+
+/// <summary>
+/// The rules of one picture, free of drawing: 48 pieces between the bag and the board, dropping a
+/// piece on the slot under it (its group following), joining correct neighbours, going back,
+/// stacks and completion. The manager animates what this decides.
+/// </summary>
+public sealed class JigsawPuzzle
+{
+    private readonly PuzzlePiece[] m_pieces = new PuzzlePiece[JigsawGrid.Count];
+    private readonly List<PuzzlePiece> m_placed = new(JigsawGrid.Count);
+    private readonly List<PuzzlePiece> m_newlyJoined = new(8);
+    private readonly List<PieceGroup> m_joinGroups = new(8);
+    private long m_landings;
+
+    public JigsawGrid Grid { get; }
+    public JigsawBag Bag { get; }
+    public IReadOnlyList<PuzzlePiece> Pieces => m_pieces;
+    public IReadOnlyList<PuzzlePiece> Placed => m_placed;
+    /// <summary>Pieces that the last <see cref="Join"/> brought together with a new neighbour.</summary>
+    public IReadOnlyList<PuzzlePiece> LastJoined => m_newlyJoined;
+    public bool IsComplete { get; private set; }
+
+    public JigsawPuzzle(JigsawGrid grid, float bagPitch)
+    {
+        Grid = grid;
+        Bag = new JigsawBag(bagPitch);
+        for (int i = 0; i < m_pieces.Length; i++)
+        {
+            m_pieces[i] = new PuzzlePiece(JigsawGrid.CellOf(i));
+            Bag.Append(m_pieces[i]);
+        }
+    }
+
+    public PuzzlePiece PieceAt(Vector2Int cell) => m_pieces[JigsawGrid.IndexOf(cell)];
+
+    /// <summary>Records where every member of the piece's group lies, before a drag.</summary>
+    public void PickUp(PuzzlePiece piece)
+    {
+        foreach (var m in piece.Group.Members) m.OldPosition = m.Position;
+    }
+
+    /// <summary>
+    /// The slot a piece dropped where it lies now would snap to, or null when its centre is off the
+    /// board (then it must go back).
+    /// </summary>
+    public Vector2Int? DropSlot(PuzzlePiece piece)
+    {
+        var slot = Grid.SlotAt(piece.Position);
+        return JigsawGrid.IsOnBoard(slot) ? slot : null;
+    }
+
+    /// <summary>
+    /// Puts a dropped piece on the board: a bag piece leaves the bag; the landing order rises for the
+    /// whole group. The group is moved by the caller (animated) to <see cref="Grid"/>'s slot centre.
+    /// </summary>
+    public void Land(PuzzlePiece piece)
+    {
+        if (piece.IsOnBag)
+        {
+            Bag.Remove(piece);
+            piece.IsOnBag = false;
+            m_placed.Add(piece);
+        }
+        m_landings++;
+        foreach (var m in piece.Group.Members) m.LandedOrder = m_landings;
+    }
+
+    /// <summary>
+    /// Joins the piece's group with every placed group that has a piece next to one of its members in
+    /// the right relative place. Returns how many groups joined; the pieces of each new neighbour
+    /// pair are in <see cref="LastJoined"/>. Completes the picture when the group holds all pieces.
+    /// </summary>
+    public int Join(PuzzlePiece piece)
+    {
+        m_newlyJoined.Clear();
+        m_joinGroups.Clear();
+        var group = piece.Group;
+        var cell = Grid.CellSize;
+        foreach (var q in m_placed)
+        {
+            if (group.Contains(q) || m_joinGroups.Contains(q.Group)) continue;
+            foreach (var m in group.Members)
+            {
+                if (!JigsawJoinRules.Fit(m, q, cell)) continue;
+                m_joinGroups.Add(q.Group);
+                break;
+            }
+        }
+        foreach (var other in m_joinGroups)
+        {
+            foreach (var q in other.Members)
+                foreach (var m in group.Members)
+                    if (JigsawJoinRules.IsClosedToConnect(m.Position, q.Position, cell) && JigsawJoinRules.CanNeighbor(m, q))
+                    {
+                        if (!m_newlyJoined.Contains(q)) m_newlyJoined.Add(q);
+                        if (!m_newlyJoined.Contains(m)) m_newlyJoined.Add(m);
+                    }
+        }
+        foreach (var other in m_joinGroups) group.Absorb(other);
+        if (group.Count == JigsawGrid.Count) IsComplete = true;
+        return m_joinGroups.Count;
+    }
+
+    /// <summary>
+    /// Puts a placed piece back into the bag at the place nearest <paramref name="bagX"/> (bag-local x).
+    /// The piece leaves its group: its former partners stay on the board as a group of their own.
+    /// </summary>
+    public int ReturnToBag(PuzzlePiece piece, float bagX)
+    {
+        if (piece.IsOnBag) return Bag.IndexOf(piece);
+        piece.Group.Split(piece);
+        m_placed.Remove(piece);
+        piece.IsOnBag = true;
+        return Bag.Insert(piece, bagX);
+    }
+
+    /// <summary>Number of placed pieces whose centre lies in each board slot; slots off the board are left out.</summary>
+    public void CountStacks(Dictionary<Vector2Int, int> into)
+    {
+        into.Clear();
+        foreach (var p in m_placed)
+        {
+            var slot = Grid.SlotAt(p.Position);
+            if (!JigsawGrid.IsOnBoard(slot)) continue;
+            into[slot] = into.TryGetValue(slot, out int n) ? n + 1 : 1;
+        }
+    }
+}
