@@ -11,21 +11,36 @@ using Zarnquill.Online.Accounts;
 namespace Zarnquill.Server.Tests;
 
 /// <summary>
-/// One server on the test host with its own empty data folder and a clock the test moves.
-/// Extra settings ("Server:Name" → value) override the defaults.
+/// One server on the test host over a test database (by default an empty SQLite one of its own)
+/// with a clock the test moves. Extra settings ("Server:Name" → value) override the defaults.
 /// </summary>
 public sealed class ServerHost : WebApplicationFactory<Program>
 {
     private readonly Dictionary<string, string?> _settings;
-    public string DataFolder { get; }
+    private readonly bool _ownsDatabase;
+    public TestDatabase Database { get; }
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public ServerHost(Dictionary<string, string?>? settings = null)
+    /// <summary>A server over a fresh SQLite database of its own.</summary>
+    public ServerHost(Dictionary<string, string?>? settings = null) : this(new SqliteTestDatabase(), settings, ownsDatabase: true) { }
+
+    /// <summary>A server over <paramref name="database"/>, which the caller keeps and disposes (two servers may share one).</summary>
+    public ServerHost(TestDatabase database, Dictionary<string, string?>? settings = null) : this(database, settings, ownsDatabase: false) { }
+
+    private ServerHost(TestDatabase database, Dictionary<string, string?>? settings, bool ownsDatabase)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "zarnquill-server-tests", Guid.NewGuid().ToString("N"));
-        _settings = new Dictionary<string, string?> { ["Server:DataFolder"] = DataFolder };
+        Database = database;
+        _ownsDatabase = ownsDatabase;
+        string folder = database is SqliteTestDatabase sqlite ? sqlite.Folder
+            : Path.Combine(Path.GetTempPath(), "zarnquill-server-tests", Guid.NewGuid().ToString("N"));
+        _settings = new Dictionary<string, string?> { ["Server:DataFolder"] = folder };
+        foreach (var (key, value) in database.Settings) _settings[key] = value;
         foreach (var (key, value) in settings ?? new()) _settings[key] = value;
     }
+
+    /// <summary>A server over a fresh database of <paramref name="engine"/>, disposed with the server.</summary>
+    public static ServerHost On(string engine, Dictionary<string, string?>? settings = null) =>
+        new(TestDatabase.Create(engine), settings, ownsDatabase: true);
 
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
@@ -51,8 +66,7 @@ public sealed class ServerHost : WebApplicationFactory<Program>
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        if (_ownsDatabase) Database.Dispose();
     }
 }
 
