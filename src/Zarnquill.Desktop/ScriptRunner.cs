@@ -55,6 +55,9 @@ public sealed class ScriptRunner
             case "tutorial": return PlayTutorial();
             case "next": return TapTutorialStep();
             case "solve": return Solve();
+            case "memory": return MemoryMoves.BoardReady;
+            case "flip": return TapMemoryCard(int.Parse(c.Args[0], CultureInfo.InvariantCulture), int.Parse(c.Args[1], CultureInfo.InvariantCulture));
+            case "match": return PlayMemoryPair();
         }
         return true;
     }
@@ -120,6 +123,33 @@ public sealed class ScriptRunner
         m_settle = 0;
         if (PlayerMoves.PairTaps() is not var (first, second)) return false;
         m_input.Tap(first);
+        m_second = second;
+        m_waitLeft = 0.3f;
+        return false;
+    }
+
+    /// <summary>Taps a memory card once the board takes taps; a cell without a card is skipped.</summary>
+    private bool TapMemoryCard(int x, int y)
+    {
+        if (!MemoryMoves.BoardReady) return false;
+        if (MemoryMoves.CardAt(x, y) is Vector2 at) { m_input.Tap(at); m_waitLeft = 0.35f; }
+        return true;
+    }
+
+    /// <summary>Taps both cards of a pair, the second once the first has turned.</summary>
+    private bool PlayMemoryPair()
+    {
+        if (m_second != null)
+        {
+            if (!MemoryMoves.BoardReady) return false;
+            m_input.Tap(m_second.Value);
+            m_second = null;
+            m_waitLeft = 0.35f;
+            return true;
+        }
+        if (!MemoryMoves.BoardReady || MemoryMoves.PairTaps() is not var (first, second)) return false;
+        m_input.Tap(first);
+        if (first == second) { m_waitLeft = 0.35f; return true; }
         m_second = second;
         m_waitLeft = 0.3f;
         return false;

@@ -12,7 +12,8 @@ namespace Zarnquill.Desktop;
 /// step waits for: its dialog, its forced tile or the element it points at),
 /// <c>pair</c> (tap the two tiles of a joinable pair), <c>tutorial</c> (wait for a first-time tutorial and tap
 /// its steps as a player would until it ends), <c>solve</c> (wait for a level, then play it, tutorial steps
-/// included, until it is won or lost).
+/// included, until it is won or lost), <c>memory</c> (wait for a memory board that takes taps), <c>flip X Y</c> (tap the
+/// memory card at column X, row Y from the bottom), <c>match</c> (tap the two cards of an unturned memory pair).
 /// </summary>
 public sealed class SessionScript
 {
@@ -45,7 +46,8 @@ public sealed class SessionScript
                     _ => false,
                 },
                 "shot" => args.Length == 1,
-                "pair" or "solve" or "tutorial" or "next" => args.Length == 0,
+                "pair" or "solve" or "tutorial" or "next" or "memory" or "match" => args.Length == 0,
+                "flip" => args.Length == 2 && args.All(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 _ => false,
             };
             if (!ok) throw new OptionsException($"script line {n}: cannot read '{line}'");

@@ -45,5 +45,6 @@ public static class GameBootstrap
     {
         host.Scenes.Register(GlobalGameConfig.LoadingScene, LoadingSceneBuilder.Build);
         host.Scenes.Register(GlobalGameConfig.MainScene, MainSceneBuilder.Build);
+        host.Scenes.Register(GlobalGameConfig.MemoryScene, MemorySceneBuilder.Build);
     }
 }

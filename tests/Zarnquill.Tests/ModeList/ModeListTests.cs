@@ -19,12 +19,17 @@ public class ModeListTests : ScreensHost
     [Fact]
     public void Only_registered_modes_that_can_start_show_a_card_and_its_button_starts_the_mode()
     {
-        var held = new ModeCardEntry(GameMode.Jigsaw, () => { }, _ => { }) { CanStart = () => false };
-        ModeCards.Entries.Add(held);
+        // The memory mode held back, as a mode missing from a build would be.
+        int at = ModeCards.Entries.FindIndex(e => e.Mode == GameMode.Memory);
+        var memory = ModeCards.Entries[at];
+        ModeCards.Entries[at] = memory with { CanStart = () => false };
         try
         {
             ReturningStart(4, EarlyTutorials);
-            Assert.Equal(new[] { GameMode.Classic }, Screens.panGame.listData.Select(d => d.type));
+            var shown = Screens.panGame.listData.Select(d => d.type).ToList();
+            Assert.Contains(GameMode.Classic, shown);
+            Assert.DoesNotContain(GameMode.Memory, shown);
+            Assert.All(shown, m => Assert.True(ModeCards.IsPlayable(m)));
             var card = Card(GameMode.Classic);
             Assert.NotNull(card);
             Assert.Equal(GMTextLocalize.GetTextFormat("STAGE_NUM", 4), card.detail.text);
@@ -33,6 +38,6 @@ public class ModeListTests : ScreensHost
             WaitForPlay();
             Assert.Equal(4, Level);
         }
-        finally { ModeCards.Entries.Remove(held); }
+        finally { ModeCards.Entries[at] = memory; }
     }
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Modes.Connect;
+using Zarnquill.Resources;
+using Zarnquill.UI;
+using Zarnquill.UI.Results;
+using static Zarnquill.Modes.Connect.ScreenLook;
+
+namespace Zarnquill.Modes.Memory.UI;
+
+/// <summary>
+/// The memory mode's screen: a top bar with the back button, the board's clock and time bar, the
+/// boards cleared and the score; it opens the result panel when the run ends.
+/// </summary>
+public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
+{
+    public const float TopBarHeight = 300;
+
+    public Button btnBack;
+    public Slider sliderTime;
+    public Text textTime, textScore, textBoard;
+    public Canvas m_canvasBelowHUD;
+    private MemoryManager m_manager;
+    private FloatScoreText m_floatScore;
+    private int m_shownSecond = int.MinValue, m_shownScore;
+
+    /// <summary>Builds the screen under the scene's canvas.</summary>
+    public void Build()
+    {
+        m_canvasBelowHUD = UiFactory.Canvas("CanvasMemory", 0, "UI");
+        m_canvasBelowHUD.transform.SetParent(transform, false);
+        var bar = UiFactory.Rect(m_canvasBelowHUD, "TopBar");
+        bar.Place(UiAnchor.Top, Vector2.Zero, new Vector2(1080, TopBarHeight), new Vector2(0.5f, 0));
+        var plate = UiFactory.Image(bar, "Plate", Hud("panel"), null, null);
+        plate.rectTransform.Stretch(16, 16, 16, 10);
+
+        btnBack = IconButton(plate, "BtnBack", "back", 128, Guard(ButtonBack));
+        btnBack.rectTransform.Place(UiAnchor.TopLeft, new Vector2(26, 36));
+
+        var clock = UiFactory.Rect(plate, "Clock", new Vector2(320, 100));
+        clock.Place(UiAnchor.TopLeft, new Vector2(360, 50));
+        Picture(clock, "Icon", Hud("clock"), new Vector2(84, 84)).rectTransform.Place(UiAnchor.Left, Vector2.Zero);
+        textTime = Label(clock, "TextTime", "00:00", 70, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(220, 90));
+        textTime.rectTransform.Place(UiAnchor.Left, new Vector2(96, 2));
+
+        textScore = Label(plate, "TextScore", "0", 70, Ink, align: TextAnchor.MiddleRight, box: new Vector2(260, 90));
+        textScore.rectTransform.Place(UiAnchor.TopRight, new Vector2(-36, 50));
+
+        textBoard = Label(plate, "TextBoard", "", 40, SoftInk, align: TextAnchor.MiddleLeft, box: new Vector2(240, 56));
+        textBoard.rectTransform.Place(UiAnchor.TopLeft, new Vector2(30, 188));
+
+        sliderTime = UiFactory.Slider(plate, "SliderTime", Hud("progress_back"), Hud("progress_fill"), null, 0, 1, 1, new Vector2(720, 44));
+        sliderTime.rectTransform.Place(UiAnchor.TopLeft, new Vector2(290, 194));
+        sliderTime.interactable = false;
+        ((Image)sliderTime.targetGraphic).raycastTarget = false;
+        m_canvasBelowHUD.gameObject.SetActive(false);
+    }
+
+    public void InitUI(MemoryManager manager)
+    {
+        m_manager = manager;
+        if (m_canvasBelowHUD == null) Build();
+        m_canvasBelowHUD.gameObject.SetActive(true);
+        UIManager.Instance?.AddCanvas(UIType.UIBelowHUD, m_canvasBelowHUD);
+        manager.GameTimer.AddListener(UpdateSliderTimeBar);
+        manager.GameScore.AddListener(UpdateScore);
+        manager.GameLevel.AddListener(UpdateBoard);
+        Signals.Get<OnGameCompleted>().AddListener(ShowGameComplete);
+        m_shownScore = 0;
+        textScore.text = "0";
+        UpdateBoard(0);
+    }
+
+    public void DeInitUI()
+    {
+        Signals.Get<OnGameCompleted>().RemoveListener(ShowGameComplete);
+        if (m_manager == null) return;
+        m_manager.GameTimer.RemoveListener(UpdateSliderTimeBar);
+        m_manager.GameScore.RemoveListener(UpdateScore);
+        m_manager.GameLevel.RemoveListener(UpdateBoard);
+        m_manager = null;
+    }
+
+    public override void DeInit()
+    {
+        DeInitUI();
+        base.DeInit();
+    }
+
+    public void ButtonBack() => GameController.Instance?.BackToHomeScene();
+
+    public void ShowGameComplete() => UIManager.GetPanel<UIPanComplete>()?.Active();
+
+    public void SetupSliderTimeBar(LevelMemoryData data)
+    {
+        sliderTime.maxValue = Math.Max(1, data.Time);
+        sliderTime.value = data.Time;
+    }
+
+    public void UpdateSliderTimeBar(float time)
+    {
+        sliderTime.value = time;
+        int second = Math.Max(0, (int)MathF.Ceiling(time));
+        if (second == m_shownSecond) return;
+        m_shownSecond = second;
+        textTime.text = MinuteFormat(second);
+    }
+
+    private void UpdateScore(int score)
+    {
+        if (score > m_shownScore)
+        {
+            m_floatScore ??= FloatScoreText.Build(m_canvasBelowHUD);
+            m_floatScore.Show("+" + (score - m_shownScore), textScore.rectTransform, new Vector2(0, -100));
+        }
+        m_shownScore = score;
+        textScore.text = ScoreText(score);
+    }
+
+    private void UpdateBoard(int cleared) => textBoard.text = GMTextLocalize.GetTextFormat("MEMORY_BOARD", cleared + 1);
+
+    // Score texts are made once per value, so a running board allocates nothing while the score stands.
+    private static readonly Dictionary<int, string> s_scoreTexts = new();
+
+    private static string ScoreText(int score)
+    {
+        if (s_scoreTexts.TryGetValue(score, out var text)) return text;
+        text = score.ToString();
+        if (s_scoreTexts.Count < 10_000) s_scoreTexts[score] = text;
+        return text;
+    }
+}
