@@ -35,7 +35,7 @@ public class ConnectBoardBench
         var go = new GameObject("BoardManager");
         m_board = go.AddComponent<BoardManager>();
         m_board.boardContainer = new GameObject("BoardContainer").transform;
-        GMData.ShapeDatas = new List<ShapeData> { new() { Id = "bench", Col = Cols, Row = Rows, Data = NoPairCodes() } };
+        GMData.ShapeDatas = new List<ShapeData> { new() { Id = "bench", Col = Cols, Row = Rows, Data = NoPairBoards.Codes(Cols, Rows) } };
         GMData.LevelDatas = new List<LevelData> { new() { Level = 1, Score = 100, Time = 300, Repeat = 1, BoardId = "bench" } };
         m_board.GenerateLevel(1);
         if (m_board.GetHint().Item1 != null) throw new InvalidOperationException("The bench board has a joinable pair.");
@@ -60,38 +60,4 @@ public class ConnectBoardBench
 
     [GlobalCleanup]
     public void Cleanup() => m_host.Dispose();
-
-    /// <summary>
-    /// Every picture twice, never on neighbouring cells: each edge tile shares its picture with an
-    /// inner tile (walled in on a full board), the remaining inner tiles pair among themselves.
-    /// </summary>
-    private static string NoPairCodes()
-    {
-        var ids = new int[Cols, Rows];
-        var edge = new List<Vector2Int>();
-        var inner = new List<Vector2Int>();
-        for (int y = 0; y < Rows; y++)
-            for (int x = 0; x < Cols; x++)
-                (x == 0 || y == 0 || x == Cols - 1 || y == Rows - 1 ? edge : inner).Add(new Vector2Int(x, y));
-        int next = 1;
-        var free = new List<Vector2Int>(inner);
-        bool Apart(Vector2Int a, Vector2Int b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) > 1;
-        void Pair(Vector2Int a)
-        {
-            var b = free.First(c => c != a && Apart(a, c));
-            free.Remove(b);
-            ids[a.x, a.y] = ids[b.x, b.y] = next++;
-        }
-        foreach (var e in edge) Pair(e);
-        while (free.Count > 0)
-        {
-            var a = free[0];
-            free.RemoveAt(0);
-            Pair(a);
-        }
-        var codes = new List<string>();
-        for (int y = Rows - 1; y >= 0; y--)
-            for (int x = 0; x < Cols; x++) codes.Add(ids[x, y].ToString());
-        return string.Join(",", codes);
-    }
 }

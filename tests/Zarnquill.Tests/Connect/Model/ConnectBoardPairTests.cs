@@ -45,4 +45,24 @@ public class ConnectBoardPairTests
             Assert.Equal(new[] { new Vector2Int(1, 2), new Vector2Int(1, 3) }, new[] { a, b }.OrderBy(p => p.y));
         }
     }
+
+    [Theory]
+    [InlineData(8, 11, 0.0)]
+    [InlineData(8, 11, 0.4)]
+    [InlineData(12, 16, 0.2)]
+    [InlineData(16, 22, 0.6)]
+    public void Grouping_by_picture_chooses_the_same_pair_as_the_plain_scan(int cols, int rows, double emptyShare)
+    {
+        var tiles = new List<Vector2Int>();
+        var plainPath = new List<Vector2Int>();
+        for (int seed = 0; seed < 60; seed++)
+        {
+            var build = new Random(seed);
+            var board = ModelBoards.Random(cols, rows, pictures: 3 + build.Next(30), build, emptyShare);
+            bool plain = Bench.PlainPairScan.TryFindPair(board, new Random(seed), tiles, plainPath, out var p1, out var p2);
+            bool grouped = board.TryFindPair(new Random(seed), out var g1, out var g2, m_path);
+            Assert.Equal((plain, p1, p2), (grouped, g1, g2));
+            Assert.Equal(plainPath, m_path);
+        }
+    }
 }
