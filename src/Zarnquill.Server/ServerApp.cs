@@ -4,8 +4,13 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
 using Zarnquill.Online;
 using Zarnquill.Server.Accounts;
+using Zarnquill.Server.Analytics;
+using Zarnquill.Server.Config;
+using Zarnquill.Server.Database;
 using Zarnquill.Server.Http;
+using Zarnquill.Server.Leaderboards;
 using Zarnquill.Server.Storage;
+using Zarnquill.Server.Tables;
 
 namespace Zarnquill.Server;
 
@@ -29,6 +34,7 @@ public static class ServerApp
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<IOnlineStore>(sp => StoreFactory.Create(sp.GetRequiredService<IOptions<ServerOptions>>().Value));
         builder.Services.AddSingleton<SessionIssuer>();
+        builder.Services.AddSingleton<GameTables>();
         builder.Services.Configure<JsonOptions>(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, OnlineJsonContext.Default));
         builder.Services.Configure<RouteHandlerOptions>(route => route.ThrowOnBadRequest = true);
         builder.Services.AddExceptionHandler<BadRequestHandler>();
@@ -53,6 +59,10 @@ public static class ServerApp
         app.MapGet("/health", (IOnlineStore s) => Results.Json(new HealthReply("ok", s.Engine, s.SchemaVersion), OnlineJsonContext.Default.HealthReply))
             .WithTags("Server");
         app.MapAccounts();
+        app.MapLeaderboards();
+        app.MapDocuments();
+        app.MapRemoteConfig();
+        app.MapAnalytics();
         return app;
     }
 }

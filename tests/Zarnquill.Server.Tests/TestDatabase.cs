@@ -37,13 +37,23 @@ public abstract class TestDatabase : IDisposable
 
     public abstract void Dispose();
 
-    public async Task<object?> ScalarAsync(string sql)
+    public async Task<object?> ScalarAsync(string sql, params (string Name, object Value)[] parameters)
     {
         await using var connection = Open();
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var p = command.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value;
+            command.Parameters.Add(p);
+        }
         return await command.ExecuteScalarAsync();
     }
+
+    /// <summary>The settings as command-line options, for the server's operator commands.</summary>
+    public string[] SettingArgs() => Settings.SelectMany(s => new[] { "--" + s.Key, s.Value ?? "" }).ToArray();
 }
 
 public sealed class SqliteTestDatabase : TestDatabase

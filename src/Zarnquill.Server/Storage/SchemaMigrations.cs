@@ -26,6 +26,34 @@ public static class SchemaMigrations
                 refresh_expires BIGINT NOT NULL);
             CREATE INDEX sessions_by_player ON sessions(player_id);
             """),
+        new Step(2, """
+            CREATE TABLE statistics (
+                player_id TEXT NOT NULL REFERENCES players(id),
+                name TEXT NOT NULL,
+                value INTEGER NOT NULL,
+                level_at_write INTEGER NOT NULL,
+                updated_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, name));
+            CREATE INDEX statistics_by_rank ON statistics(name, value DESC, updated_at, player_id);
+            CREATE TABLE documents (
+                path TEXT PRIMARY KEY,
+                body TEXT NOT NULL,
+                version BIGINT NOT NULL,
+                updated_at BIGINT NOT NULL,
+                updated_by TEXT NOT NULL);
+            CREATE TABLE remote_config (
+                name TEXT PRIMARY KEY,
+                value TEXT NOT NULL,
+                updated_at BIGINT NOT NULL);
+            CREATE TABLE analytics_events (
+                id {serial},
+                player_id TEXT,
+                name TEXT NOT NULL,
+                day TEXT NOT NULL,
+                parameters TEXT,
+                received_at BIGINT NOT NULL);
+            CREATE INDEX analytics_by_day ON analytics_events(day, name);
+            """),
     };
 
     public static int Latest => Steps[^1].Version;

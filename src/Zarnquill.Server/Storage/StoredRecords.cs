@@ -12,3 +12,33 @@ public sealed class StoredPlayer
 
 /// <summary>One session: hashes of its access and refresh tokens and when each runs out.</summary>
 public sealed record StoredSession(string Id, string PlayerId, string AccessHash, long AccessExpires, string RefreshHash, long RefreshExpires);
+
+/// <summary>One statistic of one player, with the player's level when it was last written.</summary>
+public sealed class StoredStatistic
+{
+    public string Name { get; set; } = "";
+    public int Value { get; set; }
+    public int LevelAtWrite { get; set; }
+    public long UpdatedAt { get; set; }
+}
+
+/// <summary>One leaderboard row as read: the player, the value and the two profile statistics.</summary>
+public sealed class StoredRankRow
+{
+    public string PlayerId { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public int Value { get; set; }
+    public int? Avatar { get; set; }
+    public int? Frame { get; set; }
+}
+
+/// <summary>A cloud document: its JSON text and version (1 on the first write).</summary>
+public sealed class StoredDocument
+{
+    public string Path { get; set; } = "";
+    public string Body { get; set; } = "";
+    public long Version { get; set; }
+}
+
+/// <summary>One analytics event as stored; parameters are kept as their JSON text.</summary>
+public sealed record StoredEvent(string Name, string Day, string? Parameters);

@@ -66,35 +66,19 @@ public partial class GMData
     public static bool ApplyRemoteConfig(string key, string json)
     {
         if (Instance == null || string.IsNullOrWhiteSpace(json)) return false;
-        bool ok = key switch
+        if (!RemoteTableRules.TryRead(key, json, out object table, out string problem))
         {
-            KeyLevelDatas => Replace<LevelData>(json, key, l => l.Count > 0, l => Instance.m_levelDatas = l),
-            KeyShapeDatas => Replace<ShapeData>(json, key, AllPlayable, l => Instance.m_shapeDatas = l),
-            KeyDailyRewards => Replace<BaseDailyRewardData>(json, key, l => l.Count > 0, l => Instance.m_dataDailyReward = l),
-            "DailyTasks" => Replace<BaseTaskData>(json, key, l => l.Count > 0, l => Instance.m_dailyTasks = l),
-            _ => false,
-        };
-        return ok;
-    }
-
-    private static bool AllPlayable(List<ShapeData> shapes)
-    {
-        foreach (var s in shapes)
-            if (!s.IsPlayable(out string problem)) { Analytics.ReportBug($"Remote {KeyShapeDatas} rejected: {problem}"); return false; }
-        return shapes.Count > 0;
-    }
-
-    private static bool Replace<T>(string json, string key, Func<List<T>, bool> isUsable, Action<List<T>> apply)
-    {
-        if (!TALWEN_Extension.TryJsonTo(json, out List<T> list, out string error))
-        {
-            Analytics.ReportBug($"Remote {key} does not parse ({error}); the built-in table stays");
+            Analytics.ReportBug($"Remote {key} rejected ({problem}); the built-in table stays");
             return false;
         }
-        list.RemoveAll(x => x == null);
-        if (!isUsable(list)) { Analytics.ReportBug($"Remote {key} is not usable; the built-in table stays"); return false; }
-        apply(list);
-        return true;
+        switch (table)
+        {
+            case List<LevelData> levels when key == KeyLevelDatas: Instance.m_levelDatas = levels; return true;
+            case List<ShapeData> shapes when key == KeyShapeDatas: Instance.m_shapeDatas = shapes; return true;
+            case List<BaseDailyRewardData> rewards when key == KeyDailyRewards: Instance.m_dataDailyReward = rewards; return true;
+            case List<BaseTaskData> tasks when key == RemoteTableRules.KeyDailyTasks: Instance.m_dailyTasks = tasks; return true;
+            default: return false;
+        }
     }
 
     /// <summary>The level at a clamped position (below 1 → first, past the end → last); nothing for an empty table.</summary>

@@ -1,0 +1,101 @@
+using System.Security.Claims;
+using System.Text;
+using System.Text.Json;
+using Zarnquill.Online;
+using Zarnquill.Online.Database;
+using Zarnquill.Server.Accounts;
+using Zarnquill.Server.Http;
+using Zarnquill.Server.Storage;
+
+namespace Zarnquill.Server.Database;
+
+/// <summary>
+/// The cloud database: one JSON object per path root/id, read, replaced whole, or deleted. A write
+/// is answered only after it is committed, so an acknowledged backup survives a crash.
+/// </summary>
+public static class DocumentEndpoints
+{
+    public static void MapDocuments(this IEndpointRouteBuilder app)
+    {
+        var db = app.MapGroup("/db").WithTags("Cloud database").RequireAuthorization();
+        db.MapGet("/{root}/{id}", Read);
+        db.MapPut("/{root}/{id}", Write).Accepts<JsonElement>("application/json");
+        db.MapDelete("/{root}/{id}", Delete);
+    }
+
+    private static async Task<IResult> Read(string root, string id, ClaimsPrincipal user, IOnlineStore store)
+    {
+        if (await Refusal(root, id, user, store) is IResult refused) return refused;
+        var document = await store.GetDocumentAsync(root + "/" + id);
+        if (document == null) return ApiErrors.NotFound($"{root}/{id} holds no document.");
+        return new DocumentResult(document);
+    }
+
+    private static async Task<IResult> Write(string root, string id, HttpRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock)
+    {
+        if (await Refusal(root, id, user, store) is IResult refused) return refused;
+        var (body, problem, tooLarge) = await ReadBodyAsync(request);
+        if (tooLarge) return ApiErrors.TooLarge($"A document is at most {OnlineLimits.MaxDocumentBytes} bytes.");
+        if (problem != null) return ApiErrors.BadRequest(problem);
+        long version = await store.PutDocumentAsync(root + "/" + id, body!, user.PlayerId(), clock.GetUtcNow().ToUnixTimeMilliseconds());
+        return Results.Json(new DocumentWriteReply(root + "/" + id, version), OnlineJsonContext.Default.DocumentWriteReply);
+    }
+
+    private static async Task<IResult> Delete(string root, string id, ClaimsPrincipal user, IOnlineStore store)
+    {
+        if (await Refusal(root, id, user, store) is IResult refused) return refused;
+        await store.DeleteDocumentAsync(root + "/" + id);
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult?> Refusal(string root, string id, ClaimsPrincipal user, IOnlineStore store)
+    {
+        var player = await store.GetPlayerAsync(user.PlayerId());
+        if (player == null) return ApiErrors.Unauthorized("The account no longer exists.");
+        return DocumentAccess.Check(root, id, player) switch
+        {
+            DocumentAccess.Verdict.Allowed => null,
+            DocumentAccess.Verdict.UnknownRoot => ApiErrors.NotFound($"'{root}' is not a node of the database (known: {string.Join(", ", DocumentAccess.Roots)})."),
+            DocumentAccess.Verdict.BadId => ApiErrors.BadRequest($"A document id is 1 to {DocumentAccess.MaxIdLength} letters, digits, '-', '_' or '.'."),
+            _ => ApiErrors.Forbidden(root == DocumentAccess.Facebook
+                ? "Only the player linked to that social account may use its node."
+                : "A player may use only their own node."),
+        };
+    }
+
+    /// <summary>The body as checked UTF-8 JSON text of one object, read no further than the document limit.</summary>
+    private static async Task<(string? Body, string? Problem, bool TooLarge)> ReadBodyAsync(HttpRequest request)
+    {
+        const int max = OnlineLimits.MaxDocumentBytes;
+        if (request.ContentLength > max) return (null, null, true);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[8192];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > max) return (null, null, true);
+        }
+        string text;
+        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer.GetBuffer(), 0, (int)buffer.Length); }
+        catch (DecoderFallbackException) { return (null, "The document is not UTF-8 text.", false); }
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return (null, "A document is a JSON object.", false);
+        }
+        catch (JsonException e) { return (null, $"The document is not valid JSON: {e.Message}", false); }
+        return (text, null, false);
+    }
+
+    /// <summary>A stored document as it was written, with its version as the entity tag.</summary>
+    private sealed class DocumentResult(StoredDocument document) : IResult
+    {
+        public Task ExecuteAsync(HttpContext context)
+        {
+            context.Response.ContentType = "application/json; charset=utf-8";
+            context.Response.Headers.ETag = $"\"{document.Version}\"";
+            return context.Response.WriteAsync(document.Body);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Security.Claims;
+using Zarnquill.Online;
+using Zarnquill.Online.Leaderboards;
+using Zarnquill.Server.Accounts;
+using Zarnquill.Server.Http;
+using Zarnquill.Server.Storage;
+using Zarnquill.Server.Tables;
+
+namespace Zarnquill.Server.Leaderboards;
+
+/// <summary>Statistic writes (in batches, checked for plausibility) and the ranked reads.</summary>
+public static class LeaderboardEndpoints
+{
+    public const int MaxAroundRange = 10;
+
+    public static void MapLeaderboards(this IEndpointRouteBuilder app)
+    {
+        var stats = app.MapGroup("/stats").WithTags("Leaderboards").RequireAuthorization();
+        stats.MapGet("/me", GetMine);
+        stats.MapPost("/", Update);
+
+        var boards = app.MapGroup("/leaderboards").WithTags("Leaderboards").RequireAuthorization();
+        boards.MapGet("/{statistic}", GetTop);
+        boards.MapGet("/{statistic}/around-me", GetAroundMe);
+    }
+
+    private static async Task<IResult> GetMine(ClaimsPrincipal user, IOnlineStore store) =>
+        Results.Json(new StatisticsReply(await StoredValues(store, user.PlayerId())), OnlineJsonContext.Default.StatisticsReply);
+
+    private static async Task<IResult> Update(StatisticsUpdateRequest request, ClaimsPrincipal user, IOnlineStore store, GameTables tables, TimeProvider clock)
+    {
+        var list = request.Statistics ?? new();
+        if (list.Count == 0) return ApiErrors.BadRequest("Send at least one statistic.");
+        if (list.Count > StatisticNames.All.Count) return ApiErrors.BadRequest($"At most {StatisticNames.All.Count} statistics per batch.");
+        var updates = new List<(string, int)>();
+        foreach (var s in list)
+        {
+            if (s == null || !StatisticNames.All.Contains(s.Name)) return ApiErrors.BadRequest($"'{s?.Name}' is not a statistic (known: {string.Join(", ", StatisticNames.All)}).");
+            if (updates.Any(u => u.Item1 == s.Name)) return ApiErrors.BadRequest($"{s.Name} is sent twice.");
+            updates.Add((s.Name, s.Value));
+        }
+        var rules = await tables.RulesAsync();
+        string? refused = await store.UpdateStatisticsAsync(user.PlayerId(), updates, stored => rules.Refuse(updates, stored),
+            StatisticNames.Level, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        if (refused != null) return ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", refused);
+        return Results.Json(new StatisticsReply(await StoredValues(store, user.PlayerId())), OnlineJsonContext.Default.StatisticsReply);
+    }
+
+    private static async Task<List<StatisticValue>> StoredValues(IOnlineStore store, string playerId) =>
+        (await store.GetStatisticsAsync(playerId)).Select(s => new StatisticValue(s.Name, s.Value)).ToList();
+
+    private static async Task<IResult> GetTop(string statistic, int? top, IOnlineStore store)
+    {
+        if (!StatisticNames.All.Contains(statistic)) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
+        int count = Math.Clamp(top ?? OnlineLimits.MaxLeaderboardRows, 1, OnlineLimits.MaxLeaderboardRows);
+        var rows = await store.GetRankRowsAsync(statistic, 0, count, StatisticNames.Avatar, StatisticNames.AvatarFrame);
+        return Results.Json(new LeaderboardReply(statistic, Entries(rows, 0)), OnlineJsonContext.Default.LeaderboardReply);
+    }
+
+    private static async Task<IResult> GetAroundMe(string statistic, int? range, ClaimsPrincipal user, IOnlineStore store)
+    {
+        if (!StatisticNames.All.Contains(statistic)) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
+        int around = Math.Clamp(range ?? 5, 0, MaxAroundRange);
+        int? position = await store.GetPositionAsync(statistic, user.PlayerId());
+        if (position is not int mine)
+            return Results.Json(new AroundMeReply(statistic, null, new()), OnlineJsonContext.Default.AroundMeReply);
+        int first = Math.Max(0, mine - around);
+        var rows = Entries(await store.GetRankRowsAsync(statistic, first, mine - first + around + 1, StatisticNames.Avatar, StatisticNames.AvatarFrame), first);
+        var me = rows.FirstOrDefault(r => r.PlayerId == user.PlayerId());
+        return Results.Json(new AroundMeReply(statistic, me, rows), OnlineJsonContext.Default.AroundMeReply);
+    }
+
+    private static List<LeaderboardEntry> Entries(IReadOnlyList<StoredRankRow> rows, int offset) =>
+        rows.Select((r, i) => new LeaderboardEntry(offset + i + 1, r.PlayerId, r.DisplayName, r.Value, Profile(r))).ToList();
+
+    private static List<StatisticValue> Profile(StoredRankRow row)
+    {
+        var profile = new List<StatisticValue>(2);
+        if (row.Avatar is int avatar) profile.Add(new StatisticValue(StatisticNames.Avatar, avatar));
+        if (row.Frame is int frame) profile.Add(new StatisticValue(StatisticNames.AvatarFrame, frame));
+        return profile;
+    }
+}

@@ -1,0 +1,63 @@
+using Microsoft.Extensions.Options;
+using Zarnquill.Data;
+using Zarnquill.Modes.Connect.Data;
+using Zarnquill.Server.Leaderboards;
+using Zarnquill.Server.Storage;
+
+namespace Zarnquill.Server.Tables;
+
+/// <summary>
+/// The level and shape tables the game is playing with: the remotely configured ones when an
+/// operator has set them, otherwise the game's built-in ones shipped beside the server. Read
+/// through the game's own table rules; re-read at most every half minute.
+/// </summary>
+public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> options, TimeProvider clock, ILogger<GameTables> log)
+{
+    private static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(30);
+    private readonly SemaphoreSlim _gate = new(1, 1);
+    private (List<LevelData> Levels, List<ShapeData> Shapes)? _builtIn;
+    private StatisticRules? _rules;
+    private DateTimeOffset _readAt;
+
+    public async Task<StatisticRules> RulesAsync()
+    {
+        var now = clock.GetUtcNow();
+        if (_rules != null && now - _readAt < Lifetime) return _rules;
+        await _gate.WaitAsync();
+        try
+        {
+            if (_rules != null && now - _readAt < Lifetime) return _rules;
+            var builtIn = _builtIn ??= ReadBuiltIn();
+            var config = await store.GetConfigAsync();
+            var levels = Remote(config, GMData.KeyLevelDatas, builtIn.Levels);
+            var shapes = Remote(config, GMData.KeyShapeDatas, builtIn.Shapes);
+            _rules = StatisticRules.From(levels, shapes);
+            _readAt = now;
+            return _rules;
+        }
+        finally { _gate.Release(); }
+    }
+
+    private static List<T> Remote<T>(IReadOnlyDictionary<string, string> config, string key, List<T> fallback) =>
+        config.TryGetValue(key, out var json) && RemoteTableRules.TryRead(key, json, out object table, out _) && table is List<T> list
+            ? list : fallback;
+
+    private (List<LevelData>, List<ShapeData>) ReadBuiltIn()
+    {
+        string folder = Path.Combine(options.Value.ContentFolder, "tables");
+        return (Read<LevelData>(folder, GMData.KeyLevelDatas), Read<ShapeData>(folder, GMData.KeyShapeDatas));
+    }
+
+    private List<T> Read<T>(string folder, string key)
+    {
+        string file = Path.Combine(folder, key + ".json");
+        try
+        {
+            if (RemoteTableRules.TryRead(key, File.ReadAllText(file), out object table, out string problem) && table is List<T> list) return list;
+            log.LogWarning("Built-in table {File} is not usable ({Problem}); statistics are checked without it", file, problem);
+        }
+        catch (IOException e) { log.LogWarning("Built-in table {File} cannot be read ({Reason}); statistics are checked without it", file, e.Message); }
+        catch (UnauthorizedAccessException e) { log.LogWarning("Built-in table {File} cannot be read ({Reason})", file, e.Message); }
+        return new List<T>();
+    }
+}
