@@ -6,6 +6,10 @@ namespace Talwen.Engine.Rendering;
 /// <summary>Draws a sprite stretched over a rectangle while keeping its borders unscaled.</summary>
 public static class NineSlice
 {
+    /// <param name="g">Where to draw.</param>
+    /// <param name="sprite">The sprite, with its borders in sprite pixels.</param>
+    /// <param name="dest">The rectangle to cover, in canvas pixels.</param>
+    /// <param name="tint">Colour multiplied into the sprite.</param>
     /// <param name="borderScale">Canvas pixels per sprite pixel for the borders.</param>
     public static void Draw(IGraphics g, Sprite sprite, Rect dest, Color tint, float borderScale = 1f)
     {

@@ -25,8 +25,8 @@ public static partial class TALWEN_Extension
     public static TValue GetValueDictionary<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey key, TValue defaultValue = default) =>
         dictionary != null && key != null && dictionary.TryGetValue(key, out var v) ? v : defaultValue;
 
-    /// <summary>Sets the entry, replacing any earlier value.</summary>
-    public static void TryAdd<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey key, TValue value) => dictionary[key] = value;
+    /// <summary>Sets the entry, replacing any earlier value (unlike the standard TryAdd, which keeps it).</summary>
+    public static void AddOrReplace<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey key, TValue value) => dictionary[key] = value;
 
     /// <summary>The entry cast to T, or <paramref name="defaultValue"/> when absent or of another type.</summary>
     public static T ToValue<T>(this IDictionary<string, object> dictionary, string key, T defaultValue = default) =>
