@@ -65,6 +65,54 @@ public class GMDataCounterTests : DataTestHost
         finally { GMNotification.FloatTextShown -= onToast; }
     }
 
+    [Theory]
+    [InlineData(2_000_000_000, 2_000_000_000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 5, int.MaxValue)]
+    [InlineData(-2_000_000_000, -2_000_000_000, int.MinValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(int.MaxValue, int.MinValue, -1)]
+    [InlineData(10, -3, 7)]
+    public void AddingStopsAtTheBoundsInsteadOfWrappingRound(int stock, int add, int expected)
+    {
+        var changes = new List<int>();
+        Signals.Get<OnAddData>().AddListener((_, n) => changes.Add(n));
+        GMData.SetPlayerData(KeyData.player_Gold, stock);
+
+        Assert.Equal(expected, GMData.AddPlayerData(KeyData.player_Gold, add, isWriteData: true));
+
+        Assert.Equal(expected, GMData.GetPlayerData(KeyData.player_Gold));
+        Assert.Equal(expected, SaveFileCodec.Decode(File.ReadAllBytes(SaveFile)).PlayerData["player_Gold"]);
+        Assert.Equal(new[] { expected - stock }, changes);   // the change made, not the one asked for
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-500)]
+    [InlineData(int.MinValue)]
+    public void ANegativePriceIsRefusedAndChangesNothing(int price)
+    {
+        GMData.SetPlayerData(KeyData.player_Gold, 100, true);
+        byte[] before = File.ReadAllBytes(SaveFile);
+        bool success = false, fail = false;
+
+        int result = GMData.TryReducePlayerData(KeyData.player_Gold, price, () => success = true, () => fail = true, isWriteData: true);
+
+        Assert.True(result < 0);
+        Assert.Equal((false, true), (success, fail));
+        Assert.Equal(100, GMData.GetPlayerData(KeyData.player_Gold));
+        Assert.Equal(before, File.ReadAllBytes(SaveFile));
+        Assert.Contains(Bugs, b => b.Contains("Negative price"));
+    }
+
+    [Fact]
+    public void AHugePriceFromANegativeStockGivesTheShortfallWithoutWrapping()
+    {
+        GMData.SetPlayerData(KeyData.player_Gold, -10);
+        Assert.Equal(int.MinValue, GMData.TryReducePlayerData(KeyData.player_Gold, int.MaxValue, isSilent: true));
+        Assert.Equal(-10, GMData.GetPlayerData(KeyData.player_Gold));
+    }
+
     [Fact]
     public void RewardListAddsEveryItemAndAnEmptyListWritesNothing()
     {

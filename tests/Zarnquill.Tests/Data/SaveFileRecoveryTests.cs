@@ -3,6 +3,7 @@ using Talwen.Engine.Headless;
 using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
+using Zarnquill.UI;
 
 namespace Zarnquill.Tests.Data;
 
@@ -137,5 +138,56 @@ public class SaveFileRecoveryTests : DataTestHost
         Assert.Equal(77, GMData.GetPlayerData(KeyData.player_Gold));
         GMData.SetPlayerData(KeyData.player_Gold, 78, true);
         Assert.Contains("\"version\":2,\"checksum\":", File.ReadAllText(SaveFile));
+    }
+
+    [Fact]
+    public void BothCopiesDamagedStartsAFreshProfileReportsOnceAndKeepsBoth()
+    {
+        File.WriteAllText(SaveFile, "{\"format\":");
+        File.WriteAllBytes(SaveFile + ".bak", [0xC3, 0x28]);
+
+        _ = GMData.Instance;
+
+        Assert.Single(Bugs, b => b == "LoadDataFail");
+        Assert.Equal(SaveRecovery.StartedFresh, GMData.Store.Recovery);
+        Assert.Equal(2, Directory.GetFiles(DataDir, GMData.SaveFileName + "*.damaged-*").Length);
+        Assert.Equal(1, GMData.GetPlayerData(KeyData.player_LevelUnlocked));
+        Assert.Equal(SaveNotice.StartedFreshKey, SaveNotice.CurrentKey());
+    }
+
+    [Fact]
+    public void OnlyADamagedFileIsToldToThePlayerNotAMissingOne()
+    {
+        _ = GMData.Instance;
+        GMData.SetPlayerData(KeyData.player_Gold, 100, true);
+        GMData.SetPlayerData(KeyData.player_Gold, 120, true);
+        File.Delete(SaveFile);   // as if the game stopped between the two renames of a save
+
+        Restart();
+        Assert.Equal("backup", GMData.Store.LoadedFrom);
+        Assert.Equal(SaveRecovery.None, GMData.Store.Recovery);
+        Assert.Null(SaveNotice.CurrentKey());
+        Assert.DoesNotContain("LoadDataFail", Bugs);
+
+        File.WriteAllText(SaveFile, "not a save");
+        Restart();
+        Assert.Equal(SaveRecovery.RestoredBackup, GMData.Store.Recovery);
+        Assert.Equal(SaveNotice.RestoredKey, SaveNotice.CurrentKey());
+        Restart();   // the restored copy is in place: the next start has nothing to tell
+        Assert.Equal(SaveRecovery.None, GMData.Store.Recovery);
+    }
+
+    [Fact]
+    public void TheFailingNoticeShowsWhileSavingFailsAndGoesWhenItWorks()
+    {
+        _ = GMData.Instance;
+        var faults = new FaultyFileOps { ReadOnly = true };
+        SafeWriter.DefaultOps = faults;
+        GMData.SetPlayerData(KeyData.player_Gold, 5, true);
+        Assert.Equal(SaveNotice.FailingKey, SaveNotice.CurrentKey());
+
+        faults.ReadOnly = false;
+        GMData.SetPlayerData(KeyData.player_Gold, 6, true);
+        Assert.Null(SaveNotice.CurrentKey());
     }
 }

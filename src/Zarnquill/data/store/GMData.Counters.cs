@@ -1,4 +1,5 @@
 using Zarnquill.Core;
+using Zarnquill.Diagnostics;
 using Zarnquill.Resources;
 using Zarnquill.UI;
 
@@ -35,14 +36,24 @@ public partial class GMData
 
     public static int SetPlayerData(KeyData key, int value, bool isWriteData = false) => SetPlayerData(key.ToString(), value, isWriteData);
 
-    /// <summary>Adds (or with a negative amount takes) and, unless silent, raises <see cref="OnAddData"/> with the change.</summary>
+    /// <summary>
+    /// Adds (or with a negative amount takes) and, unless silent, raises <see cref="OnAddData"/> with the
+    /// change. The sum stops at the 32-bit bounds instead of wrapping round (two billion gold plus two
+    /// billion stays the most gold there can be, never a negative stock); the change told is the one made.
+    /// </summary>
     public static int AddPlayerData(string key, int num, bool isWriteData = false, bool isSilent = false)
     {
         if (string.IsNullOrEmpty(key)) return 0;
-        int value = SetPlayerData(key, GetPlayerData(key, 0) + num, isWriteData);
-        if (!isSilent) Signals.Get<OnAddData>().Dispatch(key, num);
+        int before = GetPlayerData(key, 0);
+        int after = SaturatingAdd(before, num);
+        if (after != (long)before + num) TDebug.Warning(SaveFileStore.Tag, $"{key} stops at {after} ({before} + {num} is out of range)");
+        int value = SetPlayerData(key, after, isWriteData);
+        if (!isSilent) Signals.Get<OnAddData>().Dispatch(key, after - before);
         return value;
     }
+
+    /// <summary>The sum, held at <see cref="int.MinValue"/> and <see cref="int.MaxValue"/>.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public static int AddPlayerData(KeyData key, int num, bool isWriteData = false, bool isSilent = false) =>
         AddPlayerData(key.ToString(), num, isWriteData, isSilent);
@@ -59,17 +70,26 @@ public partial class GMData
     /// <summary>
     /// Spends <paramref name="num"/> when the stock allows (exactly the whole stock is fine). Otherwise
     /// the counter stays, a toast says so unless silent, <paramref name="onFail"/> runs and the
-    /// shortfall (negative) is returned.
+    /// shortfall (negative) is returned. A negative price would add to the stock: it is refused as a
+    /// fault of the caller (logged and reported, no toast), nothing changes, <paramref name="onFail"/>
+    /// runs and -1 is returned. Any negative result means nothing was spent.
     /// </summary>
     public static int TryReducePlayerData(string key, int num, Action onSuccess = null, Action onFail = null,
         bool isWriteData = false, bool isSilent = false)
     {
-        int left = GetPlayerData(key, 0) - num;
+        if (num < 0)
+        {
+            TDebug.Warning(SaveFileStore.Tag, $"Refused a negative price of {num} for {key}");
+            Analytics.ReportBug($"Negative price {num} for {key}", SaveFileStore.Tag);
+            onFail?.Invoke();
+            return -1;
+        }
+        long left = (long)GetPlayerData(key, 0) - num;
         if (left < 0)
         {
             if (!isSilent) GMNotification.ShowFloatText(GMTextLocalize.GetText(GameStringHelper.NotEnoughCurrency));
             onFail?.Invoke();
-            return left;
+            return (int)Math.Max(left, int.MinValue);
         }
         int value = AddPlayerData(key, -num, isWriteData, isSilent);
         onSuccess?.Invoke();

@@ -29,32 +29,53 @@ public sealed class SaveFileStore
         m_writer = new SafeWriter(filePath, keepPreviousCopy: true, ops);
     }
 
-    /// <summary>The saved record, else the backup, else nothing (the caller starts a fresh profile).</summary>
+    /// <summary>
+    /// What the last load had to do: nothing, restore the previous good copy, or start a fresh profile
+    /// because no copy could be read. The home screen tells the player when progress was lost.
+    /// </summary>
+    public SaveRecovery Recovery { get; private set; }
+
+    /// <summary>Where the damaged file of the last load was put aside (null when none was).</summary>
+    public string DamagedCopyPath { get; private set; }
+
+    /// <summary>
+    /// The saved record, else the backup, else nothing (the caller starts a fresh profile). Damage is
+    /// reported once per load ("LoadDataFail"), however many copies turn out to be damaged.
+    /// </summary>
     public GMDataPlayerData Load()
     {
         LoadedFrom = "fresh";
-        if (TryRead(FilePath, out var record)) { LoadedFrom = "file"; return record; }
-        if (TryRead(BackupPath, out record))
+        Recovery = SaveRecovery.None;
+        DamagedCopyPath = null;
+        var main = SafeReader.Read(FilePath, SaveFileCodec.Decode);
+        if (main.Ok) { LoadedFrom = "file"; return main.Value; }
+        bool damaged = PutAsideIfDamaged(FilePath, main);
+        var backup = SafeReader.Read(BackupPath, SaveFileCodec.Decode);
+        damaged |= PutAsideIfDamaged(BackupPath, backup);
+        if (damaged) Analytics.ReportBug("LoadDataFail", Tag);
+        if (backup.Ok)
         {
             LoadedFrom = "backup";
+            // A missing main file with a good backup is a crash between two renames: nothing to tell.
+            if (damaged) Recovery = SaveRecovery.RestoredBackup;
             TDebug.Warning(Tag, "Save file unreadable or missing; the previous good copy was restored.");
-            return record;
+            return backup.Value;
+        }
+        if (damaged)
+        {
+            Recovery = SaveRecovery.StartedFresh;
+            TDebug.Warning(Tag, "No copy of the save file could be read; a new profile starts.");
         }
         return null;
     }
 
-    private bool TryRead(string path, out GMDataPlayerData record)
+    private bool PutAsideIfDamaged(string path, ReadResult<GMDataPlayerData> read)
     {
-        var read = SafeReader.Read(path, SaveFileCodec.Decode);
-        record = read.Value;
-        if (read.Ok) return true;
-        if (read.Status == ReadStatus.Damaged)
-        {
-            Analytics.ReportBug("LoadDataFail", Tag);
-            string aside = MoveAside(path);
-            TDebug.Warning(Tag, $"{Path.GetFileName(path)} could not be read ({read.Error}); kept as {aside}");
-        }
-        return false;
+        if (read.Status != ReadStatus.Damaged) return false;
+        string aside = MoveAside(path);
+        DamagedCopyPath ??= aside;
+        TDebug.Warning(Tag, $"{Path.GetFileName(path)} could not be read ({read.Error}); kept as {aside}");
+        return true;
     }
 
     /// <summary>Moves a damaged file out of the way under a time-stamped name; returns that name.</summary>

@@ -4,6 +4,7 @@ using Talwen.Engine.UI;
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Resources;
+using Zarnquill.Scenes;
 using Zarnquill.UI;
 using Zarnquill.UI.Daily;
 using static Zarnquill.Modes.Connect.ScreenLook;
@@ -31,6 +32,7 @@ public partial class UserInterface
         scrollSnapRect = HomePages.Build(canvas, this);
         BuildCounters(canvas);
         BuildDailyButtons(canvas);
+        SaveNotice.Build(canvas, Hud("panel"), GameFonts.Bold, new Vector2(0, -226));
         UI.UIManager.Instance?.AddUIIdentify(GameStringHelper.StartButton, btnStartGame.rectTransform);
         // Friends and settings have no panels in this build: they have no buttons.
         return canvas;
