@@ -62,6 +62,35 @@ public static class PlayerMoves
         return (TileOnScreen(a), TileOnScreen(b));
     }
 
+    /// <summary>The home scene is up and idle, with its tile chain.</summary>
+    public static bool ChainCanStart => GameController.HasInstance && GameController.Instance.VaviGameManager != null
+        && GMCore.Context == GMCore.GameContext.Home && !GMCore.IsInputLocked();
+
+    /// <summary>Chooses track <paramref name="track"/> (when given) and starts the tile chain.</summary>
+    public static void StartChain(int? track)
+    {
+        if (track is int n) Zarnquill.Modes.Chain.ChainTrackChoice.Choose(n);
+        GameController.Instance.StartVaviGame();
+    }
+
+    /// <summary>The tile chain runs and its tiles move.</summary>
+    public static bool ChainMoving => BoardTakesTaps && GameController.Instance.GameManager is Zarnquill.Modes.Chain.VaviGameManager
+    {
+        m_state: Zarnquill.Modes.Chain.VaviGameManager.State.Moving
+    };
+
+    /// <summary>Two tiles of one picture on the chain's track, the pair nearest the end first.</summary>
+    public static (Tile first, Tile second)? ChainPair()
+    {
+        if (GameController.Instance?.GameManager is not Zarnquill.Modes.Chain.VaviGameManager chain || chain.Model == null) return null;
+        var links = chain.Model.Links;
+        for (int i = 0; i < links.Count; i++)
+            for (int j = i + 1; j < links.Count; j++)
+                if (links[i].Picture == links[j].Picture && links[i].View is Tile a && links[j].View is Tile b)
+                    return (a, b);
+        return null;
+    }
+
     public static Vector2 TileOnScreen(Tile t) => Camera.main.WorldToScreenPoint(t.transform.position);
 
     /// <summary>A level is finished either way.</summary>

@@ -18,6 +18,7 @@ public sealed class ScriptRunner
     private int m_index;
     private float m_waitLeft;
     private Vector2? m_second;
+    private Tile m_chainSecond;
     private int m_settle;
     private bool m_started;
 
@@ -58,6 +59,8 @@ public sealed class ScriptRunner
             case "memory": return MemoryMoves.BoardReady;
             case "flip": return TapMemoryCard(int.Parse(c.Args[0], CultureInfo.InvariantCulture), int.Parse(c.Args[1], CultureInfo.InvariantCulture));
             case "match": return PlayMemoryPair();
+            case "chain": return StartChain(c.Args);
+            case "chainpair": return PlayChainPair();
         }
         return true;
     }
@@ -152,6 +155,37 @@ public sealed class ScriptRunner
         if (first == second) { m_waitLeft = 0.35f; return true; }
         m_second = second;
         m_waitLeft = 0.3f;
+        return false;
+    }
+
+    /// <summary>Starts the tile chain (on track N when given) and waits until the chain is moving.</summary>
+    private bool StartChain(string[] args)
+    {
+        if (!m_started)
+        {
+            if (!PlayerMoves.ChainCanStart) return false;
+            PlayerMoves.StartChain(args.Length == 1 ? int.Parse(args[0], CultureInfo.InvariantCulture) : null);
+            m_started = true;
+            return false;
+        }
+        return PlayerMoves.ChainMoving;
+    }
+
+    /// <summary>Taps the two tiles of a pair on the track (the one nearest the end first); true once both are tapped.</summary>
+    private bool PlayChainPair()
+    {
+        // The chain moves between the taps, so the partner is found where it is at the second tap.
+        if (m_chainSecond != null)
+        {
+            m_input.Tap(PlayerMoves.TileOnScreen(m_chainSecond));
+            m_chainSecond = null;
+            m_waitLeft = 0.2f;
+            return true;
+        }
+        if (!PlayerMoves.BoardTakesTaps || PlayerMoves.ChainPair() is not var (first, second)) return false;
+        m_input.Tap(PlayerMoves.TileOnScreen(first));
+        m_chainSecond = second;
+        m_waitLeft = 0.15f;
         return false;
     }
 

@@ -13,7 +13,9 @@ namespace Zarnquill.Desktop;
 /// <c>pair</c> (tap the two tiles of a joinable pair), <c>tutorial</c> (wait for a first-time tutorial and tap
 /// its steps as a player would until it ends), <c>solve</c> (wait for a level, then play it, tutorial steps
 /// included, until it is won or lost), <c>memory</c> (wait for a memory board that takes taps), <c>flip X Y</c> (tap the
-/// memory card at column X, row Y from the bottom), <c>match</c> (tap the two cards of an unturned memory pair).
+/// memory card at column X, row Y from the bottom), <c>match</c> (tap the two cards of an unturned memory pair),
+/// <c>chain [N]</c> (start the tile chain, on track N when given, and wait
+/// until it moves), <c>chainpair</c> (tap the two tiles of a pair on the chain's track).
 /// </summary>
 public sealed class SessionScript
 {
@@ -46,8 +48,9 @@ public sealed class SessionScript
                     _ => false,
                 },
                 "shot" => args.Length == 1,
-                "pair" or "solve" or "tutorial" or "next" or "memory" or "match" => args.Length == 0,
+                "pair" or "solve" or "tutorial" or "next" or "memory" or "match" or "chainpair" => args.Length == 0,
                 "flip" => args.Length == 2 && args.All(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out _)),
+                "chain" => args.Length == 0 || (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 _ => false,
             };
             if (!ok) throw new OptionsException($"script line {n}: cannot read '{line}'");

@@ -173,7 +173,8 @@ CATALOGUE = {
         "DailyTasks": "tables/DailyTasks.json",
         "Localize": "tables/Localize.json",
     },
-    "textAssets": {"GameData/CSVMilestone": "tables/CSVMilestone.csv", "GameData/Tutorials": "tables/Tutorials.json"},
+    "textAssets": {"GameData/CSVMilestone": "tables/CSVMilestone.csv", "GameData/Tutorials": "tables/Tutorials.json",
+                   "GameData/VaviTracks": "tables/VaviTracks.json"},
     # Tallies summed per day in preferences and sent with the "DailyEvent" report.
     "analysisMapper": {
         "analysis_DailyGame": "games_won",

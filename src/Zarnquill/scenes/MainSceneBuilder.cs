@@ -24,6 +24,7 @@ public static class MainSceneBuilder
         new GameObject(nameof(UserInterface)).AddComponent<UserInterface>();
         var controller = GameController.HasInstance ? GameController.Instance : new GameObject("GameController").AddComponent<GameController>();
         controller.BoardManager = BuildBoard();
+        controller.VaviGameManager = Modes.Chain.ChainSceneBuilder.Build();
         if (Environment.GetEnvironmentVariable(DemoVariable) == "connect")
             new GameObject("ConnectDemo").AddComponent<ConnectDemoDriver>();
         Extend?.Invoke(scene);

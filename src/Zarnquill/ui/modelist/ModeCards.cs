@@ -20,6 +20,7 @@ public static class ModeCards
         new(GameMode.Classic, () => GameController.Instance.StartClassicGame(), ModeCardPictures.Classic,
             () => GMTextLocalize.GetTextFormat("STAGE_NUM", GMData.GetPlayerData(KeyData.player_LevelUnlocked, 1))),
         new(GameMode.Memory, () => GameController.Instance.StartMemoryGame(), ModeCardPictures.Memory, () => BestScoreLine(GameMode.Memory)),
+        Modes.Chain.ChainCard.Entry,
     };
 
     public static ModeCardEntry Find(GameMode mode) => Entries.Find(e => e.Mode == mode);

@@ -66,6 +66,7 @@ public partial class UserInterface : Singleton<UserInterface>
         btnBomb.IsLocked = level < GlobalGameConfig.LEVEL_UNLOCK_BOMB;
         btnShuffle.IsLocked = level < GlobalGameConfig.LEVEL_UNLOCK_SHUFFLE;
         UpdateLevel(level);
+        RefreshChainLabels();
         ResetBars();
     }
 

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Modes.Chain;
+using Zarnquill.Modes.Chain.Tracks;
+using Zarnquill.Resources;
+using static Zarnquill.Modes.Connect.ScreenLook;
+
+namespace Zarnquill.Modes.Connect;
+
+// The game screen in the tile-chain mode: score, the track's name and the wave; no clock, goal,
+// score bar or boosters, which belong to the tile-connect board.
+public partial class UserInterface
+{
+    public Text textChainWave;
+    private VaviGameManager m_chain;
+
+    public virtual void InitUIVaviManager(VaviGameManager manager)
+    {
+        m_chain = manager;
+        manager.GameScore.AddListener(UpdateScore);
+        if (HasScreens)
+        {
+            foreach (var o in objClassic) o.SetActive(false);
+            ShowChainHud(true);
+        }
+        Signals.Get<OnGameStart>().AddListener(OnGameStart);
+        Signals.Get<OnGameCompleted>().AddListener(ShowGameVaviComplete);
+    }
+
+    public virtual void DeInitUIVaviManager(VaviGameManager manager)
+    {
+        manager.GameScore.RemoveListener(UpdateScore);
+        if (HasScreens) ShowChainHud(false);
+        Signals.Get<OnGameStart>().RemoveListener(OnGameStart);
+        Signals.Get<OnGameCompleted>().RemoveListener(ShowGameVaviComplete);
+        if (m_chain == manager) m_chain = null;
+    }
+
+    private void ShowChainHud(bool chain)
+    {
+        textTime.transform.parent.gameObject.SetActive(!chain);
+        tweenGameBot.gameObject.SetActive(!chain);
+        if (chain && textChainWave == null)
+        {
+            textChainWave = Label(textTime.transform.parent.parent.GetComponent<RectTransform>(), "TextChainWave", "", 52, Ink, box: new Vector2(300, 90));
+            textChainWave.rectTransform.Place(UiAnchor.TopLeft, new Vector2(720, 56));
+        }
+        textChainWave?.gameObject.SetActive(chain);
+    }
+
+    /// <summary>The "Go!" banner of a run; its end starts the chain.</summary>
+    public virtual void ShowChainBegin(Action onFinish)
+    {
+        if (levelBanner == null) { onFinish?.Invoke(); return; }
+        levelBanner.Active(m_chain?.CurrentLevel ?? 1, onFinish, isChain: true);
+    }
+
+    /// <summary>The wave now entering the track.</summary>
+    public virtual void UpdateChainWave(int wave)
+    {
+        if (textChainWave != null) textChainWave.text = GMTextLocalize.GetTextFormat("CHAIN_WAVE", wave);
+    }
+
+    /// <summary>In the tile chain the level line names the track being played.</summary>
+    private void RefreshChainLabels()
+    {
+        if (m_chain == null || gameController?.GameManager != m_chain || textLevel == null) return;
+        textLevel.text = GMTextLocalize.GetText(VaviTracks.Get(m_chain.CurrentLevel).title);
+        UpdateChainWave(m_chain.Model?.Waves.WaveNumber ?? 1);
+    }
+}

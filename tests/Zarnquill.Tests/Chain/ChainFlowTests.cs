@@ -1,0 +1,74 @@
+using TALWEN.Game;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Desktop;
+using Zarnquill.Diagnostics;
+using Zarnquill.Modes.Chain;
+using Zarnquill.Tests.Screens;
+using Zarnquill.UI;
+using Zarnquill.UI.ModeList;
+using Zarnquill.UI.Results;
+
+namespace Zarnquill.Tests.Chain;
+
+/// <summary>A tile-chain run reached from its home card and played by taps on the moving tiles.</summary>
+public class ChainFlowTests : ScreensHost
+{
+    private VaviGameManager Chain => (VaviGameManager)GameController.Instance.GameManager;
+
+    private void StartFromCard()
+    {
+        int index = Screens.panGame.listData.FindIndex(d => d.type == GameMode.Vavi);
+        Assert.True(index >= 0, "the home screen shows no tile-chain card");
+        Tap(Screens.panGame.list.GetCell(index).GetComponent<UIPanGameItem>().btnPlay);
+        Until(() => PlayerMoves.ChainMoving, 900, "the chain to move");
+    }
+
+    /// <summary>Taps a pair as a player would: the first tile, then its partner where it has moved to.</summary>
+    private void TapPair()
+    {
+        Until(() => PlayerMoves.ChainMoving && PlayerMoves.ChainPair() != null, 1200, "a pair on the track");
+        var (first, second) = PlayerMoves.ChainPair().Value;
+        TapAt(PlayerMoves.TileOnScreen(first));
+        Assert.Same(first, Chain.tileSelecting);
+        TapAt(PlayerMoves.TileOnScreen(second));
+        Assert.Null(Chain.tileSelecting);
+        Assert.Equal(VaviGameManager.State.Pushing, Chain.m_state);
+    }
+
+    [Fact]
+    public void From_the_card_a_run_removes_pairs_until_the_chain_reaches_the_end_and_the_result_panel_opens()
+    {
+        ReturningStart(5, EarlyTutorials);
+        GMData.SetPlayerData(KeyDataHelper.HighScoreGameMode(GameMode.Vavi), 2, true);
+        StartFromCard();
+        Assert.True(GMAutoFps.Instance.isLocked);
+        Assert.Equal(1, GMAutoFps.Instance.LockCount);
+        Assert.Equal(1, Chain.CurrentLevel);
+        Assert.False(Screens.tweenGameBot.gameObject.activeInHierarchy);
+
+        for (int i = 0; i < 3; i++) TapPair();
+        Until(() => Chain.m_state == VaviGameManager.State.Moving, 120, "the chain to move on");
+        Assert.Equal(6, Chain.GameScore.Value);
+        int onTrack = Chain.m_tiles.Count;
+        Assert.Equal(onTrack, Chain.RemainTile);
+
+        Until(() => UIManager.Instance.GetCurrentPanel() is UIPanComplete { IsTweenPlaying: false }, 60 * 180, "the result panel");
+        Assert.Equal(VaviGameManager.State.Ended, Chain.m_state);
+        Assert.Equal(GMCore.GameState.GameCompleted, GMCore.State);
+        var panel = (UIPanComplete)UIManager.Instance.GetCurrentPanel();
+        Assert.Equal("6", panel.textScore.text);
+        Assert.Equal("6", panel.textBestScore.text);
+        Assert.Equal(6, GMData.GetPlayerData("HS_Vavi"));
+        Assert.Equal(6, new SaveFileStore(GMData.FilePath(GMData.SaveFileName)).Load().PlayerData["HS_Vavi"]);
+
+        // A retry builds the track again and goes on with the next wave; the frame-rate lock stays one.
+        int wave = Chain.Model.Waves.WaveNumber;
+        Tap(panel.btnRetry);
+        Until(() => PlayerMoves.ChainMoving, 900, "the chain to move again");
+        Assert.Equal(wave + 1, Chain.Model.Waves.WaveNumber);
+        Assert.Equal(0, Chain.GameScore.Value);
+        Assert.Single(Chain.m_tiles);
+        Assert.Equal(1, GMAutoFps.Instance.LockCount);
+    }
+}

@@ -1,0 +1,16 @@
+"""Texts of the tile-chain mode: the track names, the wave counter and the track chooser."""
+
+TEXTS = [
+    ("TRACK_LONG_S", "name of the first tile-chain track: runs across the screen joined by half turns",
+     "Long S", "Grand S", "S comprido", "Langes S", "Chữ S dài"),
+    ("TRACK_SPIRAL", "name of the second tile-chain track: a spiral closing in on the middle",
+     "Spiral", "Spirale", "Espiral", "Spirale", "Xoắn ốc"),
+    ("TRACK_ZIGZAG", "name of the third tile-chain track: sharp diagonals from side to side",
+     "Zigzag", "Zigzag", "Zigue-zague", "Zickzack", "Ngoằn ngoèo"),
+    ("TRACK_CROSSING", "name of the fourth tile-chain track: a loop that crosses its own way",
+     "Crossing loop", "Boucle croisée", "Laço cruzado", "Kreuzschleife", "Vòng giao nhau"),
+    ("CHAIN_WAVE", "tile-chain game screen, {0} = the wave now entering the track",
+     "Wave {0}", "Vague {0}", "Onda {0}", "Welle {0}", "Đợt {0}"),
+    ("CHOOSE_TRACK", "title of the tile-chain track chooser",
+     "Choose a track", "Choisis un parcours", "Escolha uma pista", "Wähle eine Strecke", "Chọn đường chạy"),
+]
