@@ -13,6 +13,7 @@ public abstract class Component
     internal bool m_awoken, m_started, m_enabledCalled, m_destroyed, m_startQueued;
     internal int m_updateSlot = -1, m_lateSlot = -1;
     private bool m_enabled = true;
+    private List<IDisposable> m_owned;
 
     public GameObject gameObject { get; internal set; }
     public Transform transform => gameObject?.transform;
@@ -66,6 +67,32 @@ public abstract class Component
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => EngineHost.Current.Coroutines.Start(routine, this);
     public void StopCoroutine(Coroutine routine) => EngineHost.Current.Coroutines.Stop(routine);
     public void StopAllCoroutines() => EngineHost.Current.Coroutines.StopAll(this);
+
+    /// <summary>
+    /// Keeps <paramref name="handle"/> (a listener registration, a binding, a subscription) until
+    /// this component is destroyed, then disposes it, so nothing can call back into a destroyed
+    /// component. Handles are released last-owned first, after <c>OnDestroy</c>; owning after the
+    /// component was destroyed releases the handle at once.
+    /// </summary>
+    public T Own<T>(T handle) where T : IDisposable
+    {
+        if (handle == null) return handle;
+        if (m_destroyed) { handle.Dispose(); return handle; }
+        (m_owned ??= new List<IDisposable>()).Add(handle);
+        return handle;
+    }
+
+    internal void ReleaseOwned()
+    {
+        var owned = m_owned;
+        m_owned = null;
+        if (owned == null) return;
+        for (int i = owned.Count - 1; i >= 0; i--)
+        {
+            try { owned[i].Dispose(); }
+            catch (Exception e) { Log.Error($"{this}: releasing a handle failed: {e.Message}"); }
+        }
+    }
 
     public static void Destroy(GameObject obj, float delay = 0f) => GameObject.Destroy(obj, delay);
     public static void Destroy(Component c) => GameObject.Destroy(c);

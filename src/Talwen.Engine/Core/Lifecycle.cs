@@ -163,6 +163,7 @@ public sealed class Lifecycle
             c.m_destroyed = true;
             m_host.Coroutines.StopAll(c);
             if (c.m_awoken && c is not Transform) Guard(c, "OnDestroy", static x => x.InvokeOnDestroy());
+            c.ReleaseOwned();
         }
     }
 
@@ -173,6 +174,7 @@ public sealed class Lifecycle
         c.m_destroyed = true;
         m_host.Coroutines.StopAll(c);
         if (c.m_awoken) Guard(c, "OnDestroy", static x => x.InvokeOnDestroy());
+        c.ReleaseOwned();
         c.gameObject.m_components.Remove(c);
     }
 

@@ -1,3 +1,5 @@
+using Zarnquill.Core;
+
 namespace Zarnquill.Data;
 
 /// <summary>
@@ -8,10 +10,12 @@ public sealed class DataBinding
 {
     private readonly Dictionary<string, Action<int>> m_dictionary = new();
 
-    public void AddListener(string key, Action<int> action)
+    /// <summary>Adds the listener to the key; the handle removes it again.</summary>
+    public ListenerHandle AddListener(string key, Action<int> action)
     {
-        if (key == null || action == null) return;
+        if (key == null || action == null) return ListenerHandle.None;
         m_dictionary[key] = m_dictionary.TryGetValue(key, out var chain) ? chain + action : action;
+        return new ListenerHandle(() => RemoveListener(key, action));
     }
 
     public void RemoveListener(string key, Action<int> action)

@@ -10,10 +10,12 @@ public abstract class ASignal : ABaseSignal
     protected Action callback;
     protected Action oneShot;
 
-    public void AddListener(Action handler)
+    /// <summary>Adds the handler once; the handle removes it again.</summary>
+    public ListenerHandle AddListener(Action handler)
     {
         callback -= handler;
         callback += handler;
+        return new ListenerHandle(() => RemoveListener(handler));
     }
 
     public void AddOnceListener(Action handler)

@@ -9,10 +9,12 @@ public abstract class ASignal<T> : ABaseSignal
     protected Action<T> callback;
     protected Action<T> oneShot;
 
-    public void AddListener(Action<T> handler)
+    /// <summary>Adds the handler once; the handle removes it again.</summary>
+    public ListenerHandle AddListener(Action<T> handler)
     {
         callback -= handler;
         callback += handler;
+        return new ListenerHandle(() => RemoveListener(handler));
     }
 
     public void AddOnceListener(Action<T> handler)
@@ -49,10 +51,12 @@ public abstract class ASignal<T, U> : ABaseSignal
 {
     protected Action<T, U> callback;
 
-    public void AddListener(Action<T, U> handler)
+    /// <summary>Adds the handler once; the handle removes it again.</summary>
+    public ListenerHandle AddListener(Action<T, U> handler)
     {
         callback -= handler;
         callback += handler;
+        return new ListenerHandle(() => RemoveListener(handler));
     }
 
     public void RemoveListener(Action<T, U> handler) => callback -= handler;

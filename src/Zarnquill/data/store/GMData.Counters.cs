@@ -119,16 +119,20 @@ public partial class GMData
         if (isWriteData) SaveData();
     }
 
-    /// <summary>Adds a listener of a counter and calls it at once with the current value.</summary>
-    public static void BindingData(string key, Action<int> action, int defaultValue = 0)
+    /// <summary>
+    /// Adds a listener of a counter and calls it at once with the current value. Disposing the
+    /// handle unbinds it (the same as <see cref="UnBindingData(string, Action{int})"/>).
+    /// </summary>
+    public static ListenerHandle BindingData(string key, Action<int> action, int defaultValue = 0)
     {
         var store = Instance;
-        if (store == null || string.IsNullOrEmpty(key)) return;
-        store.m_dataBinding.AddListener(key, action);
+        if (store == null || string.IsNullOrEmpty(key)) return ListenerHandle.None;
+        var handle = store.m_dataBinding.AddListener(key, action);
         action?.Invoke(GetPlayerData(key, defaultValue));
+        return handle;
     }
 
-    public static void BindingData(KeyData key, Action<int> action, int defaultValue = 0) => BindingData(key.ToString(), action, defaultValue);
+    public static ListenerHandle BindingData(KeyData key, Action<int> action, int defaultValue = 0) => BindingData(key.ToString(), action, defaultValue);
 
     public static void UnBindingData(string key, Action<int> action)
     {

@@ -46,6 +46,7 @@ public partial class BoardManager : GameManager
     {
         GameMode = GameMode.Classic;
         shakeBoard = new BoardShake(() => boardContainer);
+        Own(m_hintListeners);
     }
 
     public void Init()

@@ -8,6 +8,8 @@ public partial class BoardManager
     protected float m_idleTime;
     protected bool m_isShowingHint;
     public Tile tileHinting1, tileHinting2;
+    // The hint level's tap listeners; owned by the board, so they end with it at the latest.
+    private readonly ListenerGroup m_hintListeners = new();
 
     public bool IsShowingHint => m_isShowingHint;
 
@@ -28,15 +30,15 @@ public partial class BoardManager
         m_levelShowHint = true;
         m_isShowingHint = false;
         m_idleTime = GameTimer.Value;
-        Signals.Get<OnTileClick>().AddListener(ShowHintOnTileSelect);
-        Signals.Get<OnTileClickSuccess>().AddListener(ShowHintOnTileSuccess);
+        m_hintListeners.Dispose();
+        m_hintListeners.Add(Signals.Get<OnTileClick>().AddListener(ShowHintOnTileSelect));
+        m_hintListeners.Add(Signals.Get<OnTileClickSuccess>().AddListener(ShowHintOnTileSuccess));
     }
 
     /// <summary>Also ends the idle hint, so it stays with the hint level (a later level does not inherit it).</summary>
     protected void UnsubscribeHintOnTouch()
     {
-        Signals.Get<OnTileClick>().RemoveListener(ShowHintOnTileSelect);
-        Signals.Get<OnTileClickSuccess>().RemoveListener(ShowHintOnTileSuccess);
+        m_hintListeners.Dispose();
         m_levelShowHint = false;
         m_isShowingHint = false;
         tileHinting1 = tileHinting2 = null;

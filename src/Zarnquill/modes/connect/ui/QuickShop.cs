@@ -29,6 +29,9 @@ public class QuickShop : UIPanel
         return p;
     }
 
+    // The gold shown while open; also ends if the shop is destroyed open.
+    private ListenerHandle m_gold;
+
     public void Active(IReadOnlyList<ShopOffer> offers)
     {
         foreach (var r in m_rows) Talwen.Engine.GameObject.Destroy(r.transform.parent.gameObject);
@@ -45,13 +48,14 @@ public class QuickShop : UIPanel
     public override void Active()
     {
         base.Active();
-        GMData.BindingData(KeyData.player_Gold, ShowGold);
+        m_gold?.Dispose();
+        m_gold = Own(GMData.BindingData(KeyData.player_Gold, ShowGold));
     }
 
     public override void Close()
     {
         if (!IsOpen || (IsTweenPlaying && !ForceCloseAction)) return;
-        GMData.UnBindingData(KeyData.player_Gold, ShowGold);
+        m_gold?.Dispose();
         base.Close();
     }
 

@@ -44,22 +44,15 @@ public partial class UserInterface
         btnGold.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
         btnHeart = CounterPill(canvas, "BtnHeart", "player_Life", new Vector2(590, 90), out textTimeLife, out textLife);
         btnHeart.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
-        BindCounters(true);
+        BindCounters();
     }
 
     // The data store outlives the home scene: the counters are unbound when this screen goes.
-    private void BindCounters(bool on)
+    private void BindCounters()
     {
-        if (on)
-        {
-            GMData.BindingData(KeyData.player_Gold, ShowGold);
-            GMData.BindingData(KeyData.player_Life, ShowLife, GlobalGameConfig.MAX_LIFE_BY_TIME);
-        }
-        else
-        {
-            GMData.UnBindingData(KeyData.player_Gold, ShowGold);
-            GMData.UnBindingData(KeyData.player_Life, ShowLife);
-        }
+        m_counterListeners.Dispose();
+        m_counterListeners.Add(GMData.BindingData(KeyData.player_Gold, ShowGold));
+        m_counterListeners.Add(GMData.BindingData(KeyData.player_Life, ShowLife, GlobalGameConfig.MAX_LIFE_BY_TIME));
     }
 
     private void ShowGold(int gold) => textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);

@@ -30,7 +30,19 @@ public partial class UserInterface : Singleton<UserInterface>
     public float SliderScore { get; protected set; }
     public float ShownScore { get; protected set; }
 
+    // What this screen listens to, in three sets that are each ended together; all end when the
+    // screen is destroyed, so the data store or a board never calls back into a dead screen.
+    private readonly ListenerGroup m_boardListeners = new(), m_boosterListeners = new(), m_counterListeners = new();
+
     private bool HasScreens => canvasGame != null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Own(m_boardListeners);
+        Own(m_boosterListeners);
+        Own(m_counterListeners);
+    }
 
     /// <summary>Builds both canvases (once), wires the buttons and shows the home screen.</summary>
     public virtual void InitUI()
@@ -72,8 +84,9 @@ public partial class UserInterface : Singleton<UserInterface>
 
     public virtual void InitUIBoardManager(BoardManager board)
     {
-        board.GameScore.AddListener(UpdateScore);
-        board.GameTimer.AddListener(UpdateTime);
+        m_boardListeners.Dispose();
+        m_boardListeners.Add(board.GameScore.AddListener(UpdateScore));
+        m_boardListeners.Add(board.GameTimer.AddListener(UpdateTime));
         if (HasScreens)
         {
             btnHint.AddListener(board.BtnHintClick);
@@ -81,30 +94,26 @@ public partial class UserInterface : Singleton<UserInterface>
             btnShuffle.AddListener(board.BtnShuffleClick);
             foreach (var o in objClassic) o.SetActive(true);
         }
-        Signals.Get<OnGameOver>().AddListener(ShowGameOver);
-        Signals.Get<OnGameCompleted>().AddListener(ProcessGameCompleted);
-        Signals.Get<OnGameStart>().AddListener(OnGameStart);
+        m_boardListeners.Add(Signals.Get<OnGameOver>().AddListener(ShowGameOver));
+        m_boardListeners.Add(Signals.Get<OnGameCompleted>().AddListener(ProcessGameCompleted));
+        m_boardListeners.Add(Signals.Get<OnGameStart>().AddListener(OnGameStart));
     }
 
     public virtual void DeInitUIBoardManager(BoardManager board)
     {
-        board.GameScore.RemoveListener(UpdateScore);
-        board.GameTimer.RemoveListener(UpdateTime);
+        m_boardListeners.Dispose();
         if (HasScreens)
         {
             btnHint.RemoveListener(board.BtnHintClick);
             btnBomb.RemoveListener(board.BtnBombClick);
             btnShuffle.RemoveListener(board.BtnShuffleClick);
         }
-        Signals.Get<OnGameOver>().RemoveListener(ShowGameOver);
-        Signals.Get<OnGameCompleted>().RemoveListener(ProcessGameCompleted);
-        Signals.Get<OnGameStart>().RemoveListener(OnGameStart);
     }
 
     public override void DeInit()
     {
         BindBoosterCounts(false);
-        BindCounters(false);
+        m_counterListeners.Dispose();
         if (gameController?.BoardManager is BoardManager board) DeInitUIBoardManager(board);
         base.DeInit();
     }
@@ -113,19 +122,12 @@ public partial class UserInterface : Singleton<UserInterface>
     {
         var c = gameController;
         if (c == null || !HasScreens) return;
-        if (on)
-        {
-            c.DataHint.AddListener(UpdateHint);
-            c.DataBomb.AddListener(UpdateBomb);
-            c.DataShuffle.AddListener(UpdateDataShuffle);
-            UpdateHint(c.DataHint.Value); UpdateBomb(c.DataBomb.Value); UpdateDataShuffle(c.DataShuffle.Value);
-        }
-        else
-        {
-            c.DataHint.RemoveListener(UpdateHint);
-            c.DataBomb.RemoveListener(UpdateBomb);
-            c.DataShuffle.RemoveListener(UpdateDataShuffle);
-        }
+        m_boosterListeners.Dispose();
+        if (!on) return;
+        m_boosterListeners.Add(c.DataHint.AddListener(UpdateHint));
+        m_boosterListeners.Add(c.DataBomb.AddListener(UpdateBomb));
+        m_boosterListeners.Add(c.DataShuffle.AddListener(UpdateDataShuffle));
+        UpdateHint(c.DataHint.Value); UpdateBomb(c.DataBomb.Value); UpdateDataShuffle(c.DataShuffle.Value);
     }
 
     public void UpdateHint(int n) { if (btnHint != null) btnHint.Value = n; }
