@@ -4,13 +4,14 @@ using Talwen.Engine;
 using Talwen.Engine.Headless;
 using Talwen.Engine.Services;
 using Zarnquill.Core;
+using Talwen.Engine.Tweening;
 using Zarnquill.Data;
 
 namespace Zarnquill.Bench;
 
 /// <summary>
 /// A steady frame of the real game on the headless host, drawing included: the calm home screen of
-/// a returning player, and a running board (clock ticking, nothing tapped). Steady frames should
+/// a returning player, and a running board (clock ticking, nothing tapped), and a running memory board. Steady frames should
 /// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -19,7 +20,7 @@ public class GameFrameBench
     private EngineHost m_host;
     private string m_dataDir;
 
-    [Params("home", "board")]
+    [Params("home", "board", "memory")]
     public string Screen { get; set; }
 
     [GlobalSetup]
@@ -39,7 +40,22 @@ public class GameFrameBench
             GameController.Instance.StartClassicGame();
             Run(() => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked(), "a running board");
         }
+        if (Screen == "memory") StartMemoryRun();
         m_host.RunFrames(300);
+    }
+
+    /// <summary>
+    /// A memory board with its clock running, on a loop of a board's longest allowance so it never runs out
+    /// while measured and every clock text it shows has been seen once, as in a real run.
+    /// </summary>
+    private void StartMemoryRun()
+    {
+        GameController.Instance.StartMemoryGame();
+        Run(() => GameController.Instance?.GameManager is Modes.Memory.MemoryManager && GMCore.State == GMCore.GameState.GameInProgress
+            && !GMCore.IsInputLocked(), "a running memory board");
+        var memory = (Modes.Memory.MemoryManager)GameController.Instance.GameManager;
+        Tweens.Kill(GameStringHelper.GameTimer);
+        Tweens.To(120f, 0f, 120f, memory.HandleTimeLogic).SetLoops(-1).SetId(GameStringHelper.GameTimer);
     }
 
     private void Run(Func<bool> condition, string what)

@@ -135,7 +135,8 @@ public sealed class ScriptRunner
     private bool TapMemoryCard(int x, int y)
     {
         if (!MemoryMoves.BoardReady) return false;
-        if (MemoryMoves.CardAt(x, y) is Vector2 at) { m_input.Tap(at); m_waitLeft = 0.35f; }
+        // No settling wait: a script can catch the card mid-turn; the next memory command waits for it.
+        if (MemoryMoves.CardAt(x, y) is Vector2 at) m_input.Tap(at);
         return true;
     }
 

@@ -114,4 +114,22 @@ public class MemoryPlayTests : MemoryHost
         Assert.False(GMCore.IsInputLocked());
         Assert.Equal(GlobalGameConfig.MainScene, Host.Scenes.ActiveScene.name);
     }
+
+    [Fact]
+    public void From_the_result_retry_starts_a_new_run_at_the_first_board_and_home_leads_home()
+    {
+        StartMemoryFromHome();
+        PlayPair();
+        Seconds(Memory.LevelData.Time + 1);
+        Tap(WaitForPanel<UIPanComplete>().btnRetry);
+        WaitForBoard();
+        Assert.Equal(0, Memory.GameScore.Value);
+        Assert.Equal(0, Memory.GameLevel.Value);
+        Assert.Equal(Memory.LevelData.Time, Memory.GameTimer.Value, 1f);
+
+        Seconds(Memory.LevelData.Time + 1);
+        Tap(WaitForPanel<UIPanComplete>().btnHome);
+        WaitForHome();
+        Assert.Equal(GlobalGameConfig.MainScene, Host.Scenes.ActiveScene.name);
+    }
 }

@@ -17,9 +17,9 @@ public class UIPanComplete : UIPanel
         var p = UiSkin.PanelRoot<UIPanComplete>(new Vector2(860, 1000), GMTextLocalize.GetText("GAME_OVER"));
         p.m_dimBackground = true;
         p.m_closeByButton = true;
-        p.textScore = Row(p, "SCORE", 240, 80);
-        p.textBestScore = Row(p, "BEST_SCORE", 440, 60);
-        p.texTopScore = Row(p, "TOP_SCORE", 600, 60);
+        p.textScore = Row(p, "SCORE", 150, 80);
+        p.textBestScore = Row(p, "BEST_SCORE", 340, 60);
+        p.texTopScore = Row(p, "TOP_SCORE", 500, 60);
         p.btnHome = UiSkin.IconButton(p, "BtnHome", SkinColor.Blue, "icon_home", null, 150);
         p.btnHome.rectTransform.Place(UiAnchor.Bottom, new Vector2(-230, -120));
         p.btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("RETRY"), null, new Vector2(440, 150), "icon_retry");
