@@ -27,6 +27,8 @@ namespace Zarnquill.Online;
 [JsonSerializable(typeof(SocialAccountReply))]
 [JsonSerializable(typeof(FriendCodeRequest))]
 [JsonSerializable(typeof(FriendListReply))]
+[JsonSerializable(typeof(FriendRequestReply))]
+[JsonSerializable(typeof(SocialProfileReply))]
 [JsonSerializable(typeof(AvatarRequest))]
 [JsonSerializable(typeof(StatisticsUpdateRequest))]
 [JsonSerializable(typeof(StatisticsReply))]

@@ -9,4 +9,9 @@ public static class OnlineLimits
     public const int MaxLeaderboardRows = 100;
     public const int MaxDisplayNameLength = 24;
     public const int MaxEventsPerBatch = 100;
+    /// <summary>Largest profile picture upload (a PNG), in bytes, and its largest side in pixels.</summary>
+    public const int MaxPictureBytes = 256 * 1024;
+    public const int MaxPictureSide = 512;
+    /// <summary>Avatar index meaning "the account's own uploaded picture".</summary>
+    public const int OwnPictureAvatar = 999;
 }

@@ -9,6 +9,7 @@ using Zarnquill.Server.Config;
 using Zarnquill.Server.Database;
 using Zarnquill.Server.Http;
 using Zarnquill.Server.Leaderboards;
+using Zarnquill.Server.Social;
 using Zarnquill.Server.Storage;
 using Zarnquill.Server.Tables;
 
@@ -35,12 +36,16 @@ public static class ServerApp
         builder.Services.AddSingleton<IOnlineStore>(sp => StoreFactory.Create(sp.GetRequiredService<IOptions<ServerOptions>>().Value));
         builder.Services.AddSingleton<SessionIssuer>();
         builder.Services.AddSingleton<GameTables>();
+        builder.Services.AddSingleton<Passwords>();
+        builder.Services.AddSingleton<AvatarPictures>();
         builder.Services.Configure<JsonOptions>(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, OnlineJsonContext.Default));
         builder.Services.Configure<RouteHandlerOptions>(route => route.ThrowOnBadRequest = true);
         builder.Services.AddExceptionHandler<BadRequestHandler>();
         builder.Services.AddAuthentication(SessionAuthentication.SchemeName)
-            .AddScheme<AuthenticationSchemeOptions, SessionAuthentication>(SessionAuthentication.SchemeName, null);
-        builder.Services.AddAuthorization();
+            .AddScheme<AuthenticationSchemeOptions, SessionAuthentication>(SessionAuthentication.SchemeName, null)
+            .AddScheme<AuthenticationSchemeOptions, SocialAuthentication>(SocialAuthentication.SchemeName, null);
+        builder.Services.AddAuthorization(policies => policies.AddPolicy(SocialAuthentication.Policy,
+            policy => policy.AddAuthenticationSchemes(SocialAuthentication.SchemeName).RequireAuthenticatedUser()));
         builder.Services.AddServerRateLimits();
         builder.Services.AddOpenApi();
 
@@ -63,6 +68,7 @@ public static class ServerApp
         app.MapDocuments();
         app.MapRemoteConfig();
         app.MapAnalytics();
+        app.MapSocial();
         return app;
     }
 }

@@ -15,6 +15,10 @@ public sealed class ServerOptions
     public string? Postgres { get; set; }
 
     public int AccessTokenMinutes { get; set; } = 60;
+    /// <summary>Lifetime of a social-network access token.</summary>
+    public int SocialTokenDays { get; set; } = 30;
+    /// <summary>PBKDF2 rounds for social-account passwords.</summary>
+    public int PasswordIterations { get; set; } = 210_000;
     public int RefreshTokenDays { get; set; } = 30;
 
     /// <summary>Requests one account (or one address, before sign-in) may make per window.</summary>

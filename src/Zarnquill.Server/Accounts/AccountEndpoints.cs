@@ -16,6 +16,7 @@ public static class AccountEndpoints
         auth.MapPost("/device", SignInDevice).RequireRateLimiting(RateLimits.SignIn);
         auth.MapPost("/anonymous", SignInAnonymous).RequireRateLimiting(RateLimits.SignIn);
         auth.MapPost("/refresh", Refresh).RequireRateLimiting(RateLimits.SignIn);
+        auth.MapPost("/social", SignInSocial).RequireRateLimiting(RateLimits.SignIn);
 
         var me = app.MapGroup("/me").WithTags("Accounts").RequireAuthorization();
         me.MapGet("/", GetMe);
@@ -46,6 +47,38 @@ public static class AccountEndpoints
         var player = playerId == null ? null : await store.GetPlayerAsync(playerId);
         if (player == null) return ApiErrors.Unauthorized("The refresh token is unknown, used or expired; sign in again.");
         return Results.Json(await sessions.IssueAsync(player, created: false), OnlineJsonContext.Default.SessionReply);
+    }
+
+    /// <summary>
+    /// Sign in with a social access token: to the game account linked to that social account; when
+    /// none is, the signed-in caller's account is linked (send its session as usual), otherwise a
+    /// new account is made for it.
+    /// </summary>
+    private static async Task<IResult> SignInSocial(SocialSignInRequest request, System.Security.Claims.ClaimsPrincipal user,
+        IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+    {
+        if (string.IsNullOrEmpty(request.AccessToken) || request.AccessToken.Length > 200) return ApiErrors.BadRequest("A social access token is needed.");
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        string? socialId = await store.FindSocialTokenAsync(SecretToken.Hash(request.AccessToken), now);
+        if (socialId == null) return ApiErrors.Unauthorized("The social access token is unknown or has expired.");
+
+        bool created = false;
+        var player = await store.FindPlayerBySocialAsync(socialId);
+        if (player == null && user.Identity?.IsAuthenticated == true)
+        {
+            if (!await store.LinkSocialAsync(user.PlayerId(), socialId))
+                return ApiErrors.Conflict("This game account is already linked to another social account.");
+            player = await store.GetPlayerAsync(user.PlayerId());
+        }
+        if (player == null)
+        {
+            var social = await store.GetSocialAsync(socialId);
+            string name = DisplayNames.TryClean(social?.Name, out var clean, out _) ? clean : DisplayNames.Default;
+            player = await store.CreateSocialPlayerAsync(socialId, name, now);
+            created = true;
+        }
+        var reply = await sessions.IssueAsync(player!, created);
+        return Results.Json(reply with { AvatarUrl = Social.SocialEndpoints.PictureUrl(socialId) }, OnlineJsonContext.Default.SessionReply);
     }
 
     private static async Task<IResult> GetMe(System.Security.Claims.ClaimsPrincipal user, IOnlineStore store)

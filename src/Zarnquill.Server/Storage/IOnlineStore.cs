@@ -57,4 +57,35 @@ public interface IOnlineStore
     // Analytics
     Task AddEventsAsync(string? playerId, IReadOnlyList<StoredEvent> events, long now);
     Task<IReadOnlyList<(string Day, string Name, long Count)>> GetDailyCountsAsync(string fromDay, string toDay);
+
+    // Game accounts linked to social accounts
+    Task<StoredPlayer?> FindPlayerBySocialAsync(string socialId);
+    /// <summary>Links an unlinked player to a social account not linked elsewhere; false otherwise.</summary>
+    Task<bool> LinkSocialAsync(string playerId, string socialId);
+    Task<StoredPlayer> CreateSocialPlayerAsync(string socialId, string displayName, long now);
+
+    // The social network
+    /// <summary>Adds the account; false when its name (or, rarely, its friend code) is taken.</summary>
+    Task<bool> CreateSocialAccountAsync(StoredSocialAccount account);
+    Task<StoredSocialAccount?> FindSocialByNameAsync(string nameKey);
+    Task<StoredSocialAccount?> FindSocialByCodeAsync(string friendCode);
+    Task<StoredSocialAccount?> GetSocialAsync(string socialId);
+    Task SetPasswordHashAsync(string socialId, string passwordHash);
+    Task AddSocialTokenAsync(string tokenHash, string socialId, long expires);
+    Task<string?> FindSocialTokenAsync(string tokenHash, long now);
+    /// <summary>Sets the avatar index; an index other than the own-picture one drops an uploaded picture.</summary>
+    Task SetAvatarAsync(string socialId, int avatar, byte[]? picture, long now);
+    Task<byte[]?> GetPictureAsync(string socialId);
+    Task<FriendRequestOutcome> RequestFriendAsync(string fromId, string toId, long now);
+    Task<bool> AcceptFriendAsync(string meId, string requesterId);
+    Task<IReadOnlyList<StoredSocialAccount>> GetFriendsAsync(string socialId);
+    Task<IReadOnlyList<StoredSocialAccount>> GetFriendRequestsAsync(string socialId);
+
+    // House adverts
+    Task AddAdViewAsync(StoredAdView view);
+    Task<StoredAdView?> GetAdViewAsync(string viewId);
+    /// <summary>Marks the view completed; false when it already was.</summary>
+    Task<bool> CompleteAdViewAsync(string viewId);
+    /// <summary>Spends the reward of a view; false when it was spent before.</summary>
+    Task<bool> RedeemRewardAsync(string viewId, long now);
 }

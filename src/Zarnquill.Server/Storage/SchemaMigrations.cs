@@ -2,7 +2,7 @@ namespace Zarnquill.Server.Storage;
 
 /// <summary>
 /// The schema, one numbered step at a time. A step never changes once released: a change is a new
-/// step. "{serial}" stands for the engine's growing integer key.
+/// step. "{serial}" stands for the engine's growing integer key, "{blob}" for its byte column.
 /// </summary>
 public static class SchemaMigrations
 {
@@ -53,6 +53,40 @@ public static class SchemaMigrations
                 parameters TEXT,
                 received_at BIGINT NOT NULL);
             CREATE INDEX analytics_by_day ON analytics_events(day, name);
+            """),
+        new Step(3, """
+            CREATE TABLE social_accounts (
+                id TEXT PRIMARY KEY,
+                name TEXT NOT NULL,
+                name_key TEXT NOT NULL UNIQUE,
+                password_hash TEXT NOT NULL,
+                friend_code TEXT NOT NULL UNIQUE,
+                avatar INTEGER NOT NULL,
+                created_at BIGINT NOT NULL);
+            CREATE TABLE social_tokens (
+                token_hash TEXT PRIMARY KEY,
+                social_id TEXT NOT NULL REFERENCES social_accounts(id),
+                expires BIGINT NOT NULL);
+            CREATE TABLE friendships (
+                requester TEXT NOT NULL REFERENCES social_accounts(id),
+                target TEXT NOT NULL REFERENCES social_accounts(id),
+                accepted INTEGER NOT NULL,
+                created_at BIGINT NOT NULL,
+                PRIMARY KEY (requester, target));
+            CREATE INDEX friendships_by_target ON friendships(target);
+            CREATE TABLE social_pictures (
+                social_id TEXT PRIMARY KEY REFERENCES social_accounts(id),
+                png {blob} NOT NULL,
+                updated_at BIGINT NOT NULL);
+            CREATE TABLE ad_views (
+                id TEXT PRIMARY KEY,
+                player_id TEXT NOT NULL REFERENCES players(id),
+                ad_id TEXT NOT NULL,
+                started_at BIGINT NOT NULL,
+                completed INTEGER NOT NULL);
+            CREATE TABLE redeemed_rewards (
+                view_id TEXT PRIMARY KEY,
+                redeemed_at BIGINT NOT NULL);
             """),
     };
 

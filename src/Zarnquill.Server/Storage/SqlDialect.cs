@@ -11,6 +11,8 @@ public abstract class SqlDialect
     public abstract string MigrationLockSql { get; }
     /// <summary>A column type for a growing integer key.</summary>
     public abstract string SerialKey { get; }
+    /// <summary>A column type for bytes.</summary>
+    public abstract string BlobType { get; }
     /// <summary>Appended to a SELECT inside a transaction to lock the rows it reads ("" where the transaction already holds the write lock).</summary>
     public abstract string ForUpdate { get; }
 }

@@ -28,7 +28,7 @@ public sealed partial class SqlOnlineStore : IOnlineStore, IDisposable
         foreach (var step in SchemaMigrations.Steps)
         {
             if (step.Version <= current) continue;
-            await connection.ExecuteAsync(step.Sql.Replace("{serial}", _dialect.SerialKey), transaction: tx);
+            await connection.ExecuteAsync(step.Sql.Replace("{serial}", _dialect.SerialKey).Replace("{blob}", _dialect.BlobType), transaction: tx);
             await connection.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", new { v = step.Version }, tx);
             current = step.Version;
         }

@@ -30,6 +30,7 @@ public sealed class SqliteDialect : SqlDialect
     public override string MigrationLockSql => "SELECT 1";
     public override string SerialKey => "INTEGER PRIMARY KEY AUTOINCREMENT";
     // Transactions begin IMMEDIATE, so a writing transaction already excludes every other writer.
+    public override string BlobType => "BLOB";
     public override string ForUpdate => "";
 
     public override async Task<DbConnection> OpenAsync(CancellationToken ct = default)

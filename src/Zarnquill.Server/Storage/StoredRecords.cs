@@ -42,3 +42,27 @@ public sealed class StoredDocument
 
 /// <summary>One analytics event as stored; parameters are kept as their JSON text.</summary>
 public sealed record StoredEvent(string Name, string Day, string? Parameters);
+
+/// <summary>An account of the game's own social network. The password is kept only as its hash.</summary>
+public sealed class StoredSocialAccount
+{
+    public string Id { get; set; } = "";
+    public string Name { get; set; } = "";
+    public string NameKey { get; set; } = "";
+    public string PasswordHash { get; set; } = "";
+    public string FriendCode { get; set; } = "";
+    public int Avatar { get; set; }
+    public long CreatedAt { get; set; }
+}
+
+public enum FriendRequestOutcome { Requested, BecameFriends, AlreadyRequested, AlreadyFriends }
+
+/// <summary>A started rewarded advert view.</summary>
+public sealed class StoredAdView
+{
+    public string Id { get; set; } = "";
+    public string PlayerId { get; set; } = "";
+    public string AdId { get; set; } = "";
+    public long StartedAt { get; set; }
+    public int Completed { get; set; }
+}

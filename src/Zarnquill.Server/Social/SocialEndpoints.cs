@@ -1,0 +1,143 @@
+using System.Security.Claims;
+using Zarnquill.Online;
+using Zarnquill.Online.Social;
+using Zarnquill.Server.Accounts;
+using Zarnquill.Server.Http;
+using Zarnquill.Server.Storage;
+
+namespace Zarnquill.Server.Social;
+
+/// <summary>
+/// The game's own social network under /social: accounts with a name and password, friends by
+/// friend code, the friends list at /social/me/friends, and profile pictures.
+/// </summary>
+public static class SocialEndpoints
+{
+    public static void MapSocial(this IEndpointRouteBuilder app)
+    {
+        var social = app.MapGroup("/social").WithTags("Social");
+        social.MapPost("/register", Register).RequireRateLimiting(RateLimits.SignIn);
+        social.MapPost("/sign-in", SignIn).RequireRateLimiting(RateLimits.SignIn);
+        social.MapGet("/{socialId}/picture", Picture);
+
+        var me = social.MapGroup("/me").RequireAuthorization(SocialAuthentication.Policy);
+        me.MapGet("/", GetMe);
+        me.MapGet("/friends", Friends);
+        me.MapGet("/friend-requests", FriendRequests);
+        me.MapPost("/friend-requests", RequestFriend);
+        me.MapPost("/friend-requests/{socialId}/accept", Accept);
+        me.MapPut("/avatar", SetAvatar);
+        me.MapPut("/picture", UploadPicture).Accepts<byte[]>("image/png");
+    }
+
+    public static string PictureUrl(string socialId) => $"/social/{socialId}/picture";
+
+    private static SocialProfileReply Profile(StoredSocialAccount a) => new(a.Id, a.Name, a.FriendCode, a.Avatar, PictureUrl(a.Id));
+    private static FriendReply Friend(StoredSocialAccount a) => new(a.Name, a.Id, PictureUrl(a.Id));
+
+    private static async Task<IResult> Register(SocialCredentials request, IOnlineStore store, Passwords passwords, AvatarPictures avatars,
+        TimeProvider clock, Microsoft.Extensions.Options.IOptions<ServerOptions> options)
+    {
+        if (SocialNames.Problem(request.Name, out string name) is string nameProblem) return ApiErrors.BadRequest(nameProblem);
+        if (Passwords.Problem(request.Password) is string passwordProblem) return ApiErrors.BadRequest(passwordProblem);
+        var account = new StoredSocialAccount
+        {
+            Id = SecretToken.NewId(), Name = name, NameKey = SocialNames.Key(name), PasswordHash = passwords.Hash(request.Password),
+            Avatar = avatars.Default, CreatedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),
+        };
+        for (int attempt = 0; ; attempt++)
+        {
+            account.FriendCode = FriendCodes.New();
+            if (await store.CreateSocialAccountAsync(account)) break;
+            if (await store.FindSocialByNameAsync(account.NameKey) != null) return ApiErrors.Conflict("That name is taken.");
+            if (attempt == 3) throw new InvalidOperationException("No free friend code after several tries.");
+        }
+        return Results.Json(await IssueAsync(account, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply, statusCode: StatusCodes.Status201Created);
+    }
+
+    private static async Task<IResult> SignIn(SocialCredentials request, IOnlineStore store, Passwords passwords, TimeProvider clock,
+        Microsoft.Extensions.Options.IOptions<ServerOptions> options)
+    {
+        SocialNames.Problem(request.Name, out string name);
+        var account = await store.FindSocialByNameAsync(SocialNames.Key(name));
+        if (!passwords.Verify(account, request.Password ?? "", out string? rehash)) return ApiErrors.Unauthorized("The name or the password is wrong.");
+        if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash);
+        return Results.Json(await IssueAsync(account!, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply);
+    }
+
+    private static async Task<SocialAccountReply> IssueAsync(StoredSocialAccount account, IOnlineStore store, TimeProvider clock, ServerOptions options)
+    {
+        string token = SecretToken.New();
+        var expires = clock.GetUtcNow().AddDays(options.SocialTokenDays);
+        await store.AddSocialTokenAsync(SecretToken.Hash(token), account.Id, expires.ToUnixTimeMilliseconds());
+        return new SocialAccountReply(account.Id, account.Name, account.FriendCode, account.Avatar, PictureUrl(account.Id), token, expires);
+    }
+
+    private static async Task<IResult> GetMe(ClaimsPrincipal user, IOnlineStore store) =>
+        await store.GetSocialAsync(user.PlayerId()) is { } me
+            ? Results.Json(Profile(me), OnlineJsonContext.Default.SocialProfileReply)
+            : ApiErrors.NotFound("The social account no longer exists.");
+
+    private static async Task<IResult> Friends(ClaimsPrincipal user, IOnlineStore store) =>
+        Results.Json(new FriendListReply((await store.GetFriendsAsync(user.PlayerId())).Select(Friend).ToList()), OnlineJsonContext.Default.FriendListReply);
+
+    private static async Task<IResult> FriendRequests(ClaimsPrincipal user, IOnlineStore store) =>
+        Results.Json(new FriendListReply((await store.GetFriendRequestsAsync(user.PlayerId())).Select(Friend).ToList()), OnlineJsonContext.Default.FriendListReply);
+
+    private static async Task<IResult> RequestFriend(FriendCodeRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock)
+    {
+        string? code = FriendCodes.Normalise(request.FriendCode);
+        if (code == null) return ApiErrors.BadRequest($"A friend code has {FriendCodes.Length} letters and digits.");
+        var other = await store.FindSocialByCodeAsync(code);
+        if (other == null) return ApiErrors.NotFound("No account has that friend code.");
+        if (other.Id == user.PlayerId()) return ApiErrors.BadRequest("That is your own friend code.");
+        var outcome = await store.RequestFriendAsync(user.PlayerId(), other.Id, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        string status = outcome is FriendRequestOutcome.BecameFriends or FriendRequestOutcome.AlreadyFriends ? "friends" : "requested";
+        return Results.Json(new FriendRequestReply(status, Friend(other)), OnlineJsonContext.Default.FriendRequestReply);
+    }
+
+    private static async Task<IResult> Accept(string socialId, ClaimsPrincipal user, IOnlineStore store)
+    {
+        if (!await store.AcceptFriendAsync(user.PlayerId(), socialId)) return ApiErrors.NotFound("There is no friend request from that account.");
+        var other = await store.GetSocialAsync(socialId);
+        return Results.Json(new FriendRequestReply("friends", Friend(other!)), OnlineJsonContext.Default.FriendRequestReply);
+    }
+
+    private static async Task<IResult> SetAvatar(AvatarRequest request, ClaimsPrincipal user, IOnlineStore store, AvatarPictures avatars, TimeProvider clock)
+    {
+        if (!avatars.Has(request.Avatar)) return ApiErrors.BadRequest($"There is no avatar {request.Avatar}.");
+        await store.SetAvatarAsync(user.PlayerId(), request.Avatar, null, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        return await GetMe(user, store);
+    }
+
+    private static async Task<IResult> UploadPicture(HttpRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock)
+    {
+        if (!string.Equals(request.ContentType, "image/png", StringComparison.OrdinalIgnoreCase))
+            return ApiErrors.Of(StatusCodes.Status415UnsupportedMediaType, "unsupported_type", "Send the picture as image/png.");
+        if (request.ContentLength > OnlineLimits.MaxPictureBytes) return ApiErrors.TooLarge($"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes.");
+        using var buffer = new MemoryStream();
+        var chunk = new byte[8192];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > OnlineLimits.MaxPictureBytes) return ApiErrors.TooLarge($"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes.");
+        }
+        byte[] png = buffer.ToArray();
+        if (PngCheck.Problem(png) is string problem) return ApiErrors.BadRequest(problem);
+        await store.SetAvatarAsync(user.PlayerId(), OnlineLimits.OwnPictureAvatar, png, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        return await GetMe(user, store);
+    }
+
+    private static async Task<IResult> Picture(string socialId, HttpContext context, IOnlineStore store, AvatarPictures avatars)
+    {
+        var account = await store.GetSocialAsync(socialId);
+        if (account == null) return ApiErrors.NotFound("There is no such account.");
+        context.Response.Headers.XContentTypeOptions = "nosniff";
+        context.Response.Headers.CacheControl = "public, max-age=3600";
+        if (account.Avatar == OnlineLimits.OwnPictureAvatar && await store.GetPictureAsync(socialId) is byte[] own)
+            return Results.File(own, "image/png");
+        string? file = avatars.FileOf(account.Avatar) ?? avatars.FileOf(avatars.Default);
+        return file == null ? ApiErrors.NotFound("No avatar pictures are installed.") : Results.File(file, "image/png");
+    }
+}
