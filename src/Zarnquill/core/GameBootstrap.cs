@@ -33,6 +33,7 @@ public static class GameBootstrap
         PanelTemplates.Register();
         Zarnquill.UI.Daily.DailyPanels.Register();
         _ = Zarnquill.UI.UIManager.Instance;
+        Zarnquill.UI.GMNotification.ListenToDataStore();
 
         _ = Zarnquill.Data.GMTimes.Instance;
         _ = Diagnostics.GMAutoFps.Instance;

@@ -49,8 +49,11 @@ public class GMDataCounterTests : DataTestHost
     [InlineData(6, false, -1)]
     public void TryReduceSpendsTheWholeStockButNotOneMore(int price, bool succeeds, int expectedReturn)
     {
+        // The data store only says so; the interface decides to show a toast.
+        var wanting = new List<string>();
         var toasts = new List<string>();
         Action<string> onToast = toasts.Add;
+        Signals.Get<OnNotEnoughCurrency>().AddListener(wanting.Add);
         GMNotification.FloatTextShown += onToast;
         try
         {
@@ -60,7 +63,8 @@ public class GMDataCounterTests : DataTestHost
             Assert.Equal(expectedReturn, result);
             Assert.Equal(succeeds ? 0 : 5, GMData.GetPlayerData(KeyData.player_Gold));
             Assert.Equal((succeeds, !succeeds), (success, fail));
-            Assert.Equal(succeeds ? 0 : 1, toasts.Count);
+            Assert.Equal(succeeds ? Array.Empty<string>() : new[] { "player_Gold" }, wanting);
+            Assert.Empty(toasts);
         }
         finally { GMNotification.FloatTextShown -= onToast; }
     }

@@ -31,6 +31,8 @@ public class OnLanguageChange : ASignal<string> { }
 public class OnChangeAvatar : ASignal<Sprite> { }
 /// <summary>Counter key and the amount added (the change, not the total).</summary>
 public class OnAddData : ASignal<string, int> { }
+/// <summary>A spend failed for want of the counter named (the data store says so; the interface shows it).</summary>
+public class OnNotEnoughCurrency : ASignal<string> { }
 public class OnFacebookGetFriendSignal : ASignal { }
 public class OnRefreshLeaderBoard : ASignal { }
 public class OnClickDimSceen : ASignal { }

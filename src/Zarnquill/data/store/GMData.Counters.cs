@@ -1,7 +1,6 @@
 using Zarnquill.Core;
 using Zarnquill.Diagnostics;
 using Zarnquill.Resources;
-using Zarnquill.UI;
 
 namespace Zarnquill.Data;
 
@@ -69,7 +68,7 @@ public partial class GMData
 
     /// <summary>
     /// Spends <paramref name="num"/> when the stock allows (exactly the whole stock is fine). Otherwise
-    /// the counter stays, a toast says so unless silent, <paramref name="onFail"/> runs and the
+    /// the counter stays, <see cref="OnNotEnoughCurrency"/> is raised unless silent, <paramref name="onFail"/> runs and the
     /// shortfall (negative) is returned. A negative price would add to the stock: it is refused as a
     /// fault of the caller (logged and reported, no toast), nothing changes, <paramref name="onFail"/>
     /// runs and -1 is returned. Any negative result means nothing was spent.
@@ -87,7 +86,7 @@ public partial class GMData
         long left = (long)GetPlayerData(key, 0) - num;
         if (left < 0)
         {
-            if (!isSilent) GMNotification.ShowFloatText(GMTextLocalize.GetText(GameStringHelper.NotEnoughCurrency));
+            if (!isSilent) Signals.Get<OnNotEnoughCurrency>().Dispatch(key);
             onFail?.Invoke();
             return (int)Math.Max(left, int.MinValue);
         }

@@ -24,6 +24,11 @@ public partial class GMNotification : Singleton<GMNotification>
 
     static GMNotification() => SingletonRegistry.Add(static () => FloatTextShown = null);
 
+    /// <summary>Shows the data store's news as toasts (for the rest of the run).</summary>
+    public static void ListenToDataStore() => Signals.Get<OnNotEnoughCurrency>().AddListener(ShowNotEnoughCurrency);
+
+    private static void ShowNotEnoughCurrency(string key) => ShowFloatText(GMTextLocalize.GetText(GameStringHelper.NotEnoughCurrency));
+
     /// <summary>The stacked toast.</summary>
     public static void ShowFloatText(string text)
     {
