@@ -8,8 +8,8 @@ namespace Zarnquill.Diagnostics;
 public enum TDebugState { None, Success, Warning, Fail }
 
 /// <summary>
-/// Tagged console logger. Lines read "[HH:mm:ss] &lt;b&gt;TDEBUG►tag►method►&lt;/b&gt; message" with the tag and
-/// method coloured, so lines from one manager stand out in a long log.
+/// Tagged console logger. Lines read "[HH:mm:ss] TDEBUG►tag►method► message", plain text, since a
+/// terminal or log file shows markup tags as they stand.
 /// </summary>
 public static class TDebug
 {
@@ -29,11 +29,11 @@ public static class TDebug
     {
         string stateWord = state switch
         {
-            TDebugState.Success => "<color=#33cc33>SUCCESS </color>",
-            TDebugState.Warning => "<color=#ffff66>WARNING </color>",
-            TDebugState.Fail => "<color=#ff5050>FAIL </color>",
+            TDebugState.Success => "SUCCESS ",
+            TDebugState.Warning => "WARNING ",
+            TDebugState.Fail => "FAIL ",
             _ => "",
         };
-        return $"[{WallClock.Current.Now:HH:mm:ss}] <b>TDEBUG►<color=#00cc99>{tag}►</color>{method}►</b> {stateWord}{message}";
+        return $"[{WallClock.Current.Now:HH:mm:ss}] TDEBUG►{tag}►{method}► {stateWord}{message}";
     }
 }

@@ -51,12 +51,17 @@ public partial class UIManager : Singleton<UIManager>
         rect = canvasOverlay.rectTransform;
         Signals.Get<OnChangeSceneStart>().AddListener(CleanCached);
         Signals.Get<OnChangeSceneComplete>().AddListener(AssignCamera);
+        GMTextLocalize.LanguageChanged += DropClosedPanels;
     }
+
+    // Closed panels keep the texts they were built with: after a language switch they are built anew.
+    private void DropClosedPanels(string language) => GMPrefabs.DropParked(go => go.GetComponent<UIPanel>() != null);
 
     public override void DeInit()
     {
         Signals.Get<OnChangeSceneStart>().RemoveListener(CleanCached);
         Signals.Get<OnChangeSceneComplete>().RemoveListener(AssignCamera);
+        GMTextLocalize.LanguageChanged -= DropClosedPanels;
         base.DeInit();
     }
 

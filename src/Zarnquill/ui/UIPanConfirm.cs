@@ -10,7 +10,7 @@ namespace Zarnquill.UI;
 public class UIPanConfirm : UIPanel
 {
     public UIButton btnNo, btnStrongNo, btnYes;
-    public Text textContent, textNo, textStrongNo, textYes;
+    public Text textTitle, textContent, textNo, textStrongNo, textYes;
     private Action m_actionNo, m_actionStrongNo, m_actionYes;
 
     public override void Init()
@@ -22,22 +22,23 @@ public class UIPanConfirm : UIPanel
     }
 
     /// <summary>Two buttons, No and Yes.</summary>
-    public void Confirm(Action actionNo, Action actionYes, string content, string textBtnNo, string textBtnYes) =>
+    public UIPanConfirm Confirm(Action actionNo, Action actionYes, string content, string textBtnNo, string textBtnYes) =>
         Show(actionNo, null, actionYes, content, textBtnNo, textBtnYes, no: true, strongNo: false);
 
     /// <summary>One button.</summary>
-    public void Confirm(Action actionYes, string content, string textBtnYes) =>
+    public UIPanConfirm Confirm(Action actionYes, string content, string textBtnYes) =>
         Show(null, null, actionYes, content, null, textBtnYes, no: false, strongNo: false);
 
     /// <summary>The emphasised No (labelled <paramref name="textBtnNo"/>) and Yes.</summary>
-    public void StrongConfirm(Action actionStrongNo, Action actionYes, string content, string textBtnNo, string textBtnYes) =>
+    public UIPanConfirm StrongConfirm(Action actionStrongNo, Action actionYes, string content, string textBtnNo, string textBtnYes) =>
         Show(null, actionStrongNo, actionYes, content, textBtnNo, textBtnYes, no: false, strongNo: true);
 
-    private void Show(Action actionNo, Action actionStrongNo, Action actionYes, string content, string textBtnNo,
+    private UIPanConfirm Show(Action actionNo, Action actionStrongNo, Action actionYes, string content, string textBtnNo,
         string textBtnYes, bool no, bool strongNo)
     {
         Active();
         OnCompleteOutro = null;
+        SetTitle(null);
         m_actionNo = actionNo; m_actionStrongNo = actionStrongNo; m_actionYes = actionYes;
         if (textContent != null) textContent.text = content ?? "";
         if (no && textNo != null) textNo.text = textBtnNo ?? "";
@@ -47,6 +48,16 @@ public class UIPanConfirm : UIPanel
         btnStrongNo?.gameObject.SetActive(strongNo);
         btnYes?.gameObject.SetActive(true);
         LayoutButtons(no || strongNo);
+        return this;
+    }
+
+    /// <summary>Shows a title on the ribbon (after one of the Confirm calls); none hides the ribbon.</summary>
+    public UIPanConfirm SetTitle(string title)
+    {
+        if (textTitle == null) return this;
+        textTitle.text = title ?? "";
+        textTitle.transform.parent.gameObject.SetActive(!string.IsNullOrEmpty(title));
+        return this;
     }
 
     /// <summary>Two buttons side by side, or the single one centred.</summary>

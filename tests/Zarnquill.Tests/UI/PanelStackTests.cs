@@ -82,7 +82,10 @@ public class PanelStackTests : UiTestHost
         Assert.Equal(GMTextLocalize.GetText("QUIT_CONTENT"), confirm.textContent.text);
         Assert.True(confirm.btnStrongNo.gameObject.activeSelf);
         Assert.False(confirm.btnNo.gameObject.activeSelf);
-        Assert.Equal(GMTextLocalize.GetText("NO"), confirm.textStrongNo.text);
+        Assert.Equal(GMTextLocalize.GetText("QUIT_BUTTON"), confirm.textStrongNo.text);
+        Assert.Equal(GMTextLocalize.GetText("KEEP_PLAYING"), confirm.textYes.text);
+        Assert.Equal(GMTextLocalize.GetText("QUIT_TITLE"), confirm.textTitle.text);
+        Assert.True(confirm.textTitle.gameObject.activeInHierarchy);
     }
 
     [Fact]

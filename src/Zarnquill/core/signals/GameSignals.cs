@@ -22,6 +22,8 @@ public class OnAdsClose : ASignal { }
 public class OnAdsBannerLoaded : ASignal<Vector2> { }
 public class OnPanelOpen : ASignal { }
 public class OnPanelClose : ASignal { }
+/// <summary>The back key with no pop-up open while a board is up.</summary>
+public class OnBackKeyInGame : ASignal { }
 /// <summary>Screen position of the primary pointer going down.</summary>
 public class OnMouseClickSignal : ASignal<Vector2> { }
 public class OnMouseUpSignal : ASignal<Vector2> { }

@@ -20,7 +20,6 @@ public class GMAudio : Singleton<GMAudio>
     public readonly List<AudioSlot> audioSources = new();
     public readonly Dictionary<string, int> dicLoopPlaying = new();
     private int m_currentIndex = 1;
-    private static bool s_warnedSilent;
 
     /// <summary>Where the sound library comes from (set by the game's start-up).</summary>
     public static ContentStore Content { get; set; }
@@ -35,11 +34,6 @@ public class GMAudio : Singleton<GMAudio>
         base.Init();
         LoadLibrary();
         var audio = EngineHost.Current.Audio;
-        if (!audio.IsReady && !s_warnedSilent)
-        {
-            s_warnedSilent = true;
-            Log.Info("No sound device: the game runs silently.");
-        }
         for (int i = 0; i < m_poolSize; i++)
         {
             var go = new GameObject(string.Format("AudioSlot_{0}", i));

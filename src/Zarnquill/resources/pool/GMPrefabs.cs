@@ -64,6 +64,9 @@ public class GMPrefabs : Singleton<GMPrefabs>
     /// <summary>Gives a copy back to the pool now (e.g. a closed panel or a removed tile).</summary>
     public static bool Despawn(GameObject copy) => HasInstance && Instance.Pool.Release(copy);
 
+    /// <summary>Destroys the parked copies that <paramref name="which"/> picks; they are built anew when next asked for.</summary>
+    public static int DropParked(Func<GameObject, bool> which) => HasInstance ? Instance.Pool.DropParked(which) : 0;
+
     public static bool IsInPool(GameObject copy) => HasInstance && Instance.Pool.IsParked(copy);
 
     /// <summary>Instantiates an on-demand asset (no retries); the callback gets the object or nothing.</summary>

@@ -52,6 +52,25 @@ public sealed class ObjectPool
         return true;
     }
 
+    /// <summary>Destroys the parked copies that <paramref name="which"/> picks, so the next Get builds them anew.</summary>
+    public int DropParked(Func<GameObject, bool> which)
+    {
+        int dropped = 0;
+        foreach (var stack in m_free.Values)
+        {
+            var keep = stack.Where(c => c != null && !c.IsDestroyed && !which(c)).Reverse().ToArray();
+            foreach (var c in stack)
+            {
+                if (c == null || keep.Contains(c)) continue;
+                m_parked.Remove(c); m_origin.Remove(c); m_generation.Remove(c);
+                if (!c.IsDestroyed) { GameObject.Destroy(c); dropped++; }
+            }
+            stack.Clear();
+            foreach (var c in keep) stack.Push(c);
+        }
+        return dropped;
+    }
+
     public bool IsParked(GameObject copy) => m_parked.Contains(copy);
     public int FreeCount(string name) => m_free.TryGetValue(name, out var s) ? s.Count(c => !c.IsDestroyed) : 0;
 }

@@ -93,8 +93,7 @@ public class UIPanDailyReward : UIPanel
     {
         if (seconds == m_shownSeconds) return;
         m_shownSeconds = seconds;
-        var format = seconds > GMTimes.SECOND_PER_DAY ? TimeFormat.Day : TimeFormat.Hour;
-        textRefresh.text = GMTextLocalize.GetTextFormat("NEXT_REWARD", TALWEN_Extension.GetTimeText(seconds, format));
+        textRefresh.text = GMTextLocalize.GetTextFormat("NEXT_REWARD", UITextUpdateTime.Format(seconds));
     }
 
     /// <summary>Collects today's day; nothing when it was already collected or no day matches.</summary>

@@ -70,7 +70,7 @@ public class UIPanDailyTask : UIPanel
     {
         if (seconds == m_shownSeconds) return;
         m_shownSeconds = seconds;
-        textRefresh.text = GMTextLocalize.GetTextFormat("NEXT_TASK", TALWEN_Extension.GetTimeText(seconds, TimeFormat.Hour));
+        textRefresh.text = GMTextLocalize.GetTextFormat("NEXT_TASK", UITextUpdateTime.Format(seconds));
     }
 
     /// <summary>GO: close, then start a tile-connect level.</summary>

@@ -25,7 +25,7 @@ public static class LoadingBuilders
         Cover(page, BootArt.Board("bg_home"));
         var title = UiSkin.Label(page, "Title", "Zarnquill", 150, new Color(0.36f, 0.2f, 0.55f), bold: true, rectSize: new Vector2(1000, 200));
         title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 560), new Vector2(1000, 200), new Vector2(0.5f, 0.5f));
-        var tag = UiSkin.Label(page, "Tagline", "Match the pairs, clear the board", 48, new Color(0.45f, 0.35f, 0.55f), rectSize: new Vector2(1000, 80));
+        var tag = UiSkin.Label(page, "Tagline", GMTextLocalize.GetText("LOADING_TAGLINE"), 48, new Color(0.45f, 0.35f, 0.55f), rectSize: new Vector2(1000, 80));
         tag.rectTransform.Place(UiAnchor.Top, new Vector2(0, 700), new Vector2(1000, 80), new Vector2(0.5f, 0.5f));
         var track = UiFactory.Image(page, "Progress", UiSkin.Sprite("progress_back"), null, new Vector2(720, 56), raycastTarget: false);
         track.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -400), new Vector2(720, 56), new Vector2(0.5f, 0.5f));

@@ -9,8 +9,9 @@ public static class PanelBuilders
 {
     public static UIPanConfirm Confirm()
     {
-        var p = UiSkin.PanelRoot<UIPanConfirm>(new Vector2(880, 620));
+        var p = UiSkin.PanelRoot<UIPanConfirm>(new Vector2(880, 620), "");
         p.m_dimBackground = true;
+        p.textTitle = p.RectTransform.Find("TitleRibbon/Title")?.GetComponent<Text>();
         p.m_usedButtonClose = false;
         p.textContent = UiSkin.Label(p, "Content", "", UiSkin.BodySize + 2, UiSkin.Ink);
         p.textContent.rectTransform.Stretch(UiSkin.PanelPadding, 90, UiSkin.PanelPadding, 230);

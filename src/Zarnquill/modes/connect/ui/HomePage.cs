@@ -25,6 +25,7 @@ public static class HomePage
         ui.btnStartGame = PlateButton(page, "BtnStartGame", "btn_green", GMTextLocalize.GetText("PLAY"), new Vector2(640, 210),
             Guard(() => GameController.Instance.StartClassicGame()), "icon_play", 84);
         ui.btnStartGame.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -190));
+        UI.Localized.Label(ui.btnStartGame.transform.Find("Label")?.GetComponent<Text>(), "PLAY");
         ui.panGame = UIPanGame.Build(page);
     }
 }

@@ -30,6 +30,10 @@ public class UIPanPause : UIPanel
         p.btnEffect.rectTransform.Place(UiAnchor.Top, new Vector2(110, 800));
         p.m_textVersion = UiSkin.Label(p, "TextVersion", "", UiSkin.SmallSize, UiSkin.InkSoft, rectSize: new Vector2(600, 60));
         p.m_textVersion.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -56));
+        Localized.Title(p, "PAUSE");
+        Localized.Button(p.btnResume, "RESUME");
+        Localized.Button(p.btnRetry, "RETRY");
+        Localized.Button(p.btnHome, "HOME");
         return p;
     }
 
@@ -41,7 +45,7 @@ public class UIPanPause : UIPanel
         btnRetry.AddListener(() => CloseThen(() => GameController.Instance.RetryLevel()));
         btnMusic.AddListener(() => Switch(GlobalGameConfig.KEY_MUSIC));
         btnEffect.AddListener(() => Switch(GlobalGameConfig.KEY_VIBRATION));
-        m_textVersion.text = "Version: " + GameSettings.Version;
+        GMTextLocalizeTMP.Attach(m_textVersion, "VERSION_LINE", GameSettings.Version);
     }
 
     public override void Active()

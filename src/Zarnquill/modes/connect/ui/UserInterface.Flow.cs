@@ -83,6 +83,11 @@ public partial class UserInterface
 
     public void ShowPaused() => UIManager.GetPanel<UIPanPause>()?.Active();
 
+    private void PauseOnBackKey()
+    {
+        if (GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked()) ShowPaused();
+    }
+
     /// <summary>Pauses the game and offers the boosters for gold; the game resumes when the shop closes.</summary>
     public void OutOfBooster(string key)
     {

@@ -140,7 +140,7 @@ public partial class UserInterface
 
     public void UpdateTimeLife(long seconds)
     {
-        if (textTimeLife != null) textTimeLife.text = MinuteFormat(seconds);
+        if (textTimeLife != null) textTimeLife.text = UITextUpdateTime.Format(seconds);
     }
 
     /// <summary>The life timer text follows the lives: "MAX" when full, else the countdown to the next life.</summary>

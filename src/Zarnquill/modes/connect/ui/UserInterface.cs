@@ -57,6 +57,16 @@ public partial class UserInterface : Singleton<UserInterface>
         if (canvasMenu.gameObject.activeSelf) Resources.GMAudio.Play("HomeTheme");
         UpdateStageText();
         BindLifeTimer();
+        Resources.GMTextLocalize.LanguageChanged -= OnLanguageChanged;
+        Resources.GMTextLocalize.LanguageChanged += OnLanguageChanged;
+    }
+
+    // Texts made from a format are shown again; plain labels re-text themselves.
+    private void OnLanguageChanged(string language)
+    {
+        if (IsDestroyed) { Resources.GMTextLocalize.LanguageChanged -= OnLanguageChanged; return; }
+        UpdateStageText();
+        BindLifeTimer();
     }
 
     private void BuildScreens()
@@ -97,6 +107,7 @@ public partial class UserInterface : Singleton<UserInterface>
         m_boardListeners.Add(Signals.Get<OnGameOver>().AddListener(ShowGameOver));
         m_boardListeners.Add(Signals.Get<OnGameCompleted>().AddListener(ProcessGameCompleted));
         m_boardListeners.Add(Signals.Get<OnGameStart>().AddListener(OnGameStart));
+        m_boardListeners.Add(Signals.Get<OnBackKeyInGame>().AddListener(PauseOnBackKey));
     }
 
     public virtual void DeInitUIBoardManager(BoardManager board)
@@ -114,6 +125,7 @@ public partial class UserInterface : Singleton<UserInterface>
     {
         BindBoosterCounts(false);
         m_counterListeners.Dispose();
+        Resources.GMTextLocalize.LanguageChanged -= OnLanguageChanged;
         if (gameController?.BoardManager is BoardManager board) DeInitUIBoardManager(board);
         base.DeInit();
     }
