@@ -28,6 +28,7 @@ public static class DesktopRun
             return 1;
         }
 
+        Talwen.Engine.Services.DeviceControls.Current = new RaylibDeviceControls();
         var script = options.ScriptPath != null ? SessionScript.Load(options.ScriptPath) : null;
         var input = script != null ? new ScriptedBackend(backend) : null;
         using var host = new EngineHost((Talwen.Engine.Platform.IBackend)input ?? backend) { Audio = new RaylibAudio() };

@@ -50,6 +50,8 @@ public sealed class HeadlessBackend : IBackend
         PointerUp(to);
     }
     public void PressKey(Key key) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.PressKey(key); });
+    /// <summary>Characters typed on the keyboard in one frame.</summary>
+    public void TypeText(string text) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.SetTyped(text); });
     public void Scroll(float delta) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.SetScroll(delta); });
     /// <summary>A frame with no new input (spacing between events).</summary>
     public void Idle() => m_events.Enqueue(i => i.SetPointer(m_pointer, m_held));

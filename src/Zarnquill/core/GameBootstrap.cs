@@ -32,6 +32,7 @@ public static class GameBootstrap
         host.DefaultFont = GameFonts.Regular;
         PanelTemplates.Register();
         Zarnquill.UI.Daily.DailyPanels.Register();
+        Zarnquill.UI.Meta.MetaPanels.Register();
         _ = Zarnquill.UI.UIManager.Instance;
         Zarnquill.UI.GMNotification.ListenToDataStore();
 

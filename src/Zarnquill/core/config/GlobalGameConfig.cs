@@ -14,6 +14,9 @@ public static class GlobalGameConfig
     public static readonly string KEY_MUSIC = "OnMusic";
     public static readonly string KEY_AUDIO = "OnAudio";
     public static readonly string KEY_VIBRATION = "OnVibration";
+    /// <summary>Music and effect volumes, 0 to 100 (absent means 100).</summary>
+    public static readonly string KEY_MUSIC_VOLUME = "MusicVolume";
+    public static readonly string KEY_SOUND_VOLUME = "SoundVolume";
     public static readonly string KEY_LANGUAGE = "LanguageSelected";
     public static readonly string KEY_POLICY = "PolicyPrivacy";
     public static readonly string KEY_AUTHENTICATION = "Authentication";

@@ -60,6 +60,7 @@ public partial class GMData : Singleton<GMData>
         LoadData();
         LoadResource();
         InitFirstTime();
+        ProfileGuard.Repair(m_playerData.myPlayerInfo, m_resource?.AvatarCount ?? 0, m_resource?.FrameCount ?? 0);
         playerDataObserver = new PlayerDataObserver(m_playerData.myPlayerInfo);
     }
 

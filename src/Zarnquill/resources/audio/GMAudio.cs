@@ -114,7 +114,7 @@ public class GMAudio : Singleton<GMAudio>
         var clip = self.ClipOf(sound);
         player.sound = sound;
         player.voice.Pitch = sound.pitch;
-        player.voice.Volume = sound.volume;
+        player.voice.Volume = sound.volume * VolumeOf(sound);
         player.voice.Loop = sound.loop;
         if (!(sound.music && !MusicOn))
         {
@@ -200,6 +200,17 @@ public class GMAudio : Singleton<GMAudio>
             self.audioSources[i].gameObject.SetActive(false);
         }
         self.dicLoopPlaying.Clear();
+    }
+
+    private static float VolumeOf(GMAudioSound sound) =>
+        Math.Clamp(PlayerPrefs.GetInt(sound.music ? GlobalGameConfig.KEY_MUSIC_VOLUME : GlobalGameConfig.KEY_SOUND_VOLUME, 100), 0, 100) / 100f;
+
+    /// <summary>Applies the stored volumes to what plays now (effects take theirs when they start).</summary>
+    public static void ApplyVolumes()
+    {
+        if (!HasInstance) return;
+        foreach (var slot in Instance.audioSources)
+            if (slot.sound != null && slot.isPlaying) slot.voice.Volume = slot.sound.volume * VolumeOf(slot.sound);
     }
 
     public static void ControlVolumn(string name, float factor)

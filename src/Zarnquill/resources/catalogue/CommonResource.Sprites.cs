@@ -38,6 +38,8 @@ public sealed partial class CommonResource
         return m_cachedFrames;
     }
 
+    public int FrameCount => Collection(EImageCollectKey.Frame)?.Count ?? 0;
+
     public Sprite GetFrameById(int i) => Clamped(GetFrameSprites(), i);
 
     public List<Sprite> GetTileBGSprites() => CollectionSprites(EImageCollectKey.TileBG, EAtlasKey.Board);

@@ -20,6 +20,7 @@ public class ShopPage : Talwen.Engine.Component
         ribbon.rectTransform.Place(UiAnchor.Top, new Vector2(0, 20));
         var title = UiSkin.Label(ribbon, "Title", GMTextLocalize.GetText("SHOP"), UiSkin.TitleSize, UiSkin.Light, bold: true);
         title.rectTransform.Stretch(30, 6, 30, 18);
+        UI.Localized.Label(title, "SHOP");
         shop.content = UiFactory.Rect(panel, "Offers");
         shop.content.Stretch(40, 170, 40, 20);
         for (int i = 0; i < ShopOffers.Full.Count; i++)

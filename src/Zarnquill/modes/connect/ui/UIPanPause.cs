@@ -10,7 +10,7 @@ namespace Zarnquill.Modes.Connect;
 /// <summary>The pause panel: resume, retry, home, music and vibration switches, the version.</summary>
 public class UIPanPause : UIPanel
 {
-    public UIButton btnResume, btnHome, btnRetry, btnMusic, btnEffect;
+    public UIButton btnResume, btnHome, btnRetry, btnMusic, btnEffect, btnSetting;
     public Text m_textVersion;
 
     public static UIPanPause Build()
@@ -25,9 +25,11 @@ public class UIPanPause : UIPanel
         p.btnHome = UiSkin.Button(p, "BtnHome", SkinColor.Blue, GMTextLocalize.GetText("HOME"), null, size, "icon_home");
         p.btnHome.rectTransform.Place(UiAnchor.Top, new Vector2(0, 610));
         p.btnMusic = UiSkin.IconButton(p, "BtnMusic", SkinColor.Purple, "icon_music", null, 150);
-        p.btnMusic.rectTransform.Place(UiAnchor.Top, new Vector2(-110, 800));
+        p.btnMusic.rectTransform.Place(UiAnchor.Top, new Vector2(-200, 800));
         p.btnEffect = UiSkin.IconButton(p, "BtnVibration", SkinColor.Purple, "icon_vibration", null, 150);
-        p.btnEffect.rectTransform.Place(UiAnchor.Top, new Vector2(110, 800));
+        p.btnEffect.rectTransform.Place(UiAnchor.Top, new Vector2(0, 800));
+        p.btnSetting = UiSkin.IconButton(p, "BtnSetting", SkinColor.Purple, "icon_settings", null, 150);
+        p.btnSetting.rectTransform.Place(UiAnchor.Top, new Vector2(200, 800));
         p.m_textVersion = UiSkin.Label(p, "TextVersion", "", UiSkin.SmallSize, UiSkin.InkSoft, rectSize: new Vector2(600, 60));
         p.m_textVersion.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -56));
         Localized.Title(p, "PAUSE");
@@ -45,6 +47,7 @@ public class UIPanPause : UIPanel
         btnRetry.AddListener(() => CloseThen(() => GameController.Instance.RetryLevel()));
         btnMusic.AddListener(() => Switch(GlobalGameConfig.KEY_MUSIC));
         btnEffect.AddListener(() => Switch(GlobalGameConfig.KEY_VIBRATION));
+        btnSetting.AddListener(OpenSettings);
         GMTextLocalizeTMP.Attach(m_textVersion, "VERSION_LINE", GameSettings.Version);
     }
 
@@ -67,6 +70,13 @@ public class UIPanPause : UIPanel
     {
         OnCompleteOutro = action;
         Close();
+    }
+
+    // The switches may change in the settings panel: they are shown again when it closes.
+    private void OpenSettings()
+    {
+        var settings = UI.Meta.MetaPanels.ShowSetting();
+        if (settings != null) settings.OnCompleteOutro = ShowSwitches;
     }
 
     private void Switch(string key)

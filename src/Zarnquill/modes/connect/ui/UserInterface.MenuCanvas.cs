@@ -15,7 +15,7 @@ namespace Zarnquill.Modes.Connect;
 public partial class UserInterface
 {
     public Text textStage, textTimeLife, textGold, textLife;
-    public Button btnStartGame, btnSetting, btnFriends, btnHeart, btnGold;
+    public Button btnStartGame, btnHeart, btnGold;
     public UIButton btnDailyTask, btnDailyReward;
     private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
     private LifeController m_boundLife;
@@ -34,7 +34,7 @@ public partial class UserInterface
         BuildDailyButtons(canvas);
         SaveNotice.Build(canvas, Hud("panel"), GameFonts.Bold, new Vector2(0, -226));
         UI.UIManager.Instance?.AddUIIdentify(GameStringHelper.StartButton, btnStartGame.rectTransform);
-        // Friends and settings have no panels in this build: they have no buttons.
+        BuildMetaButtons(canvas);
         return canvas;
     }
 
@@ -174,8 +174,6 @@ public partial class UserInterface
 
     public void BackToHome() => scrollSnapRect?.GoToPage(HomePages.Home);
     public void ButtonGold() => scrollSnapRect?.GoToPage(HomePages.Shop);
-    public void ShowSetting() { }
-    public void ShowFriends() { }
     public void ShowDailyTask()
     {
         var panel = UI.UIManager.GetPanel<UIPanDailyTask>();
@@ -191,5 +189,4 @@ public partial class UserInterface
         panel.Closed = OnHandleLabelHighLight;
         panel.Active();
     }
-    public void ShowMinestone() { }
 }

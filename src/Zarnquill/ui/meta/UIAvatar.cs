@@ -1,0 +1,75 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using Zarnquill.Data;
+using Zarnquill.Resources;
+
+namespace Zarnquill.UI.Meta;
+
+/// <summary>
+/// An avatar picture in its frame. <see cref="FollowProfile"/> makes it show the player's own choice
+/// and follow every change of it; otherwise it shows what it is given.
+/// </summary>
+public class UIAvatar : UIBehaviour
+{
+    /// <summary>A frame picture is this much larger than the avatar it rings.</summary>
+    public const float FrameScale = 224f / 192f;
+
+    public Image m_avatar, m_frame, m_mask;
+    private PlayerDataObserver m_profile;
+
+    public int Avatar { get; private set; }
+    public int Frame { get; private set; }
+
+    public static UIAvatar Build(Component parent, string name, float size)
+    {
+        var rt = UiFactory.Rect(parent, name, new Vector2(size * FrameScale, size * FrameScale));
+        var view = rt.gameObject.AddComponent<UIAvatar>();
+        view.m_avatar = UiFactory.Image(rt, "Avatar", null, null, new Vector2(size, size), raycastTarget: false);
+        view.m_avatar.preserveAspect = true;
+        view.m_frame = UiFactory.Image(rt, "Frame", null, null, new Vector2(size * FrameScale, size * FrameScale), raycastTarget: false);
+        view.m_frame.preserveAspect = true;
+        return view;
+    }
+
+    /// <summary>Shows avatar <paramref name="id"/>; 999 (the social picture) has no download here yet and shows avatar 0.</summary>
+    public void Active(int id, string url = null)
+    {
+        Avatar = id;
+        if (m_mask != null) m_mask.enabled = false;
+        var res = CommonResource.Default;
+        var sprite = id == ProfileGuard.SocialAvatar ? null : res?.GetAvatarById(id);
+        if (m_avatar != null) m_avatar.sprite = sprite ?? res?.GetAvatarById(0);
+    }
+
+    public void SetFrame(int id)
+    {
+        Frame = id;
+        if (m_frame != null) m_frame.sprite = CommonResource.Default?.GetFrameById(id);
+    }
+
+    /// <summary>Shows the player's avatar and frame now and whenever they change.</summary>
+    public void FollowProfile()
+    {
+        var profile = GMData.PlayerDataObserver();
+        if (profile == null || profile == m_profile) return;
+        Unfollow();
+        m_profile = profile;
+        ShowAvatar(profile.PlayerAvatar.Value);
+        SetFrame(profile.PlayerAvatarFrame.Value);
+        profile.PlayerAvatar.AddListener(ShowAvatar);
+        profile.PlayerAvatarFrame.AddListener(SetFrame);
+    }
+
+    private void ShowAvatar(int id) => Active(id, m_profile?.AvatarURL);
+
+    private void Unfollow()
+    {
+        if (m_profile == null) return;
+        m_profile.PlayerAvatar.RemoveListener(ShowAvatar);
+        m_profile.PlayerAvatarFrame.RemoveListener(SetFrame);
+        m_profile = null;
+    }
+
+    protected override void OnDestroy() => Unfollow();
+}

@@ -1,0 +1,95 @@
+using Talwen.Engine.Services;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Resources;
+
+namespace Zarnquill.UI.Meta;
+
+/// <summary>
+/// The profile tab: the avatar in its frame, "Name: …" with the rename button, "ID: …" with the copy
+/// button. Follows the live profile, so a rename or a new avatar shows at once.
+/// </summary>
+public class UIHandlePlayerInfo : UIBehaviour
+{
+    public UIAvatar avatar;
+    public Text m_textName, m_textId;
+    public UIButton m_btnCopyId, m_btnRename;
+    private PlayerDataObserver playerDataObserver;
+    private bool m_init;
+
+    /// <summary>What the rename sends on to the leaderboard (set by the online layer when it exists).</summary>
+    public static Action<string> UpdateDisplayName;
+
+    public void Init()
+    {
+        if (m_init) return;
+        m_init = true;
+        m_btnCopyId?.AddListener(CopyId);
+        m_btnRename?.AddListener(Rename);
+        playerDataObserver = GMData.PlayerDataObserver();
+        playerDataObserver?.PlayerName.AddListener(ShowName);
+        GMTextLocalize.LanguageChanged += OnLanguageChanged;
+    }
+
+    public void Active()
+    {
+        Init();
+        avatar?.FollowProfile();
+        ShowName(playerDataObserver?.PlayerName.Value ?? "");
+        ShowId();
+    }
+
+    /// <summary>
+    /// The id shown and copied: the account id, or before any sign-in the first twelve letters of
+    /// this device's id (enough to tell players apart, short enough to read out).
+    /// </summary>
+    public static string ShownId()
+    {
+        var id = GMData.PlayerDataObserver()?.PlayerId.Value;
+        if (!string.IsNullOrEmpty(id)) return id;
+        var device = DeviceInfo.DeviceUniqueIdentifier.ToUpperInvariant();
+        return device.Length <= 12 ? device : device[..6] + "-" + device[6..12];
+    }
+
+    private void ShowName(string name)
+    {
+        if (m_textName != null) m_textName.text = GMTextLocalize.GetTextFormat("NAME_LINE", name);
+    }
+
+    private void ShowId()
+    {
+        if (m_textId != null) m_textId.text = GMTextLocalize.GetTextFormat("ID_LINE", ShownId());
+    }
+
+    private void OnLanguageChanged(string language)
+    {
+        ShowName(playerDataObserver?.PlayerName.Value ?? "");
+        ShowId();
+    }
+
+    private void CopyId()
+    {
+        DeviceControls.Current.SetClipboardText(ShownId());
+        MetaLook.Toast("CONTENT_COPY_CLIPBOARD");
+    }
+
+    private void Rename()
+    {
+        var editor = UIManager.GetPanel<UIPanEditName>();
+        if (editor == null) return;
+        editor.Active(() =>
+        {
+            var name = playerDataObserver?.PlayerName.Value;
+            if (string.IsNullOrEmpty(name)) return;
+            ShowName(name);
+            UpdateDisplayName?.Invoke(name);
+        }, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        playerDataObserver?.PlayerName.RemoveListener(ShowName);
+        GMTextLocalize.LanguageChanged -= OnLanguageChanged;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Talwen.Engine.Input;
+using Talwen.Engine.Services;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Modes.Connect;
+using Zarnquill.Resources;
+using Zarnquill.Tests.Screens;
+using Zarnquill.UI;
+using Zarnquill.UI.Meta;
+
+namespace Zarnquill.Tests.Meta;
+
+public class SettingsFlowTests : ScreensHost
+{
+    private UIPanSetting OpenSettings()
+    {
+        Tap(Screens.btnSetting);
+        return WaitForPanel<UIPanSetting>();
+    }
+
+    private UIPanEditName OpenEditor(UIPanSetting settings)
+    {
+        Tap(settings.m_playerInfo.m_btnRename);
+        var editor = WaitForPanel<UIPanEditName>();
+        Tap(editor.m_playerName);
+        return editor;
+    }
+
+    private static string Name => GMData.PlayerDataObserver().PlayerName.Value;
+
+    [Fact]
+    public void Rename_switch_to_Vietnamese_and_back_home_with_every_text_in_Vietnamese()
+    {
+        ReturningStart(4, EarlyTutorials);
+        var settings = OpenSettings();
+        var editor = OpenEditor(settings);
+        Backend.TypeText("Linh Trần");
+        Frames(2);
+        Tap(editor.m_btnComplete);
+        WaitForPanel<UIPanSetting>();
+        Frames(30); // the editor's dim fades out
+        Assert.Equal("Linh Trần", Name);
+        Assert.Equal("Name: Linh Trần", settings.m_playerInfo.m_textName.text);
+
+        Tap(settings.btnToggle2);
+        Assert.Equal(1, settings.ShownTab);
+        Tap(settings.m_btnLanguage);
+        var languages = WaitForPanel<UIPanLanguage>();
+        Tap(languages.Buttons.Single(b => b.m_keyLan == "VI"));
+        // The panels underneath re-text at once.
+        Assert.Equal("Tên: Linh Trần", settings.m_playerInfo.m_textName.text);
+        Assert.Equal(UIButtonLanguage.DisplayName("VI"), settings.m_textLanguage.text);
+        Tap(languages.btnClose);
+        WaitForPanel<UIPanSetting>();
+        Frames(30);
+        Tap(settings.btnClose);
+        Until(() => UIManager.Instance.GetCurrentPanel() == null && HomeShown, 300, "home");
+
+        Assert.Equal("VI", PlayerPrefs.GetString(GlobalGameConfig.KEY_LANGUAGE, ""));
+        AssertNoEnglishOn(Screens.canvasMenu.rectTransform);
+        Assert.Contains(VisibleTexts(Screens.canvasMenu.rectTransform), t => t == GMTextLocalize.GetText("PLAY"));
+
+        GMData.ResetSingleton();
+        Assert.Equal("Linh Trần", GMData.PlayerDataObserver().PlayerName.Value);
+    }
+
+    [Fact]
+    public void An_empty_name_is_refused_and_a_long_one_shortened_each_with_a_message()
+    {
+        ReturningStart(4, EarlyTutorials);
+        string before = Name;
+        var editor = OpenEditor(OpenSettings());
+        Assert.Equal(before, editor.m_playerName.placeholder.text);
+        Backend.TypeText("    ");
+        Backend.PressKey(Key.Enter);
+        Frames(3);
+        Assert.Equal(before, Name);
+        Assert.Equal(before, editor.m_playerName.text);
+        Assert.Contains(GMTextLocalize.GetText("!!CONTENT_SHOULD_EDIT_TEXT"), Toasts());
+
+        Tap(editor.m_playerName);
+        Backend.TypeText("Maximilian-Alexander");
+        Backend.PressKey(Key.Enter);
+        Frames(3);
+        Assert.Equal("Maximilian-Alexa", Name);
+        Assert.Contains(GMTextLocalize.GetTextFormat("NAME_TOO_LONG", PlayerNameRules.MaxLength), Toasts());
+    }
+
+    [Fact]
+    public void Music_switch_and_volume_are_stored_and_shown_again_on_the_next_opening()
+    {
+        ReturningStart(4, EarlyTutorials);
+        var settings = OpenSettings();
+        Tap(settings.btnToggle2);
+        Tap(settings.m_btnMusic);
+        Assert.Equal(0, PlayerPrefs.GetInt(GlobalGameConfig.KEY_MUSIC, 1));
+        Assert.False(GMAudio.Instance.audioSources[0].isPlaying);
+
+        Span<Vector2> c = stackalloc Vector2[4];
+        settings.m_musicVolume.rectTransform.GetCanvasCorners(c);
+        TapAt(new Vector2(c[0].X + (c[2].X - c[0].X) * 0.25f, (c[0].Y + c[2].Y) / 2));
+        int volume = PlayerPrefs.GetInt(GlobalGameConfig.KEY_MUSIC_VOLUME, 100);
+        Assert.InRange(volume, 20, 30);
+
+        Tap(settings.btnClose);
+        Until(() => UIManager.Instance.GetCurrentPanel() == null, 120, "the panel to close");
+        Frames(30);
+        settings = OpenSettings();
+        Tap(settings.btnToggle2);
+        Assert.False(settings.m_btnMusic.IsOn);
+        Assert.Equal(volume, (int)settings.m_musicVolume.value);
+        Tap(settings.m_btnMusic);
+        Assert.Equal(1, PlayerPrefs.GetInt(GlobalGameConfig.KEY_MUSIC, 0));
+    }
+
+    [Fact]
+    public void Settings_open_over_pause_and_the_back_key_returns_to_pause()
+    {
+        ReturningStart(4, EarlyTutorials);
+        StartLevel();
+        Backend.PressKey(Key.Back);
+        Frames(2);
+        var pause = WaitForPanel<UIPanPause>();
+        Tap(pause.btnSetting);
+        WaitForPanel<UIPanSetting>();
+        Backend.PressKey(Key.Back);
+        Until(() => OpenPanel<UIPanPause>() != null, 120, "the pause panel on top again");
+        Assert.Equal(GMCore.GameState.Paused, GMCore.State);
+    }
+
+    [Fact]
+    public void Copy_id_puts_the_shown_id_on_the_clipboard()
+    {
+        var device = new MemoryDeviceControls();
+        DeviceControls.Current = device;
+        try
+        {
+            ReturningStart(4, EarlyTutorials);
+            var settings = OpenSettings();
+            Tap(settings.m_playerInfo.m_btnCopyId);
+            Assert.Equal(UIHandlePlayerInfo.ShownId(), device.GetClipboardText());
+            Assert.EndsWith(device.GetClipboardText(), settings.m_playerInfo.m_textId.text);
+            Assert.Contains(GMTextLocalize.GetText("CONTENT_COPY_CLIPBOARD"), Toasts());
+        }
+        finally { DeviceControls.Current = null; }
+    }
+
+    private static List<string> VisibleTexts(RectTransform root) =>
+        root.gameObject.GetComponentsInChildren<Text>().Where(t => t.isActiveAndEnabled && !string.IsNullOrWhiteSpace(t.text)).Select(t => t.text).ToList();
+
+    /// <summary>No visible text is an English one that reads differently in the current language.</summary>
+    private static void AssertNoEnglishOn(RectTransform root)
+    {
+        var english = GMTextLocalize.LocalizeItems.Values
+            .Select(t => (en: t.EN, now: t.Get(GMTextLocalize.language)))
+            .Where(p => !string.IsNullOrEmpty(p.en) && p.en != p.now && p.en.Any(char.IsLetter) && p.en.Length > 2)
+            .Select(p => new Regex("^" + Regex.Replace(Regex.Escape(p.en), @"\\\{\d+[^}]*\}", ".*") + "$"))
+            .ToList();
+        var left = VisibleTexts(root).Where(text => english.Any(r => r.IsMatch(text))).ToList();
+        Assert.True(left.Count == 0, "still English: " + string.Join(" | ", left));
+    }
+}
