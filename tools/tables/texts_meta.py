@@ -63,3 +63,8 @@ TEXTS += [
     ("SETTINGS_BUTTON", "pause panel button that opens the settings",
      "Settings", "Réglages", "Ajustes", "Einstellungen", "Cài đặt"),
 ]
+
+TEXTS += [
+    ("TAB_AVATARS", "chooser tab with the avatars", "Avatars", "Avatars", "Avatares", "Avatare", "Ảnh đại diện"),
+    ("TAB_FRAMES", "chooser tab with the frames", "Frames", "Cadres", "Molduras", "Rahmen", "Khung"),
+]

@@ -9,6 +9,14 @@ public static class MetaPanels
     {
         PanelTemplates.Register(UIPanSetting.Build);
         PanelTemplates.Register(UIPanEditName.Build);
+        PanelTemplates.Register(UIHandleListAvatar.Build);
+    }
+
+    public static UIHandleListAvatar ShowAvatarChooser()
+    {
+        var panel = UIManager.GetPanel<UIHandleListAvatar>();
+        panel?.Active();
+        return panel;
     }
 
     /// <summary>Opens the settings panel (home screen and pause); the profile tab shows first.</summary>

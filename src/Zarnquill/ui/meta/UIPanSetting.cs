@@ -28,9 +28,6 @@ public partial class UIPanSetting : UIPanel
     public readonly string[] m_currencies = { nameof(KeyData.item_Hint), nameof(KeyData.item_Bomb), nameof(KeyData.item_Shuffle) };
     public string linkApp = GameSettings.StorePageUrl;
 
-    /// <summary>Opens the avatar chooser (set once the chooser exists).</summary>
-    public static Action OpenAvatarChooser;
-
     public int ShownTab { get; private set; }
 
     public override void Init()
@@ -39,7 +36,7 @@ public partial class UIPanSetting : UIPanel
         btnToggle1.AddToggleListener(true, on => { if (on) ShowTab(0); });
         btnToggle2.AddToggleListener(false, on => { if (on) ShowTab(1); });
         MetaLook.WaitsFor(btnToggle3, "MORE_GAMES_LATER");
-        m_btnAvatar.AddListener(() => OpenAvatarChooser?.Invoke());
+        m_btnAvatar.AddListener(() => MetaPanels.ShowAvatarChooser());
         m_btnRate.AddListener(() => ExternalLinks.Open(linkApp));
         MetaLook.WaitsFor(m_btnFB, "SIGN_IN_LATER");
         m_btnLanguage.AddListener(OpenLanguage);

@@ -32,6 +32,7 @@ public class UIPanGameItem : Component
         item.detail.BestFit(22, (int)UiSkin.SmallSize);
         item.btnPlay = UiSkin.Button(plate, "BtnPlay", SkinColor.Green, GMTextLocalize.GetText("PLAY"), () => item.m_onPlay?.Invoke(item.m_type), new Vector2(236, 104));
         item.btnPlay.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -22));
+        Localized.Button(item.btnPlay, "PLAY");
         return plate.rectTransform;
     }
 

@@ -67,6 +67,7 @@ public partial class UserInterface : Singleton<UserInterface>
         if (IsDestroyed) { Resources.GMTextLocalize.LanguageChanged -= OnLanguageChanged; return; }
         UpdateStageText();
         BindLifeTimer();
+        panGame?.Refresh();
     }
 
     private void BuildScreens()

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.Rendering;
+using Talwen.Engine.UI;
+using Zarnquill.Data;
+using Zarnquill.Resources;
+
+namespace Zarnquill.UI.Meta;
+
+/// <summary>
+/// The avatar and frame chooser: a preview of the player's choice, and two tabs of cells (the
+/// avatars, the frames around the chosen avatar). A tap chooses and saves at once.
+/// </summary>
+public class UIHandleListAvatar : UIPanel
+{
+    public sealed class Avatar
+    {
+        public int id;
+        public Sprite sprite;
+    }
+
+    public const float Width = 960, Height = UIPanSetting.Height; // covers the settings panel it opens from
+    public const int Columns = 4;
+    public const float Cell = 180, Gap = 22;
+
+    public readonly List<Avatar> m_avatars = new(), m_frames = new();
+    public readonly List<UIHandleListAvatarItem> m_cells = new();
+    public UIAvatar m_preview;
+    public UIButtonToggle btnToggle1, btnToggle2;
+    public readonly RectTransform[] m_panels = new RectTransform[2];
+    private readonly UIButtonToggleGroup[] m_groups = new UIButtonToggleGroup[2];
+    private PlayerDataObserver m_profile;
+
+    public int ShownTab { get; private set; }
+
+    public static UIHandleListAvatar Build()
+    {
+        var p = UiSkin.PanelRoot<UIHandleListAvatar>(new Vector2(Width, Height), "", closeButton: true);
+        p.m_dimBackground = true;
+        Localized.Title(p, "CHOOSE_AVATAR");
+        p.m_preview = UIAvatar.Build(p, "Preview", 200);
+        p.m_preview.rectTransform.Place(UiAnchor.Top, new Vector2(0, 120), null, new Vector2(0.5f, 0));
+        var tabs = UiFactory.Rect(p, "Tabs", new Vector2(600, 110));
+        tabs.Place(UiAnchor.Top, new Vector2(0, 380), null, new Vector2(0.5f, 0));
+        var group = tabs.gameObject.AddComponent<UIButtonToggleGroup>();
+        p.btnToggle1 = TabToggle(tabs, "TabAvatars", "TAB_AVATARS", -150, group);
+        p.btnToggle2 = TabToggle(tabs, "TabFrames", "TAB_FRAMES", 150, group);
+        for (int i = 0; i < 2; i++)
+        {
+            var box = UiFactory.Rect(p, "Cells" + i);
+            box.Stretch(UiSkin.PanelPadding, 520, UiSkin.PanelPadding, 40);
+            p.m_panels[i] = box;
+            p.m_groups[i] = box.gameObject.AddComponent<UIButtonToggleGroup>();
+        }
+        return p;
+    }
+
+    private static UIButtonToggle TabToggle(RectTransform parent, string name, string key, float x, UIButtonToggleGroup group)
+    {
+        var plate = UiFactory.Image(parent, name, UiSkin.Button(SkinColor.Gray), null, new Vector2(280, 104));
+        plate.rectTransform.Place(UiAnchor.Center, new Vector2(x, 0));
+        var tab = plate.gameObject.AddComponent<UIButtonToggle>();
+        tab.image = plate;
+        tab.m_group = group;
+        var on = UiFactory.Image(plate, "Selected", UiSkin.Button(SkinColor.Green), null, null, raycastTarget: false);
+        tab.imageSelected = on.gameObject;
+        on.gameObject.SetActive(false);
+        var label = UiSkin.Label(plate, "Label", "", UiSkin.ButtonLabelSize - 6, UiSkin.Light, bold: true);
+        label.rectTransform.Stretch(16, 8, 16, 18);
+        label.BestFit(22, (int)UiSkin.ButtonLabelSize - 6);
+        Localized.Label(label, key);
+        return tab;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        var res = CommonResource.Default;
+        var avatars = res?.GetAvatarSprites() ?? new List<Sprite>();
+        var frames = res?.GetFrameSprites() ?? new List<Sprite>();
+        for (int i = 0; i < avatars.Count; i++) m_avatars.Add(new Avatar { id = i, sprite = avatars[i] });
+        for (int i = 0; i < frames.Count; i++) m_frames.Add(new Avatar { id = i, sprite = frames[i] });
+        MakeCells(m_panels[0], m_avatars.Count, Cell);
+        MakeCells(m_panels[1], m_frames.Count, Cell + 60, 3);
+        btnToggle1.AddToggleListener(true, on => { if (on) ShowTab(0); });
+        btnToggle2.AddToggleListener(false, on => { if (on) ShowTab(1); });
+        m_profile = GMData.PlayerDataObserver();
+        m_profile?.PlayerAvatar.AddListener(OnAvatar);
+        m_profile?.PlayerAvatarFrame.AddListener(OnFrame);
+        ShowTab(0);
+    }
+
+    public override void DeInit()
+    {
+        m_profile?.PlayerAvatar.RemoveListener(OnAvatar);
+        m_profile?.PlayerAvatarFrame.RemoveListener(OnFrame);
+        base.DeInit();
+    }
+
+    private void MakeCells(RectTransform box, int count, float size, int columns = Columns)
+    {
+        float rowWidth = columns * size + (columns - 1) * Gap;
+        for (int i = 0; i < count; i++)
+        {
+            var cell = UIHandleListAvatarItem.Build(box, "Cell" + i, size);
+            float x = -rowWidth / 2 + size / 2 + i % columns * (size + Gap);
+            cell.RectTransform.Place(UiAnchor.Top, new Vector2(x, i / columns * (size + Gap)), null, new Vector2(0.5f, 0));
+            m_cells.Add(cell);
+        }
+    }
+
+    public override void Active()
+    {
+        if (!isInit) Init();
+        ShowCells();
+        base.Active();
+    }
+
+    public void ShowTab(int tab)
+    {
+        ShownTab = tab;
+        for (int i = 0; i < m_panels.Length; i++) m_panels[i].gameObject.SetActive(i == tab);
+        if (tab == 0 && !btnToggle1.IsOn) btnToggle1.SetToggle(true);
+        if (tab == 1 && !btnToggle2.IsOn) btnToggle2.SetToggle(true);
+    }
+
+    /// <summary>The cells of one tab.</summary>
+    public IEnumerable<UIHandleListAvatarItem> Cells(int tab) => m_cells.Where(c => c.transform.parent == m_panels[tab]);
+
+    private void ShowCells()
+    {
+        int avatar = m_profile?.PlayerAvatar.Value ?? 0, frame = m_profile?.PlayerAvatarFrame.Value ?? 0;
+        int i = 0;
+        foreach (var cell in Cells(0)) cell.Show(m_avatars[i++], true, avatar, m_groups[0]);
+        i = 0;
+        foreach (var cell in Cells(1)) cell.Show(m_frames[i++], false, frame, m_groups[1]);
+        OnAvatar(avatar);
+        OnFrame(frame);
+    }
+
+    // The preview follows the profile; a social picture (999) has no cell and shows avatar 0.
+    private void OnAvatar(int id) => m_preview.Active(id);
+    private void OnFrame(int id) => m_preview.SetFrame(id);
+}
