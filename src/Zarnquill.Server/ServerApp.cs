@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
 using Zarnquill.Online;
 using Zarnquill.Server.Accounts;
+using Zarnquill.Server.Ads;
 using Zarnquill.Server.Analytics;
 using Zarnquill.Server.Config;
 using Zarnquill.Server.Database;
@@ -38,6 +39,8 @@ public static class ServerApp
         builder.Services.AddSingleton<GameTables>();
         builder.Services.AddSingleton<Passwords>();
         builder.Services.AddSingleton<AvatarPictures>();
+        builder.Services.AddSingleton<AdCatalogue>();
+        builder.Services.AddSingleton<RewardTokens>();
         builder.Services.Configure<JsonOptions>(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, OnlineJsonContext.Default));
         builder.Services.Configure<RouteHandlerOptions>(route => route.ThrowOnBadRequest = true);
         builder.Services.AddExceptionHandler<BadRequestHandler>();
@@ -50,6 +53,7 @@ public static class ServerApp
         builder.Services.AddOpenApi();
 
         var app = builder.Build();
+        app.Services.GetRequiredService<RewardTokens>(); // a bad signing key stops the start, not the first reward
         var store = app.Services.GetRequiredService<IOnlineStore>();
         store.MigrateAsync().GetAwaiter().GetResult();
         app.Logger.LogInformation("Storage: {Engine}, schema version {Version}", store.Engine, store.SchemaVersion);
@@ -69,6 +73,7 @@ public static class ServerApp
         app.MapRemoteConfig();
         app.MapAnalytics();
         app.MapSocial();
+        app.MapAds();
         return app;
     }
 }

@@ -30,11 +30,15 @@ public sealed class ServerOptions
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBytes { get; set; } = 256 * 1024;
 
-    /// <summary>Key that signs reward tokens; every process behind one database must share it.</summary>
+    /// <summary>
+    /// Key that signs reward tokens (at least 32 characters); every process behind one database must
+    /// share it. Unset, each process makes a random one of its own at start.
+    /// </summary>
     public string? RewardSigningKey { get; set; }
 
-    /// <summary>Key operators send in "X-Admin-Key"; with none set, operator endpoints are off.</summary>
-    public string? AdminKey { get; set; }
+    /// <summary>Seconds a rewarded advert must be shown before it pays out, and how long its token stays good.</summary>
+    public int RewardedMinSeconds { get; set; } = 5;
+    public int RewardTokenMinutes { get; set; } = 10;
 
     /// <summary>Folder of the built-in tables and pictures (beside the program by default).</summary>
     public string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
