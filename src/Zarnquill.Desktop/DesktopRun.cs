@@ -45,8 +45,11 @@ public static class DesktopRun
         if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options, runner);
         if (options.Frames is int frames) host.Run(frames);
         else host.Run();
-        return 0;
+        return ExitCode();
     }
+
+    /// <summary>1 when the game could not start on its content (the message was shown and printed), else 0.</summary>
+    private static int ExitCode() => GameBootstrap.StartProblem != null ? 1 : 0;
 
     // With a script the picture is taken when the script ends (frames is then only the limit).
     private static int RunScreenshot(EngineHost host, RaylibBackend backend, Options options, ScriptRunner runner)
@@ -74,6 +77,6 @@ public static class DesktopRun
         var scene = host.Scenes.ActiveScene?.name ?? "none";
         var colours = PictureStats.CountColours(path);
         Console.WriteLine($"screenshot: {path} after {done} frames, scene {scene}, {colours} colours");
-        return 0;
+        return ExitCode();
     }
 }

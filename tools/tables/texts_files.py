@@ -19,4 +19,13 @@ TEXTS = [
      "Seu arquivo de progresso estava danificado e não pôde ser restaurado, então um novo perfil foi criado.",
      "Dein Spielstand war beschädigt und konnte nicht wiederhergestellt werden, daher wurde ein neues Profil angelegt.",
      "Tệp lưu của bạn bị hỏng và không thể khôi phục nên một hồ sơ mới đã được tạo."),
+    ("CONTENT_CANNOT_START", "title of the screen shown instead of the game when a file it needs is missing or damaged",
+     "Zarnquill cannot start", "Zarnquill ne peut pas démarrer", "O Zarnquill não pode ser iniciado",
+     "Zarnquill kann nicht starten", "Không thể khởi động Zarnquill"),
+    ("CONTENT_FILE_DAMAGED", "text of that screen; {0} is the file",
+     "A file the game needs is missing or damaged:\n{0}\nReinstall the game or put that file back.",
+     "Un fichier nécessaire au jeu est absent ou endommagé :\n{0}\nRéinstalle le jeu ou remets ce fichier en place.",
+     "Um arquivo de que o jogo precisa está faltando ou danificado:\n{0}\nReinstale o jogo ou coloque esse arquivo de volta.",
+     "Eine Datei, die das Spiel braucht, fehlt oder ist beschädigt:\n{0}\nInstalliere das Spiel neu oder lege die Datei wieder an ihren Platz.",
+     "Một tệp mà trò chơi cần bị thiếu hoặc bị hỏng:\n{0}\nHãy cài đặt lại trò chơi hoặc đặt lại tệp đó."),
 ]

@@ -59,12 +59,13 @@ public static class SafeReader
     }
 
     /// <summary>Runs a decoder over bytes already in memory; whatever it throws becomes a Damaged result.</summary>
-    public static ReadResult<T> Decode<T>(byte[] bytes, Func<byte[], T> decode) => Guard(() => decode(bytes));
+    public static ReadResult<T> Decode<T>(byte[] bytes, Func<byte[], T> decode) => Run(() => decode(bytes));
 
     /// <summary>Runs a parser over a text already in memory (a remote value, a shipped table).</summary>
-    public static ReadResult<T> Parse<T>(string text, Func<string, T> parse) => Guard(() => parse(text));
+    public static ReadResult<T> Parse<T>(string text, Func<string, T> parse) => Run(() => parse(text));
 
-    private static ReadResult<T> Guard<T>(Func<T> run)
+    /// <summary>Runs a decoding step over outside content already parsed (a part of a document); whatever it throws becomes a Damaged result.</summary>
+    public static ReadResult<T> Run<T>(Func<T> run)
     {
         try
         {

@@ -12,9 +12,13 @@ public static class GameBootstrap
 
     public static ContentStore Content { get; private set; }
 
+    /// <summary>Why the game could not start on its content (the problem screen shows it); null when it started.</summary>
+    public static Zarnquill.Resources.ContentFault StartProblem { get; private set; }
+
     public static void Start(EngineHost host, GameLaunchOptions options)
     {
         options ??= new GameLaunchOptions();
+        StartProblem = null;
         var dataDir = DataFolder.Use(DataFolder.Resolve(AppName, options.DataDir, DataDirVariable));
         var prefs = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"), writeThrough: true);
         PlayerPrefs.Store = prefs;
@@ -40,6 +44,14 @@ public static class GameBootstrap
         _ = Diagnostics.GMAutoFps.Instance;
         _ = Zarnquill.Tutorial.GMTutorial.Instance;
         RegisterScenes(host);
+        StartProblem = Zarnquill.Resources.ContentCheck.FatalProblem(Zarnquill.Resources.CommonResource.Default);
+        if (StartProblem != null)
+        {
+            Console.Error.WriteLine("Zarnquill: " + StartProblem.ConsoleMessage);
+            ContentProblemSceneBuilder.Fault = StartProblem;
+            host.Scenes.LoadScene(ContentProblemSceneBuilder.SceneName);
+            return;
+        }
         host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
     }
 
@@ -48,5 +60,6 @@ public static class GameBootstrap
         host.Scenes.Register(GlobalGameConfig.LoadingScene, LoadingSceneBuilder.Build);
         host.Scenes.Register(GlobalGameConfig.MainScene, MainSceneBuilder.Build);
         host.Scenes.Register(GlobalGameConfig.MemoryScene, MemorySceneBuilder.Build);
+        host.Scenes.Register(ContentProblemSceneBuilder.SceneName, ContentProblemSceneBuilder.Build);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Talwen.Engine.Services;
 using Zarnquill.Diagnostics;
 using Zarnquill.Resources;
 
@@ -16,23 +17,23 @@ public sealed class TutorialHolder
     public static TutorialHolder FromJson(string json)
     {
         if (string.IsNullOrWhiteSpace(json)) return new TutorialHolder();
-        try
+        var read = SafeReader.Parse(json, Decode);
+        if (read.Ok) return read.Value;
+        Analytics.ReportBug($"{TableKey} does not parse: {read.Error}", nameof(TutorialHolder));
+        return new TutorialHolder();
+    }
+
+    private static TutorialHolder Decode(string json)
+    {
+        var holder = JsonSerializer.Deserialize<TutorialHolder>(json, GameJson.Options) ?? new TutorialHolder();
+        holder.Data ??= new List<GMTutorialData>();
+        holder.Data.RemoveAll(d => d == null || string.IsNullOrEmpty(d.Id));
+        foreach (var d in holder.Data)
         {
-            var holder = JsonSerializer.Deserialize<TutorialHolder>(json, GameJson.Options) ?? new TutorialHolder();
-            holder.Data ??= new List<GMTutorialData>();
-            holder.Data.RemoveAll(d => d == null || string.IsNullOrEmpty(d.Id));
-            foreach (var d in holder.Data)
-            {
-                d.RequireId ??= "";
-                d.CompleteConditions = d.CompleteConditions?.Where(c => c != null).ToArray() ?? Array.Empty<GMTutorialData.CompleteCondition>();
-            }
-            return holder;
+            d.RequireId ??= "";
+            d.CompleteConditions = d.CompleteConditions?.Where(c => c != null).ToArray() ?? Array.Empty<GMTutorialData.CompleteCondition>();
         }
-        catch (JsonException e)
-        {
-            Analytics.ReportBug($"{TableKey} does not parse: {e.Message}", nameof(TutorialHolder));
-            return new TutorialHolder();
-        }
+        return holder;
     }
 
     /// <summary>The table shipped in the catalogue, or an empty one.</summary>

@@ -1,4 +1,5 @@
 using Talwen.Engine.Rendering;
+using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Diagnostics;
 using Zarnquill.Modes.Connect.Data;
@@ -45,17 +46,26 @@ public partial class GMData
         m_dataMilestone = new Dictionary<string, ItemMinestone>();
         CsvData<ItemMinestone> milestones = null;
         var csv = m_resource.GetTextAsset(KeyMilestone);
-        try { if (csv != null) milestones = CsvTool.ReadText<ItemMinestone>(csv.text); }
-        catch (FormatException e) { Analytics.ReportBug($"{KeyMilestone}: {e.Message}"); }
-        if (milestones == null) Analytics.ReportBug($"Missing table {KeyMilestone}");
-        else foreach (var row in milestones.rows) if (row.id != null) m_dataMilestone.TryAdd(row.id, row);
+        if (csv != null)
+        {
+            var read = SafeReader.Parse(csv.text, text => CsvTool.ReadText<ItemMinestone>(text));
+            if (read.Ok) milestones = read.Value;
+            else ContentProblems.Report(csv.file ?? KeyMilestone, read.Error, "no milestones this run");
+        }
+        else Analytics.ReportBug($"Missing table {KeyMilestone}");
+        foreach (var row in milestones?.rows ?? new List<ItemMinestone>()) if (row?.id != null) m_dataMilestone.TryAdd(row.id, row);
     }
 
     private List<T> RequiredTable<T>(string key)
     {
         var list = m_resource.GetRemoteConfig<List<T>>(key, null);
-        if (list == null) { Analytics.ReportBug($"Missing table {key}"); return new List<T>(); }
-        list.RemoveAll(x => x == null);
+        list?.RemoveAll(x => x == null);
+        if (list == null || list.Count == 0)
+        {
+            // A damaged file was reported by name when it was read; this says what it costs.
+            ContentProblems.Report(m_resource.GetTableFile(key) ?? key, list == null ? "missing or damaged" : "holds no entries");
+            return new List<T>();
+        }
         return list;
     }
 

@@ -3,11 +3,31 @@ using Zarnquill.Diagnostics;
 namespace Zarnquill.Resources;
 
 /// <summary>
-/// Without a picture manifest, collections are taken from the file names of the picture folders
+/// Without a table manifest the tables come from their usual files; without a picture manifest, collections are taken from the file names of the picture folders
 /// (avatar_*, frame_*, plate_*, gravity_*, tile_*), so the game remains playable and says why.
 /// </summary>
 internal static class CatalogueFallback
 {
+    /// <summary>Where the tables are shipped when the table manifest cannot say.</summary>
+    public static readonly (string key, string file)[] UsualRemoteConfig =
+    {
+        ("LevelDatas", "tables/LevelDatas.json"), ("ShapeDatas", "tables/ShapeDatas.json"),
+        ("DailyRewards", "tables/DailyRewards.json"), ("DailyTasks", "tables/DailyTasks.json"),
+        ("Localize", "tables/Localize.json"),
+    };
+
+    public static readonly (string key, string file)[] UsualTextAssets =
+    {
+        ("GameData/CSVMilestone", "tables/CSVMilestone.csv"), ("GameData/Tutorials", "tables/Tutorials.json"),
+    };
+
+    /// <summary>Without a table manifest the tables are looked for in their usual files, so the game still plays.</summary>
+    public static void UsualTables(CommonResource r, Talwen.Engine.Services.ContentStore content)
+    {
+        foreach (var (key, file) in UsualRemoteConfig) r.m_remoteConfig[key] = CommonResourceLoader.FileAsset(content, key, file);
+        foreach (var (key, file) in UsualTextAssets) r.m_textAssets[key] = CommonResourceLoader.FileAsset(content, key, file);
+    }
+
     public static void FillFromFolders(CommonResource r)
     {
         TDebug.Warning(nameof(CommonResourceLoader), "No picture manifest: collections are taken from the picture folders.");

@@ -54,9 +54,14 @@ public sealed partial class CommonResource
         string text = asset.text;
         if (string.IsNullOrWhiteSpace(text)) return defaultValue;
         if (TALWEN_Extension.TryJsonTo(text, out T value, out string error)) return value;
-        Analytics.ReportBug($"Table {key} does not parse: {error}");
+        if (asset.file != null) ContentProblems.Report(asset.file, error);
+        else Analytics.ReportBug($"Table {key} does not parse: {error}");
         return defaultValue;
     }
+
+    /// <summary>The content file a table is shipped in, or null (a table made in code, or none).</summary>
+    public string GetTableFile(string key) =>
+        key != null && (m_remoteConfig.TryGetValue(key, out var a) || m_textAssets.TryGetValue(key, out a)) ? a?.file : null;
 
     /// <summary>Replaces (or adds) the text of a remote-config asset, e.g. a table made in code.</summary>
     public void SetRemoteConfig(string key, string text) => m_remoteConfig[key] = new TextAsset(key, text);

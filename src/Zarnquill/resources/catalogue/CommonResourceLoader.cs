@@ -20,34 +20,40 @@ public static class CommonResourceLoader
 {
     private const string Tag = nameof(CommonResourceLoader);
 
+    public const string TablesManifest = "catalogue/tables.json";
+    public const string ArtManifest = "catalogue/art.json";
+
     public static CommonResource Load(ContentStore content)
     {
         var resource = new CommonResource();
-        ReadTables(resource, content, ReadManifest(content, "catalogue/tables.json"));
-        var art = ReadManifest(content, "catalogue/art.json");
+        var tables = ReadManifest(content, TablesManifest, "the tables are taken from their usual files");
+        if (tables != null) ReadTables(resource, content, tables);
+        else CatalogueFallback.UsualTables(resource, content);
+        var art = ReadManifest(content, ArtManifest, "the pictures are taken from their folders");
         ReadArt(resource, content, art);
         if (art == null) CatalogueFallback.FillFromFolders(resource);
         return resource;
     }
 
-    private static JsonObject ReadManifest(ContentStore content, string path)
+    private static JsonObject ReadManifest(ContentStore content, string path, string fallback)
     {
-        if (!content.Exists(path)) { TDebug.Warning(Tag, $"No {path} in {content.Root}"); return null; }
-        try { return JsonNode.Parse(content.ReadText(path), documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true }) as JsonObject; }
-        catch (JsonException e) { Analytics.ReportBug($"{path} does not parse: {e.Message}", Tag); return null; }
+        var read = SafeReader.ReadText(content.FullPath(path), SafeReader.ParseJsonObject);
+        if (read.Ok) return read.Value;
+        if (read.Status == ReadStatus.Missing) TDebug.Warning(Tag, $"No {path} in {content.Root}; {fallback}");
+        else ContentProblems.Report(path, read.Error, fallback);
+        return null;
     }
 
     private static void ReadTables(CommonResource r, ContentStore content, JsonObject root)
     {
-        if (root == null) return;
         foreach (var (key, file) in Strings(root["remoteConfig"]))
             r.m_remoteConfig[key] = FileAsset(content, key, file);
         foreach (var (key, file) in Strings(root["textAssets"]))
             r.m_textAssets[key] = FileAsset(content, key, file);
         foreach (var (key, name) in Strings(root["analysisMapper"])) r.m_analysisMapper[key] = name;
-        r.m_ignoreAdsConfig = Parse(root["ignoreAds"], new Dictionary<string, CompareInt>());
-        r.gameDatas = Parse(root["gameDatas"], new List<GameInformation>());
-        r.m_wheelPools = Parse(root["wheelPools"], new List<WheelPool>());
+        r.m_ignoreAdsConfig = Parse(root["ignoreAds"], new Dictionary<string, CompareInt>(), TablesManifest);
+        r.gameDatas = Parse(root["gameDatas"], new List<GameInformation>(), TablesManifest);
+        r.m_wheelPools = Parse(root["wheelPools"], new List<WheelPool>(), TablesManifest);
     }
 
     private static void ReadArt(CommonResource r, ContentStore content, JsonObject root)
@@ -56,15 +62,15 @@ public static class CommonResourceLoader
         foreach (var (name, node) in Objects(root?["slices"]))
         {
             // The manifest writes left, top, right, bottom; sprites keep left, bottom, right, top.
-            var b = Parse(node, Array.Empty<float>());
+            var b = Parse(node, Array.Empty<float>(), ArtManifest);
             if (b.Length == 4) slices[name] = new Vector4(b[0], b[3], b[2], b[1]);
         }
         var atlases = root?["atlases"] as JsonObject;
         foreach (var key in Enum.GetValues<EAtlasKey>())
         {
             var def = atlases?[key.ToString()];
-            string folder = def?["folder"]?.GetValue<string>() ?? (key == EAtlasKey.HUD ? "art/hud" : "art/board");
-            float ppu = def?["pixelsPerUnit"]?.GetValue<float>() ?? (key == EAtlasKey.HUD ? 100 : 60);
+            string folder = Str(def?["folder"]) ?? (key == EAtlasKey.HUD ? "art/hud" : "art/board");
+            float ppu = Num(def?["pixelsPerUnit"]) is float p && p > 0 ? p : (key == EAtlasKey.HUD ? 100 : 60);
             r.m_atlasResource[key] = new SpriteAtlas(content, folder, ppu, slices);
         }
         if (root == null) return;
@@ -75,38 +81,46 @@ public static class CommonResourceLoader
             foreach (var (alias, sprite) in Strings(node)) map[alias] = sprite;
             r.m_resourceConfig[key] = map;
         }
-        r.listSpriteNames = Parse(root["listSprite"], new List<string>());
+        r.listSpriteNames = Parse(root["listSprite"], new List<string>(), ArtManifest);
         foreach (var (name, node) in Objects(root["colors"]))
         {
             if (!Enum.TryParse(name, out EColor e)) continue;
-            string hex = node?["color"]?.GetValue<string>();
+            string hex = Str(node?["color"]);
             Color.TryParseHex(hex, out var c);
-            r.color[e] = new ColorData(node?["isLight"]?.GetValue<bool>() ?? false, c);
+            r.color[e] = new ColorData(Flag(node?["isLight"]) ?? false, c);
         }
-        r.sounds = Parse(root["sounds"], new Dictionary<string, SoundInfo>());
-        r.fonts = Parse(root["fonts"], new Dictionary<string, string>());
-        r.jigsawLevelDatas = Parse(root["jigsaw"], new List<JigsawLevelInformation>());
-        r.placeholders = Parse(root["placeholders"], new List<string>());
+        r.sounds = Parse(root["sounds"], new Dictionary<string, SoundInfo>(), ArtManifest);
+        r.fonts = Parse(root["fonts"], new Dictionary<string, string>(), ArtManifest);
+        r.jigsawLevelDatas = Parse(root["jigsaw"], new List<JigsawLevelInformation>(), ArtManifest);
+        r.placeholders = Parse(root["placeholders"], new List<string>(), ArtManifest);
         if (r.placeholders.Count > 0) TDebug.Warning(Tag, "Placeholder pictures: " + string.Join(", ", r.placeholders));
     }
 
-    private static TextAsset FileAsset(ContentStore content, string key, string file) =>
-        new(key, () => content.ReadText(file));
+    /// <summary>A table file read on first use through the safe reader: strict UTF-8, any failure reported with the file's name.</summary>
+    internal static TextAsset FileAsset(ContentStore content, string key, string file) =>
+        new(key, file, () =>
+        {
+            var read = SafeReader.ReadText(content.FullPath(file), text => text);
+            if (read.Ok) return read.Value;
+            ContentProblems.Report(file, read.Error);
+            return null;
+        });
 
-    private static T Parse<T>(JsonNode node, T fallback)
+    private static T Parse<T>(JsonNode node, T fallback, string manifest)
     {
         if (node == null) return fallback;
-        try { return node.Deserialize<T>(GameJson.Options) ?? fallback; }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            Analytics.ReportBug($"catalogue entry {node.GetPath()} does not parse: {e.Message}", Tag);
-            return fallback;
-        }
+        var read = SafeReader.Run(() => node.Deserialize<T>(GameJson.Options));
+        if (read.Ok) return read.Value;
+        ContentProblems.Report($"{manifest} {node.GetPath()}", read.Error, "its default is used");
+        return fallback;
     }
 
+    private static string Str(JsonNode node) => node is JsonValue v && v.TryGetValue(out string s) ? s : null;
+    private static float? Num(JsonNode node) => node is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? (float)d : null;
+    private static bool? Flag(JsonNode node) => node is JsonValue v && v.TryGetValue(out bool b) ? b : null;
+
     private static IEnumerable<(string, string)> Strings(JsonNode node) =>
-        Objects(node).Where(p => p.Item2 is JsonValue v && v.TryGetValue(out string _))
-            .Select(p => (p.Item1, p.Item2.GetValue<string>()));
+        Objects(node).Select(p => (p.Item1, Str(p.Item2))).Where(p => p.Item2 != null);
 
     private static IEnumerable<(string, JsonNode)> Objects(JsonNode node) =>
         node is JsonObject o ? o.Select(p => (p.Key, p.Value)) : Enumerable.Empty<(string, JsonNode)>();

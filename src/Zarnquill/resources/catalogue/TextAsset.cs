@@ -8,22 +8,14 @@ public sealed class TextAsset
 
     public string name { get; }
 
+    /// <summary>The content file the text comes from (for messages); null for a text made in code.</summary>
+    public string file { get; }
+
     public TextAsset(string name, string text) { this.name = name; m_text = text ?? ""; }
-    public TextAsset(string name, Func<string> read) { this.name = name; m_read = read; }
+
+    /// <summary>A text read on first use; <paramref name="read"/> gives null when the file cannot be used (it reports why).</summary>
+    public TextAsset(string name, string file, Func<string> read) { this.name = name; this.file = file; m_read = read; }
 
     /// <summary>The text; empty when the file cannot be read.</summary>
-    public string text
-    {
-        get
-        {
-            if (m_text != null) return m_text;
-            try { m_text = m_read?.Invoke() ?? ""; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Zarnquill.Diagnostics.TDebug.Warning(nameof(TextAsset), $"{name}: {e.Message}");
-                m_text = "";
-            }
-            return m_text;
-        }
-    }
+    public string text => m_text ??= m_read?.Invoke() ?? "";
 }

@@ -17,17 +17,11 @@ public static partial class TALWEN_Extension
     {
         value = default; error = null;
         if (string.IsNullOrWhiteSpace(json)) { error = "empty text"; return false; }
-        try
-        {
-            value = JsonSerializer.Deserialize<T>(json, GameJson.Options);
-            if (value == null) error = "null value";
-            return value != null;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            error = e.Message;
-            return false;
-        }
+        // Outside text may make the serializer fail in many ways; the safe reader turns each into a message.
+        var read = Talwen.Engine.Services.SafeReader.Parse(json, t => JsonSerializer.Deserialize<T>(t, GameJson.Options));
+        value = read.Value;
+        error = read.Error;
+        return read.Ok;
     }
 
     /// <summary>JSON text of the object; absent values are left out.</summary>
