@@ -132,4 +132,20 @@ public class MemoryPlayTests : MemoryHost
         WaitForHome();
         Assert.Equal(GlobalGameConfig.MainScene, Host.Scenes.ActiveScene.name);
     }
+
+    [Fact]
+    public void The_last_pair_leaving_as_the_time_runs_out_deals_no_new_board()
+    {
+        StartMemoryFromHome();
+        while (Memory.RemainTile > 2) PlayPair();
+        Until(() => Memory.GameTimer.Value < 0.3f, 60 * 130, "the clock's last moment");
+        var (a, b) = SamePair();
+        TapCard(a);
+        TapCard(b);
+        WaitForPanel<UIPanComplete>();
+        Seconds(1);
+        Assert.Equal(0, Memory.GameLevel.Value);
+        Assert.Empty(Memory.GetAllTileAvailable());
+        Assert.Equal(Memory.TotalBlock, Memory.GameScore.Value);
+    }
 }

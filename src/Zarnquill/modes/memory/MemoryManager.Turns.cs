@@ -94,6 +94,8 @@ public partial class MemoryManager
 
     public void CompleteConnect()
     {
+        // The player left the mode while the pair was leaving.
+        if (IsDestroyed) return;
         GMAudio.Play("TileConnectSuccess");
         // The clock ran out while the pair was leaving: the run is over, no turn and no new board.
         if (GMCore.State is GMCore.GameState.GameCompleted or GMCore.GameState.GameOver) return;
