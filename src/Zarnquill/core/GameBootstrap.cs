@@ -11,6 +11,7 @@ public static class GameBootstrap
     public const string DataDirVariable = "ZARNQUILL_DATA_DIR";
 
     public static ContentStore Content { get; private set; }
+    static GameBootstrap() => Zarnquill.Core.StaticState.Register(static () => Content = null);
 
     /// <summary>Why the game could not start on its content (the problem screen shows it); null when it started.</summary>
     public static Zarnquill.Resources.ContentFault StartProblem { get; private set; }

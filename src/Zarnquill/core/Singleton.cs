@@ -13,7 +13,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     protected static bool m_isInit;
     protected static bool quitting;
 
-    static Singleton() => SingletonRegistry.Add(static () => { instance = null; m_isInit = false; quitting = false; });
+    static Singleton() => StaticState.Register(static () => { instance = null; m_isInit = false; quitting = false; });
 
     private static bool IsRegistered => instance != null && !instance.IsDestroyed;
 
@@ -77,16 +77,11 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     protected override void OnApplicationQuit() => quitting = true;
 }
 
-/// <summary>Lets tests forget every manager between runs.</summary>
+/// <summary>Lets tests forget every manager between runs (now part of <see cref="StaticState"/>).</summary>
 public static class SingletonRegistry
 {
-    private static readonly List<Action> s_resets = new();
+    internal static void Add(Action reset) => StaticState.Register(reset);
 
-    internal static void Add(Action reset) { lock (s_resets) s_resets.Add(reset); }
-
-    /// <summary>Clears the static state of every singleton class touched so far.</summary>
-    public static void ForgetAll()
-    {
-        lock (s_resets) foreach (var r in s_resets) r();
-    }
+    /// <summary>Starts all the game's static state over, managers included.</summary>
+    public static void ForgetAll() => StaticState.ResetAll();
 }

@@ -10,6 +10,7 @@ public static class Analytics
 
     /// <summary>The recorder in use; the console until online services connect theirs.</summary>
     public static IAnalytics Current { get; set; } = new ConsoleAnalytics();
+    static Analytics() => Zarnquill.Core.StaticState.Register(static () => Current = new ConsoleAnalytics());
 
     public static void LogEvent(string eventName, IReadOnlyDictionary<string, string> parameters = null)
     {

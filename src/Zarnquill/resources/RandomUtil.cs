@@ -7,6 +7,7 @@ namespace Zarnquill.Resources;
 public static class RandomUtil
 {
     private static Random s_random = new();
+    static RandomUtil() => Zarnquill.Core.StaticState.Register(static () => s_random = new Random());
 
     /// <summary>The shared generator (hand it to code that takes a <see cref="Random"/>).</summary>
     public static Random Shared => s_random;

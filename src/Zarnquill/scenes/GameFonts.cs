@@ -11,6 +11,7 @@ public static class GameFonts
 
     public static Font Regular { get; private set; }
     public static Font Bold { get; private set; }
+    static GameFonts() => Zarnquill.Core.StaticState.Register(static () => { Regular = null; Bold = null; });
 
     /// <summary>Latin-1, Latin Extended-A/B, Vietnamese letters and the punctuation the texts use.</summary>
     public static int[] Codepoints()

@@ -13,6 +13,7 @@ public static class MainSceneBuilder
 {
     /// <summary>Extra builders that later parts of the game add to the home scene.</summary>
     public static event Action<Scene> Extend;
+    static MainSceneBuilder() => Zarnquill.Core.StaticState.Keep(typeof(MainSceneBuilder), "the extensions are hooked once per process by the panel registration");
 
     /// <summary>Environment variable that makes the home scene play a short scripted board (window screenshots).</summary>
     public const string DemoVariable = "ZARNQUILL_DEMO";

@@ -14,6 +14,7 @@ public static class PanelTemplates
     public static event Action Extend;
 
     private static bool s_galleryHooked;
+    static PanelTemplates() => Zarnquill.Core.StaticState.Keep(typeof(PanelTemplates), "the gallery hook is added once per process");
 
     public static void Register()
     {

@@ -39,6 +39,7 @@ public class GMTutorial : Singleton<GMTutorial>
 
     /// <summary>Raised with the id each time a tutorial ends (after it was recorded).</summary>
     public static event Action<string> TutorialEnded;
+    static GMTutorial() => Zarnquill.Core.StaticState.Register(static () => TutorialEnded = null);
 
     public override void Init()
     {

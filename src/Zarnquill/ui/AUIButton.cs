@@ -17,6 +17,7 @@ namespace Zarnquill.UI;
 public abstract class AUIButton : AUIElement, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private static int s_nextId;
+    static AUIButton() => Zarnquill.Core.StaticState.Keep(typeof(AUIButton), "button ids stay unique for the whole process");
     private readonly int m_instanceId = ++s_nextId;
     private string m_tweenId;
 

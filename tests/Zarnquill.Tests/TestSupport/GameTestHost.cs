@@ -18,11 +18,8 @@ public class GameTestHost : IDisposable
 
     public GameTestHost(bool draw = false)
     {
-        SingletonRegistry.ForgetAll();
-        Signals.ResetForTests();
-        GMCore.ResetStatic();
-        // The tutorial manager switches the screen gates on when it starts; each test starts without it.
-        Zarnquill.Modes.Connect.FeatureGate.TutorialsShipped = false;
+        // Every static of the game (managers, signals, game state, gates, hooks) as a fresh run finds it.
+        StaticState.ResetAll();
         DeviceInfo.ResetForTests();
         PlayerPrefs.Store = new MemoryPreferences();
         SafeWriter.DefaultOps = DiskFileOps.Instance;
@@ -50,7 +47,7 @@ public class GameTestHost : IDisposable
 
     public virtual void Dispose()
     {
-        SingletonRegistry.ForgetAll();
+        StaticState.ResetAll();
         Host.Dispose();
         SafeWriter.DefaultOps = DiskFileOps.Instance;
         WriteHealth.Reset();

@@ -6,6 +6,8 @@ namespace Zarnquill.Core;
 /// </summary>
 public static class GameSettings
 {
+    static GameSettings() => Zarnquill.Core.StaticState.Keep(typeof(GameSettings), "the addresses are the build's settings, the same every run");
+
     public static string PrivacyPolicyUrl { get; set; } =
         Environment.GetEnvironmentVariable("ZARNQUILL_PRIVACY_URL") ?? "https://zarnquill.app/privacy";
 

@@ -95,6 +95,7 @@ public static class GlobalGameConfig
 
     static GlobalGameConfig()
     {
+        StaticState.Keep(typeof(GlobalGameConfig), "the screen metrics follow the window and are set again at each start");
         GoldenScreenAspect = GoldenScreenSize.X / GoldenScreenSize.Y;
         SetScreen(GoldenScreenSize.X, GoldenScreenSize.Y);
         LANGUAGE_SUPPORTS = new List<KeyValuePair<string, string>>

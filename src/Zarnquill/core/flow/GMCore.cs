@@ -28,6 +28,7 @@ public class GMCore : Singleton<GMCore>
     private static GameState m_oldState = GameState.BeforeGameStart;
     private static GameContext m_context = GameContext.Home;
     private static List<string> m_listLocked = new();
+    static GMCore() => Zarnquill.Core.StaticState.Register(ResetStatic);
 
     public static GameState State => m_state;
     public static GameState OldState => m_oldState;

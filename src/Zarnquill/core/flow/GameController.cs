@@ -25,6 +25,7 @@ public partial class GameController : Singleton<GameController>
 
     /// <summary>Runs when a jigsaw or memory scene has loaded and its manager is current.</summary>
     public static event Action<GameManager> ModeSceneReady;
+    static GameController() => Zarnquill.Core.StaticState.Register(static () => ModeSceneReady = null);
 
     public GameManager GameManager { get => m_gameManager; set => m_gameManager = value; }
     public float GameStartTime { get; private set; }

@@ -4,6 +4,7 @@ namespace Zarnquill.Core;
 public static class Signals
 {
     private static SignalHub hub = new();
+    static Signals() => Zarnquill.Core.StaticState.Register(ResetForTests);
 
     public static SType Get<SType>() where SType : ISignal, new() => hub.Get<SType>();
     public static void AddListenerToHash(string signalHash, Action handler) => hub.AddListenerToHash(signalHash, handler);

@@ -26,6 +26,7 @@ public partial class GMData : Singleton<GMData>
 
     /// <summary>Game-clock seconds (local time since 1970); the clock service replaces it when it runs.</summary>
     public static Func<long> GameClockSeconds { get; set; } = DefaultClockSeconds;
+    static GMData() => Zarnquill.Core.StaticState.Register(static () => { GameClockSeconds = DefaultClockSeconds; CloudBackupRequested = null; });
 
     public static long DefaultClockSeconds() =>
         (long)(WallClock.Current.Now - new DateTime(1970, 1, 1, 0, 0, 0, WallClock.Current.Now.Kind)).TotalSeconds;

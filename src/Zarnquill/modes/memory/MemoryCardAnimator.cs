@@ -18,6 +18,7 @@ public class MemoryCardAnimator
     private readonly Action<bool> m_showFace;
     private readonly string m_id;
     private static int s_next;
+    static MemoryCardAnimator() => Zarnquill.Core.StaticState.Keep(typeof(MemoryCardAnimator), "tween ids stay unique for the whole process");
 
     /// <param name="card">what narrows and widens</param>
     /// <param name="showFace">shows the picture side (true) or the back (false)</param>

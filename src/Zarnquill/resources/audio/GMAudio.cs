@@ -20,6 +20,7 @@ public class GMAudio : Singleton<GMAudio>
     public readonly List<AudioSlot> audioSources = new();
     public readonly Dictionary<string, int> dicLoopPlaying = new();
     private int m_currentIndex = 1;
+    static GMAudio() => Zarnquill.Core.StaticState.Register(static () => { Content = null; Played = null; });
 
     /// <summary>Where the sound library comes from (set by the game's start-up).</summary>
     public static ContentStore Content { get; set; }

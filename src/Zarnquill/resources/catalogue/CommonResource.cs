@@ -12,6 +12,7 @@ public sealed partial class CommonResource
 {
     /// <summary>The catalogue of the running game; the data store takes it when nothing else was assigned.</summary>
     public static CommonResource Default { get; set; }
+    static CommonResource() => Zarnquill.Core.StaticState.Register(static () => Default = null);
 
     public Dictionary<ECooldownKey, float> cooldown = new() { [ECooldownKey.Null] = 0f };
     public ColorResource color = new();

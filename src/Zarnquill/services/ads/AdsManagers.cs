@@ -4,6 +4,7 @@ namespace Zarnquill.Services.Ads;
 public static class AdsManagers
 {
     private static IAdsManager s_manager;
+    static AdsManagers() => Zarnquill.Core.StaticState.Register(static () => s_manager = null);
 
     public static IAdsManager Manager
     {

@@ -4,6 +4,7 @@ namespace Zarnquill.Services.Leaderboard;
 public static class LeaderboardServices
 {
     private static ILeaderboardManager s_manager;
+    static LeaderboardServices() => Zarnquill.Core.StaticState.Register(static () => s_manager = null);
 
     public static ILeaderboardManager Manager
     {

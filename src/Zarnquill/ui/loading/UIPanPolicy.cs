@@ -15,6 +15,7 @@ public class UIPanPolicy : UIPanel
     public UIButton btnDetail;
 
     public static UIPanPolicy Current { get; private set; }
+    static UIPanPolicy() => Zarnquill.Core.StaticState.Register(static () => Current = null);
 
     public override void Init()
     {

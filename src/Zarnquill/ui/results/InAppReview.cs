@@ -11,6 +11,7 @@ public static class InAppReview
 {
     /// <summary>Requests and launches the review flow; answers on the main thread with whether both steps worked.</summary>
     public static Action<Action<bool>> Service { get; set; } = done => done(false);
+    static InAppReview() => Zarnquill.Core.StaticState.Register(static () => Service = done => done(false));
 
     public static void ShowInAppReview(Action<bool> callback) => Service(ok => callback?.Invoke(ok));
 

@@ -25,6 +25,7 @@ public static class VaviTracks
     };
 
     private static List<VaviTrack> s_tracks;
+    static VaviTracks() => Zarnquill.Core.StaticState.Register(static () => Reset());
     private static readonly Dictionary<string, VertexPath> s_paths = new();
 
     /// <summary>The good tracks in table order (never empty).</summary>

@@ -32,6 +32,7 @@ public partial class Tile : Block
     public BoxCollider2D touchCollider;
 
     private static int s_nextObjectId;
+    static Tile() => Zarnquill.Core.StaticState.Keep(typeof(Tile), "tile ids stay unique for the whole process");
     private readonly string m_selectingId;
 
     public Tile()

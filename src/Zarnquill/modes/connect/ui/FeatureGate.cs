@@ -7,6 +7,7 @@ namespace Zarnquill.Modes.Connect;
 public static class FeatureGate
 {
     public static bool TutorialsShipped;
+    static FeatureGate() => Zarnquill.Core.StaticState.Register(static () => TutorialsShipped = false);
 
     public static bool IsOpen(string tutorialId) => !TutorialsShipped || BoardManager.IsTutorialDone(tutorialId);
 }

@@ -33,6 +33,7 @@ public class UIButtonSkill : Button
     public int ReduceValue => m_reduceValue;
     public bool Cooldown => m_isCooldown;
     private static int s_nextId;
+    static UIButtonSkill() => Zarnquill.Core.StaticState.Keep(typeof(UIButtonSkill), "button ids stay unique for the whole process");
     private readonly int m_objectId = ++s_nextId;
     private string CooldownTweenId => "UIButtonSkill" + m_objectId;
 
