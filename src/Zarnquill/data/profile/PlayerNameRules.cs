@@ -19,6 +19,7 @@ public static class PlayerNameRules
     public static Func<int, bool> IsDrawable { get; set; } = DefaultDrawable;
 
     private static HashSet<int> s_fontLetters;
+    static PlayerNameRules() => Zarnquill.Core.StaticState.Register(static () => { IsDrawable = DefaultDrawable; s_fontLetters = null; });
 
     private static bool DefaultDrawable(int codepoint)
     {

@@ -20,6 +20,7 @@ public class UIHandlePlayerInfo : UIBehaviour
 
     /// <summary>What the rename sends on to the leaderboard (set by the online layer when it exists).</summary>
     public static Action<string> UpdateDisplayName;
+    static UIHandlePlayerInfo() => Zarnquill.Core.StaticState.Register(static () => UpdateDisplayName = null);
 
     public void Init()
     {
