@@ -16,6 +16,7 @@ public static class ContentProblemSceneBuilder
 
     /// <summary>The file the scene tells about (set before it loads).</summary>
     public static ContentFault Fault { get; set; }
+    static ContentProblemSceneBuilder() => Zarnquill.Core.StaticState.Register(static () => Fault = null);
 
     public static void Build(Scene scene)
     {
