@@ -12,6 +12,11 @@ public static class DesktopRun
 
     public static int Run(Options options)
     {
+        if (GameBootstrap.CheckDataFolder(options.DataDir) is string folderProblem)
+        {
+            Console.Error.WriteLine($"Zarnquill: {folderProblem}");
+            return 2;
+        }
         RaylibBackend backend;
         try
         {

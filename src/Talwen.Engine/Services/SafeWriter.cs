@@ -93,7 +93,7 @@ public sealed class SafeWriter
         LastError = message;
         if (IsFailing) return;
         IsFailing = true;
-        Log.Warning($"Could not write {FilePath}: {message}. The game keeps running and tries again at the next save.");
+        Log.Warning($"Could not write {FilePath}: {message.TrimEnd('.')}. The game keeps running and tries again at the next save.");
         WriteHealth.Set(FilePath, true);
         FailingChanged?.Invoke(true);
     }

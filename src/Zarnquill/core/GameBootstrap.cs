@@ -16,6 +16,17 @@ public static class GameBootstrap
     /// <summary>Why the game could not start on its content (the problem screen shows it); null when it started.</summary>
     public static Zarnquill.Resources.ContentFault StartProblem { get; private set; }
 
+    /// <summary>
+    /// Checks the data folder before anything opens: null when it can be used (it exists afterwards),
+    /// else the one line to print. A read-only folder passes: the game runs and says progress is not kept.
+    /// </summary>
+    public static string CheckDataFolder(string explicitFolder)
+    {
+        var folder = DataFolder.Resolve(AppName, explicitFolder, DataDirVariable, out var problem);
+        if (folder != null && DataFolder.TryPrepare(folder, out problem)) return null;
+        return $"{problem}. Choose another folder with --data-dir DIR or {DataDirVariable}.";
+    }
+
     public static void Start(EngineHost host, GameLaunchOptions options)
     {
         options ??= new GameLaunchOptions();
