@@ -16,7 +16,7 @@ namespace Zarnquill.UI.ModeList;
 /// </summary>
 public class UIPanGame : Component
 {
-    public const float CardWidth = 300, CardHeight = 500, Spacing = 24, ListWidth = 980;
+    public const float CardWidth = 300, CardHeight = 440, Spacing = 24, ListWidth = 980;
 
     public readonly List<GameInformation> listData = new();
     public RecyclingListView list;
@@ -24,7 +24,8 @@ public class UIPanGame : Component
     public static UIPanGame Build(RectTransform page)
     {
         var box = UiFactory.Rect(page, "UIPanGame", new Vector2(ListWidth, CardHeight));
-        box.Place(UiAnchor.Top, new Vector2(0, 350));
+        // Below the side columns of meta buttons, above the level ribbon.
+        box.Place(UiAnchor.Top, new Vector2(0, 515));
         var p = box.gameObject.AddComponent<UIPanGame>();
         p.listData.AddRange(PlayableCards());
         p.list = UiFactory.List(box, "List", CardWidth, 0, UIPanGameItem.Build, p.Bind, vertical: false, spacing: Spacing,

@@ -22,16 +22,16 @@ public class UIPanGameItem : Component
         var plate = UiSkin.InnerPlate(parent, "Card");
         var item = plate.gameObject.AddComponent<UIPanGameItem>();
         // Top to bottom: picture, name, best score, start button; positions are each part's top edge.
-        item.picture = UiFactory.Rect(plate, "Picture", new Vector2(280, 220));
-        item.picture.Place(UiAnchor.Top, new Vector2(0, 18));
+        item.picture = UiFactory.Rect(plate, "Picture", new Vector2(280, 200));
+        item.picture.Place(UiAnchor.Top, new Vector2(0, 14));
         item.title = UiSkin.Label(plate, "Title", "", UiSkin.HeadingSize, UiSkin.Ink, bold: true, rectSize: new Vector2(270, 64));
-        item.title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 246));
+        item.title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 218));
         item.title.BestFit(28, (int)UiSkin.HeadingSize);
         item.detail = UiSkin.Label(plate, "Detail", "", UiSkin.SmallSize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(270, 50));
-        item.detail.rectTransform.Place(UiAnchor.Top, new Vector2(0, 312));
+        item.detail.rectTransform.Place(UiAnchor.Top, new Vector2(0, 280));
         item.detail.BestFit(22, (int)UiSkin.SmallSize);
-        item.btnPlay = UiSkin.Button(plate, "BtnPlay", SkinColor.Green, GMTextLocalize.GetText("PLAY"), () => item.m_onPlay?.Invoke(item.m_type), new Vector2(236, 104));
-        item.btnPlay.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -22));
+        item.btnPlay = UiSkin.Button(plate, "BtnPlay", SkinColor.Green, GMTextLocalize.GetText("PLAY"), () => item.m_onPlay?.Invoke(item.m_type), new Vector2(236, 96));
+        item.btnPlay.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -16));
         Localized.Button(item.btnPlay, "PLAY");
         return plate.rectTransform;
     }

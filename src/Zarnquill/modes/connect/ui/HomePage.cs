@@ -18,13 +18,13 @@ public static class HomePage
         title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 120));
 
         var ribbon = UiFactory.Image(page, "StageRibbon", Hud("panel_title"), null, new Vector2(620, 140), false);
-        ribbon.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -420));
+        ribbon.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -360));
         ui.textStage = Label(ribbon, "TextStage", "", 64, Color.White);
         ui.textStage.rectTransform.Stretch(30, 8, 30, 24);
 
         ui.btnStartGame = PlateButton(page, "BtnStartGame", "btn_green", GMTextLocalize.GetText("PLAY"), new Vector2(640, 210),
             Guard(() => GameController.Instance.StartClassicGame()), "icon_play", 84);
-        ui.btnStartGame.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -190));
+        ui.btnStartGame.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -130));
         UI.Localized.Label(ui.btnStartGame.transform.Find("Label")?.GetComponent<Text>(), "PLAY");
         ui.panGame = UIPanGame.Build(page);
     }
