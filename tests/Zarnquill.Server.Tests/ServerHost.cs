@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Zarnquill.Online;
 using Zarnquill.Online.Accounts;
@@ -19,6 +20,8 @@ public sealed class ServerHost : WebApplicationFactory<Program>
     private readonly Dictionary<string, string?> _settings;
     private readonly bool _ownsDatabase;
     public TestDatabase Database { get; }
+    /// <summary>Every log line the server wrote, with its exception, as text.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Logs { get; } = new();
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
 
     /// <summary>A server over a fresh SQLite database of its own.</summary>
@@ -46,6 +49,7 @@ public sealed class ServerHost : WebApplicationFactory<Program>
     {
         foreach (var (key, value) in _settings) builder.UseSetting(key, value);
         builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
+        builder.ConfigureLogging(logging => logging.AddProvider(new CapturedLogs(Logs)));
     }
 
     public async Task<SessionReply> SignInDeviceAsync(string deviceId, HttpClient? client = null)
@@ -74,4 +78,19 @@ public static class ResponseExtensions
 {
     public static async Task<ApiError> ErrorAsync(this HttpResponseMessage response) =>
         (await response.Content.ReadFromJsonAsync(OnlineJsonContext.Default.ApiError))!;
+}
+
+/// <summary>Keeps the server's log lines for tests that check what is (not) written.</summary>
+public sealed class CapturedLogs(System.Collections.Concurrent.ConcurrentQueue<string> lines) : ILoggerProvider
+{
+    public ILogger CreateLogger(string categoryName) => new Logger(categoryName, lines);
+    public void Dispose() { }
+
+    private sealed class Logger(string category, System.Collections.Concurrent.ConcurrentQueue<string> lines) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => true;
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            lines.Enqueue($"{logLevel} {category}: {formatter(state, exception)} {exception}");
+    }
 }

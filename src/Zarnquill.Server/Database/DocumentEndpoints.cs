@@ -66,18 +66,10 @@ public static class DocumentEndpoints
     /// <summary>The body as checked UTF-8 JSON text of one object, read no further than the document limit.</summary>
     private static async Task<(string? Body, string? Problem, bool TooLarge)> ReadBodyAsync(HttpRequest request)
     {
-        const int max = OnlineLimits.MaxDocumentBytes;
-        if (request.ContentLength > max) return (null, null, true);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk)) > 0)
-        {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > max) return (null, null, true);
-        }
+        byte[]? bytes = await LimitedBody.ReadAsync(request, OnlineLimits.MaxDocumentBytes);
+        if (bytes == null) return (null, null, true);
         string text;
-        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer.GetBuffer(), 0, (int)buffer.Length); }
+        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
         catch (DecoderFallbackException) { return (null, "The document is not UTF-8 text.", false); }
         try
         {

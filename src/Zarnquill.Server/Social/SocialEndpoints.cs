@@ -68,8 +68,9 @@ public static class SocialEndpoints
     private static async Task<SocialAccountReply> IssueAsync(StoredSocialAccount account, IOnlineStore store, TimeProvider clock, ServerOptions options)
     {
         string token = SecretToken.New();
-        var expires = clock.GetUtcNow().AddDays(options.SocialTokenDays);
-        await store.AddSocialTokenAsync(SecretToken.Hash(token), account.Id, expires.ToUnixTimeMilliseconds());
+        var now = clock.GetUtcNow();
+        var expires = now.AddDays(options.SocialTokenDays);
+        await store.AddSocialTokenAsync(SecretToken.Hash(token), account.Id, expires.ToUnixTimeMilliseconds(), now.ToUnixTimeMilliseconds());
         return new SocialAccountReply(account.Id, account.Name, account.FriendCode, account.Avatar, PictureUrl(account.Id), token, expires);
     }
 
@@ -114,16 +115,8 @@ public static class SocialEndpoints
     {
         if (!string.Equals(request.ContentType, "image/png", StringComparison.OrdinalIgnoreCase))
             return ApiErrors.Of(StatusCodes.Status415UnsupportedMediaType, "unsupported_type", "Send the picture as image/png.");
-        if (request.ContentLength > OnlineLimits.MaxPictureBytes) return ApiErrors.TooLarge($"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes.");
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk)) > 0)
-        {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > OnlineLimits.MaxPictureBytes) return ApiErrors.TooLarge($"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes.");
-        }
-        byte[] png = buffer.ToArray();
+        byte[]? png = await LimitedBody.ReadAsync(request, OnlineLimits.MaxPictureBytes);
+        if (png == null) return ApiErrors.TooLarge($"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes.");
         if (PngCheck.Problem(png) is string problem) return ApiErrors.BadRequest(problem);
         await store.SetAvatarAsync(user.PlayerId(), OnlineLimits.OwnPictureAvatar, png, clock.GetUtcNow().ToUnixTimeMilliseconds());
         return await GetMe(user, store);

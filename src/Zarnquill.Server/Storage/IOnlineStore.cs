@@ -71,7 +71,8 @@ public interface IOnlineStore
     Task<StoredSocialAccount?> FindSocialByCodeAsync(string friendCode);
     Task<StoredSocialAccount?> GetSocialAsync(string socialId);
     Task SetPasswordHashAsync(string socialId, string passwordHash);
-    Task AddSocialTokenAsync(string tokenHash, string socialId, long expires);
+    /// <summary>Stores a new token and drops those that have run out.</summary>
+    Task AddSocialTokenAsync(string tokenHash, string socialId, long expires, long now);
     Task<string?> FindSocialTokenAsync(string tokenHash, long now);
     /// <summary>Sets the avatar index; an index other than the own-picture one drops an uploaded picture.</summary>
     Task SetAvatarAsync(string socialId, int avatar, byte[]? picture, long now);

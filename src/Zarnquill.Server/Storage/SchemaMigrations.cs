@@ -88,6 +88,10 @@ public static class SchemaMigrations
                 view_id TEXT PRIMARY KEY,
                 redeemed_at BIGINT NOT NULL);
             """),
+        new Step(4, """
+            CREATE INDEX sessions_by_expiry ON sessions(refresh_expires);
+            CREATE INDEX social_tokens_by_expiry ON social_tokens(expires);
+            """),
     };
 
     public static int Latest => Steps[^1].Version;

@@ -64,11 +64,13 @@ public sealed partial class SqlOnlineStore
         await connection.ExecuteAsync("UPDATE social_accounts SET password_hash = @passwordHash WHERE id = @socialId", new { socialId, passwordHash });
     }
 
-    public async Task AddSocialTokenAsync(string tokenHash, string socialId, long expires)
+    public async Task AddSocialTokenAsync(string tokenHash, string socialId, long expires, long now)
     {
         await using var connection = await OpenAsync();
         await connection.ExecuteAsync(
             "INSERT INTO social_tokens (token_hash, social_id, expires) VALUES (@tokenHash, @socialId, @expires)", new { tokenHash, socialId, expires });
+        // Tokens that have run out are of no further use.
+        await connection.ExecuteAsync("DELETE FROM social_tokens WHERE expires <= @now", new { now });
     }
 
     public async Task<string?> FindSocialTokenAsync(string tokenHash, long now)
