@@ -68,3 +68,12 @@ TEXTS += [
     ("TAB_AVATARS", "chooser tab with the avatars", "Avatars", "Avatars", "Avatares", "Avatare", "Ảnh đại diện"),
     ("TAB_FRAMES", "chooser tab with the frames", "Frames", "Cadres", "Molduras", "Rahmen", "Khung"),
 ]
+
+TEXTS += [
+    ("MILESTONE_HINT", "line under the milestone track",
+     "Earn milestone points from daily rewards and tasks, then claim each prize you reach.",
+     "Gagne des points d'étape avec les cadeaux et les tâches du jour, puis réclame chaque prix atteint.",
+     "Ganhe pontos de marco com as recompensas e tarefas diárias e resgate cada prêmio alcançado.",
+     "Sammle Meilensteinpunkte mit Tagesbelohnungen und -aufgaben und hol dir jeden erreichten Preis.",
+     "Nhận điểm mốc từ quà và nhiệm vụ hằng ngày, rồi nhận từng phần thưởng bạn đạt được."),
+]

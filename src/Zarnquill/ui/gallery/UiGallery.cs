@@ -7,7 +7,7 @@ namespace Zarnquill.UI;
 
 /// <summary>
 /// Developer option for screenshots of the interface: with ZARNQUILL_GALLERY set to confirm, toasts,
-/// list, language, daily-reward, daily-task or rate, the home scene opens that view shortly after it starts.
+/// list, language, daily-reward, daily-task, rate or one of the meta samples (MetaGallery), the home scene opens that view shortly after it starts.
 /// </summary>
 public sealed class UiGallery : Component
 {
@@ -51,6 +51,9 @@ public sealed class UiGallery : Component
                 break;
             case "rate":
                 UIManager.GetPanel<Results.UIPanRate>()?.Active(null);
+                break;
+            default:
+                Meta.MetaGallery.Show(Requested);
                 break;
         }
     }

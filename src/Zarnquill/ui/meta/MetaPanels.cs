@@ -10,6 +10,8 @@ public static class MetaPanels
         PanelTemplates.Register(UIPanSetting.Build);
         PanelTemplates.Register(UIPanEditName.Build);
         PanelTemplates.Register(UIHandleListAvatar.Build);
+        PanelTemplates.Register(UIPanMinestone.Build);
+        UISpawnToTarget.Register();
     }
 
     public static UIHandleListAvatar ShowAvatarChooser()

@@ -91,6 +91,7 @@ public partial class UserInterface
         Show(btnDailyReward, daily);
         Show(btnDailyTask, daily);
         if (daily) OnHandleLabelHighLight();
+        RefreshMetaBadges();
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Talwen.Engine;
 using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Data;
 using Zarnquill.UI;
 using Zarnquill.UI.Meta;
 using static Zarnquill.Modes.Connect.ScreenLook;
@@ -11,7 +13,9 @@ namespace Zarnquill.Modes.Connect;
 public partial class UserInterface
 {
     public const float MetaButtonSize = 130;
-    public UIButton btnSetting, btnFriends;
+    public UIButton btnSetting, btnFriends, btnMilestone;
+    private GMNotificationLabelHighLight m_badgeMilestone;
+    private readonly ListenerGroup m_metaListeners = new();
 
     private void BuildMetaButtons(Canvas canvas)
     {
@@ -19,14 +23,39 @@ public partial class UserInterface
         btnSetting.AddListener(Guard(ShowSetting));
         btnFriends = SideButton(canvas, "BtnFriends", SkinColor.Pink, "friends", UiAnchor.TopRight, 1);
         MetaLook.WaitsFor(btnFriends, "FRIENDS_LATER");
+        btnMilestone = SideButton(canvas, "BtnMilestone", SkinColor.Yellow, "milestone", UiAnchor.TopLeft, 0);
+        btnMilestone.AddListener(Guard(ShowMinestone));
+        UIPanMinestone.FlightTarget = FlightTarget;
+        Own(m_metaListeners);
+        m_metaListeners.Add(GMData.BindingData(KeyData.player_MinestoneScore, _ => RefreshMetaBadges()));
     }
 
-    /// <summary>A round-cornered icon button in the left or right column, <paramref name="slot"/> places under the daily button.</summary>
+    /// <summary>The number of milestones waiting to be claimed, in red on the milestone button.</summary>
+    public void RefreshMetaBadges()
+    {
+        if (btnMilestone == null || IsDestroyed) return;
+        int n = MilestoneTrack.ClaimableCount();
+        m_badgeMilestone = SetBadge(m_badgeMilestone, btnMilestone, n > 0 ? n.ToString() : null, EColor.Red, null);
+    }
+
+    // A reward flies to its counter when the home screen shows one, else to the start button.
+    private RectTransform FlightTarget(string key) => key switch
+    {
+        nameof(KeyData.player_Gold) => btnGold?.rectTransform,
+        nameof(KeyData.player_Life) => btnHeart?.rectTransform,
+        _ => btnStartGame?.rectTransform,
+    };
+
+    // Top edges of the two places on each side: under the daily button, and beside the start button
+    // (the mode list fills the middle of the screen between them).
+    private static readonly float[] SlotTop = { 410, 1350 };
+
+    /// <summary>An icon button on the left or right edge, in one of the two <see cref="SlotTop"/> places.</summary>
     private static UIButton SideButton(Canvas canvas, string name, SkinColor color, string icon, Vector2 anchor, int slot)
     {
         var b = UiSkin.IconButton(canvas, name, color, icon, null, MetaButtonSize);
         float x = anchor.X > 0.5f ? -50 : 50;
-        b.rectTransform.Place(anchor, new Vector2(x, 410 + slot * (MetaButtonSize + 30)));
+        b.rectTransform.Place(anchor, new Vector2(x, SlotTop[slot]));
         return b;
     }
 
@@ -35,5 +64,11 @@ public partial class UserInterface
     /// <summary>Friends need sign-in, which waits for the online layer: the button says so.</summary>
     public void ShowFriends() => MetaLook.Toast("FRIENDS_LATER");
 
-    public void ShowMinestone() { }
+    public void ShowMinestone()
+    {
+        var panel = UI.UIManager.GetPanel<UIPanMinestone>();
+        if (panel == null) return;
+        panel.Closed = RefreshMetaBadges;
+        panel.Active();
+    }
 }

@@ -1,0 +1,4 @@
+namespace Zarnquill.Data;
+
+/// <summary>Where the player stands at one milestone.</summary>
+public enum EMilestoneState { Locked, Claimable, Claimed }

@@ -1,0 +1,26 @@
+using Zarnquill.Core;
+using Zarnquill.Data;
+
+namespace Zarnquill.UI.Meta;
+
+/// <summary>
+/// The meta panels as samples for pictures (ZARNQUILL_GALLERY): "milestone" gives the profile 170
+/// milestone points with the first milestone claimed, then opens the track.
+/// </summary>
+public static class MetaGallery
+{
+    public static bool Show(string sample)
+    {
+        switch (sample)
+        {
+            case "milestone":
+                GMData.SetPlayerData(KeyData.player_MinestoneScore, 170);
+                var rows = MilestoneTrack.Rows();
+                if (rows.Count > 0) MilestoneTrack.Claim(rows[0]);
+                Modes.Connect.UserInterface.Instance?.ShowMinestone();
+                return true;
+            default:
+                return false;
+        }
+    }
+}
