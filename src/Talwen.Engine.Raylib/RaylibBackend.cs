@@ -107,6 +107,32 @@ public sealed class RaylibBackend : IBackend
         return new Texture(name, tex.Width, tex.Height, tex);
     }
 
+    public unsafe PixelImage DecodeImage(byte[] encoded, string name)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", encoded);
+        if (image.Width == 0 || image.Height == 0) return null;
+        try
+        {
+            if ((long)image.Width * image.Height > 4096L * 4096) return null;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return new PixelImage(image.Width, image.Height, rgba);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public unsafe Texture CreateTexture(PixelImage pixels, string name)
+    {
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return new Texture(name, tex.Width, tex.Height, tex);
+        }
+    }
+
     public void UnloadTexture(Texture texture)
     {
         if (texture?.Handle is Texture2D tex) Raylib.UnloadTexture(tex);

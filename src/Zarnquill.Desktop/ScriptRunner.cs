@@ -61,6 +61,8 @@ public sealed class ScriptRunner
             case "match": return PlayMemoryPair();
             case "chain": return StartChain(c.Args);
             case "chainpair": return PlayChainPair();
+            case "jigsaw": return ReachJigsaw(c.Args);
+            case "assemble": return Assemble(c.Args[0]);
         }
         return true;
     }
@@ -187,6 +189,37 @@ public sealed class ScriptRunner
         m_input.Tap(PlayerMoves.TileOnScreen(first));
         m_chainSecond = second;
         m_waitLeft = 0.15f;
+        return false;
+    }
+
+    /// <summary>Starts a jigsaw picture from the home screen (once), then waits until its board takes the finger.</summary>
+    private bool ReachJigsaw(string[] args)
+    {
+        if (JigsawMoves.BoardReady) return true;
+        if (!m_started && JigsawMoves.Board == null && JigsawMoves.HomeShown)
+        {
+            int n = args.Length == 1 ? int.Parse(args[0], CultureInfo.InvariantCulture) : Zarnquill.Modes.Jigsaw.JigsawSaved.Level + 1;
+            var list = Zarnquill.Modes.Jigsaw.JigsawSaved.Pictures;
+            if (list.Count == 0) return true;
+            Zarnquill.Modes.Jigsaw.JigsawFlow.Start(list[Math.Clamp(n - 1, 0, list.Count - 1)]);
+            m_started = true;
+        }
+        return false;
+    }
+
+    private int m_assembled;
+
+    /// <summary>Drags bag pieces onto their own slots one at a time, each once the last has landed.</summary>
+    private bool Assemble(string count)
+    {
+        int wanted = count == "all" ? int.MaxValue : int.Parse(count, CultureInfo.InvariantCulture);
+        if (m_assembled >= wanted || JigsawMoves.Finished) { m_assembled = 0; return true; }
+        if (!JigsawMoves.BoardReady) return false;
+        var path = JigsawMoves.NextAssembly();
+        if (path == null) { m_assembled = 0; return true; }
+        m_input.Drag(path);
+        m_assembled++;
+        m_waitLeft = 0.1f;
         return false;
     }
 

@@ -23,11 +23,30 @@ public sealed class ScriptedBackend : IBackend
         m_steps.Enqueue(i => { m_held = false; i.SetPointer(at, false); });
     }
 
+    /// <summary>Presses at the first point, moves through the others a frame each and lets go at the last.</summary>
+    public void Drag(IReadOnlyList<Vector2> path)
+    {
+        if (path == null || path.Count == 0) return;
+        var first = path[0];
+        m_steps.Enqueue(i => { m_pointer = first; m_held = true; i.SetPointer(first, true); });
+        for (int k = 1; k < path.Count; k++)
+        {
+            var at = path[k];
+            m_steps.Enqueue(i => { m_pointer = at; i.SetPointer(at, true); });
+        }
+        var last = path[^1];
+        m_steps.Enqueue(i => { m_held = false; i.SetPointer(last, false); });
+    }
+
     public void PressKey(Key key) => m_steps.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.PressKey(key); });
 
     public void PollInput(InputState input)
     {
+        bool wasHeld = input.PointerHeld;
         m_inner.PollInput(input);
+        // While the script holds or moves the finger the real mouse must not press or let go in between.
+        if (m_steps.Count == 0 && !m_held) return;
+        input.OverridePointer(m_pointer, wasHeld);
         if (m_steps.Count > 0) m_steps.Dequeue()(input);
     }
 
@@ -41,6 +60,8 @@ public sealed class ScriptedBackend : IBackend
     public void SetTargetFrameRate(int fps) => m_inner.SetTargetFrameRate(fps);
     public Texture LoadTexture(byte[] encoded, string name) => m_inner.LoadTexture(encoded, name);
     public void UnloadTexture(Texture texture) => m_inner.UnloadTexture(texture);
+    public PixelImage DecodeImage(byte[] encoded, string name) => m_inner.DecodeImage(encoded, name);
+    public Texture CreateTexture(PixelImage pixels, string name) => m_inner.CreateTexture(pixels, name);
     public Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints) => m_inner.LoadFont(ttf, name, baseSize, codepoints);
     public bool SaveCanvas(string path) => m_inner.SaveCanvas(path);
     public void Dispose() => m_inner.Dispose();

@@ -15,7 +15,9 @@ namespace Zarnquill.Desktop;
 /// included, until it is won or lost), <c>memory</c> (wait for a memory board that takes taps), <c>flip X Y</c> (tap the
 /// memory card at column X, row Y from the bottom), <c>match</c> (tap the two cards of an unturned memory pair),
 /// <c>chain [N]</c> (start the tile chain, on track N when given, and wait
-/// until it moves), <c>chainpair</c> (tap the two tiles of a pair on the chain's track).
+/// until it moves), <c>chainpair</c> (tap the two tiles of a pair on the chain's track),
+/// <c>jigsaw [N]</c> (start jigsaw picture N, by default the current one, unless a picture is already up; then
+/// wait for its board), <c>assemble N|all</c> (drag N bag pieces, or all, onto their own slots, one after another).
 /// </summary>
 public sealed class SessionScript
 {
@@ -49,6 +51,8 @@ public sealed class SessionScript
                 },
                 "shot" => args.Length == 1,
                 "pair" or "solve" or "tutorial" or "next" or "memory" or "match" or "chainpair" => args.Length == 0,
+                "jigsaw" => args.Length == 0 || (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
+                "assemble" => args.Length == 1 && (args[0] == "all" || int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 "flip" => args.Length == 2 && args.All(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 "chain" => args.Length == 0 || (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 _ => false,

@@ -40,6 +40,17 @@ public sealed class InputState
     }
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>
+    /// Puts the pointer back to a known state without a press or release this frame: a replayed
+    /// finger that replaces the real mouse undoes what the mouse poll changed before it moves on.
+    /// </summary>
+    public void OverridePointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        PointerHeld = held;
+        PointerDown = PointerUp = false;
+    }
     public void SetScroll(float delta) => ScrollDelta = delta;
     public void SetTyped(string text) => TypedText = text ?? "";
 

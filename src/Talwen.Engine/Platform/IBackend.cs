@@ -26,6 +26,10 @@ public interface IBackend : IDisposable
 
     Texture LoadTexture(byte[] encoded, string name);
     void UnloadTexture(Texture texture);
+    /// <summary>Decodes a PNG into pixels for work on the picture itself; null when it cannot be read.</summary>
+    PixelImage DecodeImage(byte[] encoded, string name);
+    /// <summary>A texture made from pixels that the game composed.</summary>
+    Texture CreateTexture(PixelImage pixels, string name);
     Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints);
 
     /// <summary>Saves the last drawn canvas as a PNG; false when it cannot.</summary>

@@ -73,5 +73,6 @@ public static class GameBootstrap
         host.Scenes.Register(GlobalGameConfig.MainScene, MainSceneBuilder.Build);
         host.Scenes.Register(GlobalGameConfig.MemoryScene, MemorySceneBuilder.Build);
         host.Scenes.Register(ContentProblemSceneBuilder.SceneName, ContentProblemSceneBuilder.Build);
+        host.Scenes.Register(GlobalGameConfig.JigsawScene, JigsawSceneBuilder.Build);
     }
 }

@@ -11,17 +11,17 @@ namespace Zarnquill.Modes.Jigsaw;
 public static class PieceOutline
 {
     /// <summary>How far a tab reaches into the neighbouring cell, in cells at scale 1.</summary>
-    public const float TabHeight = 0.24f;
+    public const float TabHeight = 0.245f;
     private const int SamplesPerCurve = 8;
 
     // The tab in edge space (t along the edge relative to the tab centre, h across it), as four
     // cubic Béziers from the left foot over the head to the right foot: a narrow neck and a round head.
     private static readonly Vector2[] s_tab =
     {
-        new(-0.10f, 0.00f), new(-0.03f, 0.00f), new(-0.02f, 0.06f), new(-0.06f, 0.11f),
-        new(-0.06f, 0.11f), new(-0.12f, 0.19f), new(-0.07f, 0.24f), new(0.00f, 0.24f),
-        new(0.00f, 0.24f), new(0.07f, 0.24f), new(0.12f, 0.19f), new(0.06f, 0.11f),
-        new(0.06f, 0.11f), new(0.02f, 0.06f), new(0.03f, 0.00f), new(0.10f, 0.00f),
+        new(-0.17f, 0.00f), new(-0.09f, 0.00f), new(-0.05f, 0.04f), new(-0.075f, 0.095f),
+        new(-0.075f, 0.095f), new(-0.14f, 0.17f), new(-0.10f, 0.245f), new(0.00f, 0.245f),
+        new(0.00f, 0.245f), new(0.10f, 0.245f), new(0.14f, 0.17f), new(0.075f, 0.095f),
+        new(0.075f, 0.095f), new(0.05f, 0.04f), new(0.09f, 0.00f), new(0.17f, 0.00f),
     };
 
     /// <summary>Points of the piece at <paramref name="cell"/>, appended to <paramref name="into"/> (cleared first).</summary>

@@ -1,0 +1,72 @@
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Diagnostics;
+using Zarnquill.Resources;
+
+namespace Zarnquill.Modes.Jigsaw;
+
+/// <summary>
+/// The jigsaw's saved progress: "Jigsaw-Level" (pictures finished in order), "Jigsaw-Progress"
+/// (items poured into the current one), "Jigsaw-T" + id (seconds of the latest completion) and the
+/// unspent items of player_Jigsaw. Values out of range are clamped when read and reported once.
+/// </summary>
+public static class JigsawSaved
+{
+    public const string LevelKey = "Jigsaw-Level", ProgressKey = "Jigsaw-Progress", TimePrefix = "Jigsaw-T";
+    private static readonly HashSet<string> s_reported = new();
+
+    public static List<JigsawLevelInformation> Pictures => CommonResource.Default?.JigsawLevelDatas ?? new();
+
+    /// <summary>Pictures finished, 0..number of pictures.</summary>
+    public static int Level => Clamped(LevelKey, GMData.GetPlayerData(LevelKey, 0), 0, Pictures.Count);
+
+    /// <summary>The current picture, or null once all are finished.</summary>
+    public static JigsawLevelInformation Current => Level < Pictures.Count ? Pictures[Level] : null;
+
+    /// <summary>Items poured into the current picture, 0..its target.</summary>
+    public static int Progress => Clamped(ProgressKey, GMData.GetPlayerData(ProgressKey, 0), 0, Math.Max(0, Current?.numTarget ?? 0));
+
+    public static int Items => Clamped(KeyData.player_Jigsaw.ToString(), GMData.GetPlayerData(KeyData.player_Jigsaw, 0), 0, int.MaxValue);
+
+    public static int TimeOf(string pictureId) => Math.Max(0, GMData.GetPlayerData(TimePrefix + pictureId, 0));
+
+    public static int IndexOf(JigsawLevelInformation info) => Pictures.IndexOf(info);
+
+    /// <summary>
+    /// Books a finished picture: its latest time always; the level and a fresh progress only when
+    /// this is the current picture finished for the first time.
+    /// </summary>
+    public static void BookCompletion(JigsawLevelInformation info, int levelNumber, int seconds)
+    {
+        if (info == null) return;
+        GMData.SetPlayerData(TimePrefix + info.id, Math.Max(0, seconds), true);
+        if (GMData.GetPlayerData(LevelKey, 0) < levelNumber)
+        {
+            GMData.SetPlayerData(LevelKey, Math.Min(levelNumber, Pictures.Count), true);
+            GMData.SetPlayerData(ProgressKey, 0, true);
+        }
+    }
+
+    /// <summary>Pours the unspent items into the current picture up to its target; the rest stays unspent.</summary>
+    public static bool Pour()
+    {
+        var current = Current;
+        if (current == null) return false;
+        int items = Items, progress = Progress;
+        var (newProgress, left) = JigsawPour.Pour(items, progress, current.numTarget);
+        if (newProgress == progress) return false;
+        GMData.SetPlayerData(ProgressKey, newProgress);
+        GMData.SetPlayerData(KeyData.player_Jigsaw, left, true);
+        return true;
+    }
+
+    private static int Clamped(string key, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        if (s_reported.Add(key)) Analytics.ReportBug($"saved {key} = {value} is outside {min}..{max}; read as {Math.Clamp(value, min, max)}", "Jigsaw");
+        return Math.Clamp(value, min, max);
+    }
+
+    /// <summary>Lets a damaged value be reported again (a new run, a test).</summary>
+    public static void ResetReports() => s_reported.Clear();
+}

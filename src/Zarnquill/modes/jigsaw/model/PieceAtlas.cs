@@ -1,0 +1,109 @@
+using Talwen.Engine;
+
+namespace Zarnquill.Modes.Jigsaw;
+
+/// <summary>
+/// The 48 pieces of one picture cut out once, side by side in two pictures of 6 × 8 cells (cell
+/// (c, r) at column c, row 7 − r from the top): the pieces themselves, picture inside the shape
+/// with a soft dark rim, and their white silhouettes for the shadow and the flash.
+/// </summary>
+public sealed class PieceAtlas
+{
+    /// <summary>Longest side of a piece's picture cell that is kept; larger pictures are sampled down.</summary>
+    public const int MaxCellPixels = 256;
+    private const int RimRadius = 2;
+    private const float RimDarkening = 0.55f;
+
+    public int CellWidth { get; }
+    public int CellHeight { get; }
+    public int Width => CellWidth * JigsawGrid.Columns;
+    public int Height => CellHeight * JigsawGrid.Rows;
+    public byte[] Pieces { get; }
+    public byte[] Silhouettes { get; }
+
+    private PieceAtlas(int cellWidth, int cellHeight)
+    {
+        CellWidth = cellWidth; CellHeight = cellHeight;
+        Pieces = new byte[Width * Height * 4];
+        Silhouettes = new byte[Width * Height * 4];
+    }
+
+    /// <summary>Top-left pixel of a piece's cell in the atlas.</summary>
+    public (int x, int y) CellOrigin(Vector2Int cell) => (cell.x * CellWidth, (JigsawGrid.Rows - 1 - cell.y) * CellHeight);
+
+    /// <summary>Cuts a picture (RGBA rows from the top) along the edge map.</summary>
+    public static PieceAtlas Bake(byte[] rgba, int width, int height, JigsawEdgeMap edges)
+    {
+        if (width <= 0 || height <= 0 || rgba == null || rgba.Length < (long)width * height * 4)
+            throw new ArgumentException("not a picture");
+        float cw = width / (float)JigsawGrid.Columns, ch = height / (float)JigsawGrid.Rows;
+        // Picture pixels per atlas pixel: 1 unless the picture is very large.
+        float k = MathF.Max(1f, MathF.Max(cw, ch) / MaxCellPixels);
+        int sx = Math.Max(2, (int)MathF.Ceiling(cw / k / PieceMask.EdgeSize));
+        int sy = Math.Max(2, (int)MathF.Ceiling(ch / k / PieceMask.EdgeSize));
+        var atlas = new PieceAtlas(sx, sy);
+        var mask = new byte[sx * sy];
+        var eroded = new byte[sx * sy];
+        var scratch = new byte[sx * sy];
+        var renderer = new PieceMask();
+        for (int i = 0; i < JigsawGrid.Count; i++)
+        {
+            var cell = JigsawGrid.CellOf(i);
+            renderer.Render(edges, cell, sx, sy, mask);
+            Erode(mask, scratch, eroded, sx, sy);
+            var (ox, oy) = atlas.CellOrigin(cell);
+            // Picture position of the quad's top-left corner, in picture pixels.
+            float px0 = (cell.x + 0.5f) * cw - sx * k / 2f;
+            float py0 = (JigsawGrid.Rows - cell.y - 0.5f) * ch - sy * k / 2f;
+            for (int y = 0; y < sy; y++)
+            {
+                int py = Math.Clamp((int)(py0 + (y + 0.5f) * k), 0, height - 1);
+                int row = ((oy + y) * atlas.Width + ox) * 4;
+                for (int x = 0; x < sx; x++)
+                {
+                    int px = Math.Clamp((int)(px0 + (x + 0.5f) * k), 0, width - 1);
+                    int src = (py * width + px) * 4, dst = row + x * 4, m = y * sx + x;
+                    byte a = mask[m];
+                    float shade = 1f - RimDarkening * (a - eroded[m]) / 255f;
+                    // Colour is kept under transparent pixels too, so filtering never pulls in a dark fringe.
+                    atlas.Pieces[dst] = (byte)(rgba[src] * shade);
+                    atlas.Pieces[dst + 1] = (byte)(rgba[src + 1] * shade);
+                    atlas.Pieces[dst + 2] = (byte)(rgba[src + 2] * shade);
+                    atlas.Pieces[dst + 3] = a;
+                    atlas.Silhouettes[dst] = atlas.Silhouettes[dst + 1] = atlas.Silhouettes[dst + 2] = 255;
+                    atlas.Silhouettes[dst + 3] = a;
+                }
+            }
+        }
+        return atlas;
+    }
+
+    /// <summary>The smallest coverage within <see cref="RimRadius"/> pixels (a square): low near the outline.</summary>
+    private static void Erode(byte[] src, byte[] tmp, byte[] dst, int w, int h)
+    {
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte m = 255;
+                for (int d = -RimRadius; d <= RimRadius; d++)
+                {
+                    int xx = x + d;
+                    byte v = xx < 0 || xx >= w ? (byte)0 : src[y * w + xx];
+                    if (v < m) m = v;
+                }
+                tmp[y * w + x] = m;
+            }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte m = 255;
+                for (int d = -RimRadius; d <= RimRadius; d++)
+                {
+                    int yy = y + d;
+                    byte v = yy < 0 || yy >= h ? (byte)0 : tmp[yy * w + x];
+                    if (v < m) m = v;
+                }
+                dst[y * w + x] = m;
+            }
+    }
+}

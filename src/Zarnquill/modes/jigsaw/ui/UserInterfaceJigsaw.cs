@@ -1,0 +1,129 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.Tweening;
+using Talwen.Engine.UI;
+using Zarnquill.Core;
+using Zarnquill.Resources;
+using Zarnquill.Services.Ads;
+using Zarnquill.UI;
+using static Zarnquill.Modes.Connect.ScreenLook;
+
+namespace Zarnquill.Modes.Jigsaw;
+
+/// <summary>
+/// The jigsaw screen's interface: a top bar with the back button (which asks first), the picture
+/// number, the clock that counts up and the pieces on the board; the result opens when a picture is done.
+/// </summary>
+public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
+{
+    public Button btnBack;
+    public Text textLevel, textTime, textJigsaw;
+    public Canvas m_canvasBelowHUD;
+    private JigsawManager m_manager;
+    private int m_shownSecond = -1;
+
+    public void Build()
+    {
+        m_canvasBelowHUD = UiFactory.Canvas("CanvasJigsaw", 0, "UI");
+        m_canvasBelowHUD.transform.SetParent(transform, false);
+        var bar = UiFactory.Rect(m_canvasBelowHUD, "TopBar");
+        bar.Place(UiAnchor.Top, Vector2.Zero, new Vector2(1080, JigsawLayout.TopBarHeight), new Vector2(0.5f, 0));
+        var plate = UiFactory.Image(bar, "Plate", Hud("panel"), null, null);
+        plate.rectTransform.Stretch(16, 16, 16, 10);
+
+        btnBack = IconButton(plate, "BtnBack", "back", 128, Guard(ButtonBack));
+        btnBack.rectTransform.Place(UiAnchor.Left, new Vector2(26, 0));
+
+        textLevel = Label(plate, "TextLevel", "", 52, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(300, 80));
+        textLevel.rectTransform.Place(UiAnchor.Left, new Vector2(176, 0));
+
+        var clock = UiFactory.Rect(plate, "Clock", new Vector2(250, 100));
+        clock.Place(UiAnchor.Left, new Vector2(490, 0));
+        Picture(clock, "Icon", Hud("clock"), new Vector2(76, 76)).rectTransform.Place(UiAnchor.Left, Vector2.Zero);
+        textTime = Label(clock, "TextTime", "00:00", 60, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(170, 90));
+        textTime.rectTransform.Place(UiAnchor.Left, new Vector2(86, 2));
+
+        var count = UiFactory.Rect(plate, "Pieces", new Vector2(250, 100));
+        count.Place(UiAnchor.Right, new Vector2(-30, 0));
+        Picture(count, "Icon", Hud("player_Jigsaw"), new Vector2(76, 76)).rectTransform.Place(UiAnchor.Left, Vector2.Zero);
+        textJigsaw = Label(count, "TextJigsaw", "0/48", 56, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(170, 90));
+        textJigsaw.rectTransform.Place(UiAnchor.Left, new Vector2(86, 2));
+        m_canvasBelowHUD.gameObject.SetActive(false);
+    }
+
+    public void InitUI(JigsawManager manager)
+    {
+        if (m_canvasBelowHUD == null) Build();
+        DeInitUI(m_manager);
+        m_manager = manager;
+        m_canvasBelowHUD.gameObject.SetActive(true);
+        UIManager.Instance?.AddCanvas(UIType.UIBelowHUD, m_canvasBelowHUD);
+        UpdateLevel(manager.GameLevel.Value);
+        manager.GameTimer.AddListener(UpdateTime);
+        manager.countSpawnJigsaw.AddListener(UpdateJigsaw);
+        manager.PictureFinished += ShowIllustrator;
+        UpdateTime(0);
+        UpdateJigsaw(manager.countSpawnJigsaw.Value);
+    }
+
+    public void DeInitUI(JigsawManager manager)
+    {
+        if (manager == null) return;
+        manager.GameTimer.RemoveListener(UpdateTime);
+        manager.countSpawnJigsaw.RemoveListener(UpdateJigsaw);
+        manager.PictureFinished -= ShowIllustrator;
+        if (m_manager == manager) m_manager = null;
+    }
+
+    public override void DeInit()
+    {
+        DeInitUI(m_manager);
+        base.DeInit();
+    }
+
+    public void UpdateLevel(int level) => textLevel.text = GMTextLocalize.GetTextFormat("JIGSAW_PICTURE", level);
+
+    public void UpdateTime(float seconds)
+    {
+        int s = Math.Max(0, (int)seconds);
+        if (s == m_shownSecond) return;
+        m_shownSecond = s;
+        textTime.text = MinuteFormat(s);
+    }
+
+    public void UpdateJigsaw(int count) => textJigsaw.text = CountText(count);
+
+    /// <summary>Asks first: leaving drops the pieces laid so far. The clock stands still while it asks.</summary>
+    public void ButtonBack()
+    {
+        if (GMCore.State != GMCore.GameState.GameInProgress) { Leave(); return; }
+        var confirm = UIManager.GetPanel<UIPanConfirm>();
+        if (confirm == null) { Leave(); return; }
+        GMCore.GamePaused(true, true);
+        confirm.Confirm(() => GMCore.GamePaused(false, true), Leave,
+            GMTextLocalize.GetText("JIGSAW_QUIT"), GMTextLocalize.GetText("JIGSAW_STAY"), GMTextLocalize.GetText("JIGSAW_LEAVE"));
+    }
+
+    private static void Leave() => AdsManagers.ShowInterstitial(() =>
+    {
+        GMCore.GamePaused(false, true);
+        GameController.Instance?.BackToHomeScene();
+    });
+
+    private void ShowIllustrator(JigsawManager manager) => UIManager.GetPanel<UIPanIllustrator>()?.Active(manager.LevelInformation);
+
+    /// <summary>The picture cannot be opened: say so and go home.</summary>
+    public static void ReportMissingPicture()
+    {
+        GMNotification.ShowFloatText(GMTextLocalize.GetText("JIGSAW_MISSING"));
+        Tweens.DelayedCall(1.2f, () => GameController.Instance?.BackToHomeScene());
+    }
+
+    private static readonly string[] s_countTexts = new string[JigsawGrid.Count + 1];
+
+    private static string CountText(int count)
+    {
+        count = Math.Clamp(count, 0, JigsawGrid.Count);
+        return s_countTexts[count] ??= count + "/" + JigsawGrid.Count;
+    }
+}

@@ -1,0 +1,28 @@
+"""Texts of the jigsaw mode. Same shape as texts.py: (key, where it is used, EN, FR, PT, DE, VI)."""
+
+TEXTS = [
+    ("JIGSAW_PICTURE", "jigsaw top bar, {0} = the picture's number in the list",
+     "Picture {0}", "Image {0}", "Imagem {0}", "Bild {0}", "Tranh {0}"),
+    ("JIGSAW_QUIT", "question when leaving a jigsaw picture that is not finished",
+     "Leave this picture? The pieces you laid will not be kept.",
+     "Quitter cette image ? Les pièces posées ne seront pas gardées.",
+     "Sair desta imagem? As peças colocadas não serão guardadas.",
+     "Dieses Bild verlassen? Die gelegten Teile werden nicht behalten.",
+     "Rời bức tranh này? Các mảnh đã ghép sẽ không được giữ lại."),
+    ("JIGSAW_STAY", "button of the leave question that keeps playing",
+     "Keep playing", "Continuer", "Continuar", "Weiterspielen", "Chơi tiếp"),
+    ("JIGSAW_LEAVE", "button of the leave question that leaves the picture",
+     "Leave", "Quitter", "Sair", "Verlassen", "Rời đi"),
+    ("JIGSAW_MISSING", "toast when a jigsaw picture file is missing or damaged",
+     "This picture cannot be opened.", "Cette image ne peut pas être ouverte.",
+     "Esta imagem não pode ser aberta.", "Dieses Bild lässt sich nicht öffnen.",
+     "Không thể mở bức tranh này."),
+    ("JIGSAW_DONE", "title of the finished-picture panel",
+     "Picture complete!", "Image terminée !", "Imagem completa!", "Bild fertig!", "Hoàn thành bức tranh!"),
+    ("JIGSAW_TIME", "time line of the finished-picture panel, {0} = minutes:seconds",
+     "Time: {0}", "Temps : {0}", "Tempo: {0}", "Zeit: {0}", "Thời gian: {0}"),
+    ("JIGSAW_HOME", "button of the finished-picture panel after a game: back to the home screen",
+     "Home", "Accueil", "Início", "Startseite", "Trang chủ"),
+    ("JIGSAW_PLAY_AGAIN", "button of the finished-picture panel opened from the list: play it again",
+     "Play again", "Rejouer", "Jogar de novo", "Nochmal spielen", "Chơi lại"),
+]
