@@ -1,4 +1,4 @@
-using Microsoft.Extensions.Options;
+using Talwen.Engine.Services;
 using Zarnquill.Data;
 using Zarnquill.Server.Analytics;
 using Zarnquill.Server.Storage;
@@ -40,9 +40,9 @@ public static class OperatorCommands
         switch (words)
         {
             case ["config", "set", var key, var file]:
-                string json;
-                try { json = await File.ReadAllTextAsync(file); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { await errors.WriteLineAsync($"Cannot read {file}: {e.Message}"); return 1; }
+                var read = SafeReader.ReadText(Path.GetFullPath(file), text => text);
+                if (!read.Ok) { await errors.WriteLineAsync($"Cannot read {file}: {read.Error}. Nothing was changed."); return 1; }
+                string json = read.Value;
                 if (!RemoteTableRules.TryRead(key, json, out _, out string problem))
                 {
                     await errors.WriteLineAsync($"Refused: {key} {problem}. Nothing was changed.");

@@ -69,6 +69,22 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task A_missing_or_damaged_file_changes_nothing()
+    {
+        using var host = new ServerHost();
+        string damaged = Path.Combine(_folder, "damaged.json");
+        await File.WriteAllBytesAsync(damaged, new byte[] { 0x5B, 0xFF, 0xFE, 0x5D });
+        foreach (string file in new[] { Path.Combine(_folder, "missing.json"), damaged })
+        {
+            var errors = new StringWriter();
+            int code = await OperatorCommands.RunAsync(new[] { "config", "set", "LevelDatas", file }.Concat(host.Database.SettingArgs()).ToArray(), new StringWriter(), errors);
+            Assert.Equal(1, code);
+            Assert.Contains("Nothing was changed", errors.ToString());
+        }
+        Assert.Empty((await host.CreateClient().GetFromJsonAsync("/config", OnlineJsonContext.Default.RemoteConfigReply))!.Values);
+    }
+
+    [Fact]
     public async Task Statistics_are_judged_by_the_configured_level_table()
     {
         using var host = new ServerHost();

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Options;
+using Talwen.Engine.Services;
 using Zarnquill.Data;
 using Zarnquill.Modes.Connect.Data;
 using Zarnquill.Server.Leaderboards;
@@ -51,13 +52,11 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
     private List<T> Read<T>(string folder, string key)
     {
         string file = Path.Combine(folder, key + ".json");
-        try
-        {
-            if (RemoteTableRules.TryRead(key, File.ReadAllText(file), out object table, out string problem) && table is List<T> list) return list;
-            log.LogWarning("Built-in table {File} is not usable ({Problem}); statistics are checked without it", file, problem);
-        }
-        catch (IOException e) { log.LogWarning("Built-in table {File} cannot be read ({Reason}); statistics are checked without it", file, e.Message); }
-        catch (UnauthorizedAccessException e) { log.LogWarning("Built-in table {File} cannot be read ({Reason})", file, e.Message); }
+        var read = SafeReader.ReadText(file, text =>
+            RemoteTableRules.TryRead(key, text, out object table, out string problem) && table is List<T> list
+                ? list : throw new FormatException(problem));
+        if (read.Ok) return read.Value;
+        log.LogWarning("Built-in table {File} is not usable ({Problem}); statistics are checked without it", file, read.Error);
         return new List<T>();
     }
 }
