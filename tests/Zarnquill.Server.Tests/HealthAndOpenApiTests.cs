@@ -15,12 +15,17 @@ public sealed class HealthAndOpenApiTests
     }
 
     [Fact]
-    public async Task OpenApi_document_lists_the_sign_in_routes()
+    public async Task OpenApi_document_lists_every_service()
     {
         using var host = new ServerHost();
         using var doc = JsonDocument.Parse(await host.CreateClient().GetStringAsync("/openapi/v1.json"));
         var paths = doc.RootElement.GetProperty("paths");
-        foreach (var route in new[] { "/health", "/auth/device", "/auth/refresh", "/me/display-name" })
+        foreach (var route in new[]
+        {
+            "/health", "/auth/device", "/auth/refresh", "/auth/social", "/me/display-name", "/stats/me",
+            "/leaderboards/{statistic}", "/leaderboards/{statistic}/around-me", "/db/{root}/{id}", "/config", "/analytics/events",
+            "/social/register", "/social/me/friends", "/social/{socialId}/picture", "/ads/rewarded", "/ads/rewards/redeem",
+        })
             Assert.True(paths.TryGetProperty(route, out _), $"{route} missing from the OpenAPI document");
     }
 }
