@@ -148,4 +148,29 @@ public class MemoryPlayTests : MemoryHost
         Assert.Empty(Memory.GetAllTileAvailable());
         Assert.Equal(Memory.TotalBlock, Memory.GameScore.Value);
     }
+
+    [Fact]
+    public void Taps_in_the_middle_of_a_turn_still_end_with_every_card_showing_the_side_it_is_on()
+    {
+        StartMemoryFromHome();
+        var (a, b) = DifferentPair();
+        TapCard(a);
+        TapCard(a);  // turned back before it finished turning up
+        Seconds(0.5f);
+        Assert.False(a.IsFaceUp);
+        Assert.Null(Memory.tileSelecting);
+
+        TapCard(a);
+        TapCard(b);  // the second card of a wrong pair, while the first is still turning
+        Seconds(MemoryManager.MismatchShowTime + 0.5f);
+        foreach (var card in Memory.GetAllTileAvailable())
+        {
+            Assert.False(card.IsFaceUp);
+            Assert.False(card.IsFlipping);
+            Assert.True(card.cardBack.gameObject.activeSelf, "a face-down card shows its back");
+            Assert.False(card.Icon.gameObject.activeSelf, "a face-down card hides its picture");
+            Assert.Equal(1f, card.root.localScale.X, 3);
+        }
+        Assert.False(GMCore.IsInputLocked());
+    }
 }

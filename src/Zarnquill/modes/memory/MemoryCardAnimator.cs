@@ -33,12 +33,11 @@ public class MemoryCardAnimator
 
     public void Play(string clip)
     {
-        Stop();
         switch (clip)
         {
             case Select: Turn(true); break;
             case DeSelect: Turn(false); break;
-            default: m_showFace(false); break;
+            default: Stop(); m_showFace(false); break;
         }
     }
 
@@ -49,10 +48,13 @@ public class MemoryCardAnimator
         m_card.localScale = Vector3.One;
     }
 
+    /// <summary>A turn taken over mid-way narrows from where the card stands, so it never jumps.</summary>
     private void Turn(bool faceUp)
     {
+        Tweens.Kill(m_id);
+        float width = Math.Clamp(m_card.localScale.X, 0f, 1f);
         var seq = Tweens.Sequence().SetId(m_id);
-        seq.Append(m_card.DOScale(new Vector3(0f, 1.06f, 1f), HalfTurn).SetEase(Ease.InQuad));
+        seq.Append(m_card.DOScale(new Vector3(0f, 1.06f, 1f), HalfTurn * width).SetEase(Ease.InQuad));
         seq.AppendCallback(() => m_showFace(faceUp));
         seq.Append(m_card.DOScale(Vector3.One, HalfTurn).SetEase(Ease.OutQuad));
     }
