@@ -98,6 +98,8 @@ public sealed class RaylibBackend : IBackend
 
     public Texture LoadTexture(byte[] encoded, string name)
     {
+        // stb_image trusts what it reads: damaged bytes never reach it.
+        if (!PngCheck.IsValid(encoded, out var problem)) throw new InvalidDataException($"Picture {name} is damaged: {problem}");
         var image = Raylib.LoadImageFromMemory(".png", encoded);
         if (image.Width == 0 || image.Height == 0)
             throw new InvalidDataException($"Picture {name} could not be read as PNG");
@@ -139,8 +141,14 @@ public sealed class RaylibBackend : IBackend
         if (texture != null) texture.Handle = null;
     }
 
-    public Platform.Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints) =>
-        RaylibFonts.Load(ttf, name, baseSize, codepoints);
+    public Platform.Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints)
+    {
+        // stb_truetype follows every offset in the file: a damaged font would crash the process.
+        if (!FontCheck.IsValid(ttf, out var problem)) throw new InvalidDataException($"Font {name} is damaged: {problem}");
+        return RaylibFonts.Load(ttf, name, baseSize, codepoints);
+    }
+
+    public Platform.Font DefaultFont() => RaylibFonts.Default();
 
     public bool SaveCanvas(string path)
     {

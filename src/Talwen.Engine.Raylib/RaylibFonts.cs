@@ -14,13 +14,21 @@ internal static class RaylibFonts
         if (font.GlyphCount == 0 || font.Glyphs == null)
             throw new InvalidDataException($"Font {name} could not be read");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return Wrap(font, name);
+    }
 
+    /// <summary>raylib's built-in font (ASCII and Latin-1 at 10 px); raylib owns it, so it is never unloaded here.</summary>
+    // Its glyphs are drawn edge to edge: raylib spaces them one pixel apart at the base size, and so do we.
+    public static unsafe Platform.Font Default() => Wrap(Raylib.GetFontDefault(), "default", 1f);
+
+    private static unsafe Platform.Font Wrap(Raylib_cs.Font font, string name, float spacing = 0f)
+    {
         var advances = new Dictionary<int, float>(font.GlyphCount);
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
             // raylib itself falls back to the atlas cell width when a glyph has no advance.
-            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            advances[glyph.Value] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) + spacing;
         }
         return new Platform.Font(name, font.BaseSize, advances, 0f, font);
     }

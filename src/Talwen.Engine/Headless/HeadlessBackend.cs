@@ -89,6 +89,8 @@ public sealed class HeadlessBackend : IBackend
         return new Font(name, baseSize, adv, baseSize * 1.2f);
     }
 
+    public Font DefaultFont() => LoadFont(null, "default", 10, Enumerable.Range(32, 95).ToArray());
+
     public bool SaveCanvas(string path) => false;
     public void Dispose() { }
 }

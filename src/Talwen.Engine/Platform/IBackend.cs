@@ -31,6 +31,8 @@ public interface IBackend : IDisposable
     /// <summary>A texture made from pixels that the game composed.</summary>
     Texture CreateTexture(PixelImage pixels, string name);
     Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints);
+    /// <summary>The backend's own built-in font, for when no font file can be used (ASCII at least).</summary>
+    Font DefaultFont();
 
     /// <summary>Saves the last drawn canvas as a PNG; false when it cannot.</summary>
     bool SaveCanvas(string path);

@@ -50,17 +50,53 @@ public sealed class ContentStore
             .OrderBy(f => f, StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>The texture of a picture file, or nothing when it is missing or unreadable.</summary>
+    /// <summary>
+    /// The texture of a picture file; nothing when it is missing. A damaged picture (cut short, flipped
+    /// bytes, not a PNG) is never handed to the backend: it is logged once and shows as the placeholder.
+    /// </summary>
     public Texture LoadTexture(string relative)
     {
         if (m_textures.TryGetValue(relative, out var t)) return t;
-        try
+        var bytes = SafeReader.ReadBytes(FullPath(relative));
+        if (bytes.Status == ReadStatus.Missing) { Log.Warning($"Missing picture {relative}"); t = null; }
+        else if (!bytes.Ok) t = Placeholder(relative, bytes.Error);
+        else if (!PngCheck.IsValid(bytes.Value, out var problem)) t = Placeholder(relative, problem);
+        else
         {
-            t = m_backend.LoadTexture(ReadBytes(relative), Path.GetFileNameWithoutExtension(relative));
+            try { t = m_backend.LoadTexture(bytes.Value, Path.GetFileNameWithoutExtension(relative)); }
+            catch (InvalidDataException e) { t = Placeholder(relative, e.Message); }
         }
-        catch (IOException e) { Log.Warning($"Missing picture {relative}: {e.Message}"); t = null; }
         m_textures[relative] = t;
         return t;
+    }
+
+    /// <summary>The pictures that showed as the placeholder this run, with why.</summary>
+    public IReadOnlyDictionary<string, string> DamagedPictures => m_damaged;
+    private readonly Dictionary<string, string> m_damaged = new(StringComparer.Ordinal);
+    private Texture m_placeholder;
+
+    private Texture Placeholder(string relative, string problem)
+    {
+        m_damaged[relative] = problem;
+        Log.Warning($"Picture {relative} cannot be used ({problem}); a placeholder is shown in its place.");
+        return m_placeholder ??= m_backend.LoadTexture(PlaceholderPicture.Png(), "placeholder");
+    }
+
+    /// <summary>
+    /// A font file at a pixel size with the given letters; null (logged, with the reason) when it is
+    /// missing or damaged, so the caller falls back to another face or the backend's default font.
+    /// </summary>
+    public Font LoadFont(string relative, int baseSize, int[] codepoints)
+    {
+        var bytes = SafeReader.ReadBytes(FullPath(relative));
+        string problem = bytes.Error;
+        if (bytes.Ok && FontCheck.IsValid(bytes.Value, out problem))
+        {
+            try { return m_backend.LoadFont(bytes.Value, Path.GetFileNameWithoutExtension(relative), baseSize, codepoints); }
+            catch (InvalidDataException e) { problem = e.Message; }
+        }
+        Log.Warning($"Font {relative} cannot be used ({problem}).");
+        return null;
     }
 
     /// <summary>A whole-picture sprite of a file.</summary>

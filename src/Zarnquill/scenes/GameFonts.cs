@@ -25,16 +25,25 @@ public static class GameFonts
         return list.Distinct().ToArray();
     }
 
+    /// <summary>
+    /// Loads both faces. A damaged regular face gives the backend's built-in font (plain, but every
+    /// text still shows); a damaged bold face gives the regular one. Each fallback is logged.
+    /// </summary>
     public static void Load(IBackend backend, ContentStore content, string regularPath, string boldPath)
     {
         var cps = Codepoints();
-        Regular = TryLoad(backend, content, regularPath, cps);
-        Bold = TryLoad(backend, content, boldPath, cps) ?? Regular;
+        Regular = TryLoad(content, regularPath, cps);
+        if (Regular == null)
+        {
+            Log.Warning($"The regular font {regularPath} cannot be used: texts are drawn in the built-in font.");
+            Regular = backend.DefaultFont();
+        }
+        Bold = TryLoad(content, boldPath, cps) ?? Regular;
     }
 
-    private static Font TryLoad(IBackend backend, ContentStore content, string path, int[] cps)
+    private static Font TryLoad(ContentStore content, string path, int[] cps)
     {
         if (string.IsNullOrEmpty(path) || !content.Exists(path)) { Log.Warning($"Font missing: {path}"); return null; }
-        return backend.LoadFont(content.ReadBytes(path), Path.GetFileNameWithoutExtension(path), BaseSize, cps);
+        return content.LoadFont(path, BaseSize, cps);
     }
 }

@@ -152,6 +152,25 @@ public sealed class DamagedContentTests : GameTestHost
         Assert.Contains("content/tables/LevelDatas.json", message?.text);
     }
 
+    [Fact]
+    public void ADamagedRegularFontFallsBackToTheBuiltInFontAndADamagedBoldOneToTheRegular()
+    {
+        CopyFolder("fonts");
+        var content = new ContentStore(m_root, Backend);
+        string regular = InRoot("fonts/Quicksand-Regular.ttf"), bold = InRoot("fonts/Quicksand-Bold.ttf");
+        File.WriteAllBytes(regular, File.ReadAllBytes(regular)[..5000]);
+
+        GameFonts.Load(Backend, content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
+        Assert.Equal("default", GameFonts.Regular.Name);
+        Assert.Equal("Quicksand-Bold", GameFonts.Bold.Name);
+
+        File.Copy(Path.Combine(ContentRoot, "fonts/Quicksand-Regular.ttf"), regular, overwrite: true);
+        File.WriteAllText(bold, "not a font");
+        GameFonts.Load(Backend, content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
+        Assert.Same(GameFonts.Regular, GameFonts.Bold);
+        Assert.Equal("Quicksand-Regular", GameFonts.Regular.Name);
+    }
+
     private void CopyFolder(string folder)
     {
         Directory.CreateDirectory(InRoot(folder));

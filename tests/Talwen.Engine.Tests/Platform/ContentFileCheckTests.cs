@@ -1,0 +1,85 @@
+using Talwen.Engine.Platform;
+
+namespace Talwen.Engine.Tests.Platform;
+
+/// <summary>The picture and font checks pass every shipped file and refuse damaged copies of them.</summary>
+public class ContentFileCheckTests
+{
+    private static readonly string s_content = FindContent();
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Zarnquill.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no Zarnquill.slnx above the test folder");
+    }
+
+    private static byte[] Shipped(string relative) => File.ReadAllBytes(Path.Combine(s_content, relative));
+
+    /// <summary>Ways a file gets damaged; each must be refused.</summary>
+    public static TheoryData<string> Damage() => new() { "truncated", "half", "flipped byte", "zeroed block", "empty", "text" };
+
+    private static byte[] Damaged(byte[] good, string how) => how switch
+    {
+        "truncated" => good[..^7],
+        "half" => good[..(good.Length / 2)],
+        "flipped byte" => Flip(good, good.Length / 3),
+        "zeroed block" => Zero(good, good.Length / 2, 64),
+        "empty" => [],
+        "text" => "<html>not found</html>"u8.ToArray(),
+        _ => throw new ArgumentException(how),
+    };
+
+    private static byte[] Flip(byte[] b, int at) { var c = (byte[])b.Clone(); c[at] ^= 0x5A; return c; }
+    private static byte[] Zero(byte[] b, int at, int n) { var c = (byte[])b.Clone(); Array.Clear(c, at, Math.Min(n, c.Length - at)); return c; }
+
+    [Fact]
+    public void EveryShippedPictureAndFontPasses()
+    {
+        var failures = new List<string>();
+        foreach (var png in Directory.GetFiles(Path.Combine(s_content, "art"), "*.png", SearchOption.AllDirectories))
+            if (!PngCheck.IsValid(File.ReadAllBytes(png), out var p)) failures.Add($"{png}: {p}");
+        foreach (var ttf in Directory.GetFiles(Path.Combine(s_content, "fonts"), "*.ttf"))
+            if (!FontCheck.IsValid(File.ReadAllBytes(ttf), out var p)) failures.Add($"{ttf}: {p}");
+        Assert.Empty(failures);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedPictureIsRefusedWithAReason(string how)
+    {
+        Assert.False(PngCheck.IsValid(Damaged(Shipped("art/board/tile_03.png"), how), out var problem));
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedFontIsRefusedWithAReason(string how)
+    {
+        Assert.False(FontCheck.IsValid(Damaged(Shipped("fonts/Quicksand-Regular.ttf"), how), out var problem));
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [Fact]
+    public void AThousandRandomlyDamagedFontsAndPicturesAreRefusedWithoutAnException()
+    {
+        var random = new Random(11);
+        var font = Shipped("fonts/Quicksand-Regular.ttf");
+        var png = Shipped("art/board/tile_03.png");
+        for (int i = 0; i < 500; i++)
+        {
+            Assert.False(FontCheck.IsValid(Mutate(font, random), out _), $"font mutation {i}");
+            Assert.False(PngCheck.IsValid(Mutate(png, random), out _), $"picture mutation {i}");
+        }
+    }
+
+    // Several bytes flipped, or the file cut anywhere: the kinds of damage a disk or a download gives.
+    private static byte[] Mutate(byte[] good, Random random)
+    {
+        if (random.Next(3) == 0) return good[..random.Next(good.Length - 1)];
+        var bad = (byte[])good.Clone();
+        int n = 1 + random.Next(8);
+        for (int k = 0; k < n; k++) { int at = random.Next(bad.Length); bad[at] ^= (byte)(1 + random.Next(255)); }
+        return bad;
+    }
+}
