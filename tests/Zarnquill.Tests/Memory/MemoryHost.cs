@@ -18,10 +18,16 @@ public class MemoryHost : ScreensHost
     public void StartMemoryFromHome()
     {
         ReturningStart(5, EarlyTutorials);
+        Tap(MemoryCard().btnPlay);
+        WaitForBoard();
+    }
+
+    /// <summary>The memory card of the home screen's mode list.</summary>
+    public UIPanGameItem MemoryCard()
+    {
         var index = Screens.panGame.listData.FindIndex(d => d.type == GameMode.Memory);
         Assert.True(index >= 0, "the home screen shows no memory card");
-        Tap(Screens.panGame.list.GetCell(index).GetComponent<UIPanGameItem>().btnPlay);
-        WaitForBoard();
+        return Screens.panGame.list.GetCell(index).GetComponent<UIPanGameItem>();
     }
 
     public void WaitForBoard() => Until(() => MemoryMoves.BoardReady, 900, "a memory board that takes taps");

@@ -1,5 +1,6 @@
 using Zarnquill.Core;
 using Zarnquill.Data;
+using Zarnquill.Resources;
 using Zarnquill.Modes.Memory;
 using Zarnquill.UI.Results;
 
@@ -131,6 +132,9 @@ public class MemoryPlayTests : MemoryHost
         Tap(WaitForPanel<UIPanComplete>().btnHome);
         WaitForHome();
         Assert.Equal(GlobalGameConfig.MainScene, Host.Scenes.ActiveScene.name);
+        // The home card shows the first run's score as the best.
+        var card = MemoryCard();
+        Assert.Equal(GMTextLocalize.GetText("BEST_SCORE") + " 2", card.detail.text);
     }
 
     [Fact]
