@@ -19,31 +19,46 @@ def long_s():
     pts = []
     ys = [12.5, 4.5, -3.5, -11.5]
     for i, y in enumerate(ys):
-        xs = [-9.0, 9.0] if i % 2 == 0 else [9.0, -9.0]
-        pts.append((xs[0], y))
-        pts.append((xs[1], y))
+        # Points along each run keep it straight; the curve rounds only the turns.
+        xs = [-8.0, -3.0, 3.0, 8.0]
+        pts.extend((x, y) for x in (xs if i % 2 == 0 else xs[::-1]))
+    return pts
+
+
+def rounded(corners, cut=2.6):
+    """A path through the corners of a polyline, each inner corner cut back by `cut` along both
+    sides, so the curve turns with a radius above the track's half width."""
+    pts = [corners[0]]
+    for k in range(1, len(corners) - 1):
+        (ax, ay), (bx, by), (cx, cy) = corners[k - 1], corners[k], corners[k + 1]
+        for (ux, uy) in ((ax - bx, ay - by), (cx - bx, cy - by)):
+            d = math.hypot(ux, uy)
+            pts.append((bx + ux / d * cut, by + uy / d * cut))
+    pts.append(corners[-1])
     return pts
 
 
 def spiral():
-    # One and a half turns of a tall ellipse closing in on the middle, runs about 5 units apart.
-    pts = []
-    turns, steps = 1.6, 40
-    for k in range(steps + 1):
-        f = k / steps
-        a = math.pi / 2 + f * turns * 2 * math.pi
-        shrink = 1.0 - 0.75 * f
-        pts.append((-10.0 * shrink * math.cos(a), 13.0 * shrink * math.sin(a)))
-    return pts
+    # A squared spiral closing in on the middle, its loops 5.5 units apart.
+    return rounded([(-9.0, 13.0), (9.0, 13.0), (9.0, -13.0), (-9.0, -13.0), (-9.0, 7.5),
+                    (3.5, 7.5), (3.5, -7.5), (-3.5, -7.5), (-3.5, 1.0)])
 
 
 def zigzag():
-    # Sharp diagonals from side to side, each turn rounded by the curve.
-    pts = [(-9.5, 13.0)]
-    y = 13.0
-    for i in range(5):
-        y -= 5.8
-        pts.append((9.5 if i % 2 == 0 else -9.5, y))
+    # Four sloping runs from side to side joined by half circles whose radius (2.5) stays above
+    # the track's half width, so the strip never folds over itself at a turn.
+    pts = []
+    top, drop, radius = 13.0, 3.0, 2.5
+    for i in range(4):
+        y = top - i * (drop + 2 * radius)
+        side = 1 if i % 2 == 0 else -1
+        pts.extend((side * x, y - drop * f) for x, f in ((-8.0, 0.0), (-3.0, 0.3), (3.0, 0.7), (8.0, 1.0)))
+        if i == 3:
+            break
+        cy = y - drop - radius
+        for k in range(1, 6):
+            a = math.pi / 2 - k * math.pi / 6
+            pts.append((side * (8.0 + radius * math.cos(a)), cy + radius * math.sin(a)))
     return pts
 
 

@@ -16,11 +16,16 @@ public class ChainFlowTests : ScreensHost
 {
     private VaviGameManager Chain => (VaviGameManager)GameController.Instance.GameManager;
 
-    private void StartFromCard()
+    /// <summary>The card opens the track chooser; a track button keeps the choice and starts the run.</summary>
+    private void StartFromCard(int trackButton)
     {
         int index = Screens.panGame.listData.FindIndex(d => d.type == GameMode.Vavi);
         Assert.True(index >= 0, "the home screen shows no tile-chain card");
         Tap(Screens.panGame.list.GetCell(index).GetComponent<UIPanGameItem>().btnPlay);
+        Until(() => UIManager.Instance.GetCurrentPanel() is UIPanChainTracks { IsTweenPlaying: false }, 120, "the track chooser");
+        var chooser = (UIPanChainTracks)UIManager.Instance.GetCurrentPanel();
+        Assert.Equal(4, chooser.trackButtons.Count);
+        Tap(chooser.trackButtons[trackButton]);
         Until(() => PlayerMoves.ChainMoving, 900, "the chain to move");
     }
 
@@ -41,10 +46,11 @@ public class ChainFlowTests : ScreensHost
     {
         ReturningStart(5, EarlyTutorials);
         GMData.SetPlayerData(KeyDataHelper.HighScoreGameMode(GameMode.Vavi), 2, true);
-        StartFromCard();
+        StartFromCard(1);
         Assert.True(GMAutoFps.Instance.isLocked);
         Assert.Equal(1, GMAutoFps.Instance.LockCount);
-        Assert.Equal(1, Chain.CurrentLevel);
+        Assert.Equal(2, Chain.CurrentLevel);
+        Assert.Equal(2, GMData.GetPlayerData(KeyDataHelper.VaviLevel));
         Assert.False(Screens.tweenGameBot.gameObject.activeInHierarchy);
 
         for (int i = 0; i < 3; i++) TapPair();

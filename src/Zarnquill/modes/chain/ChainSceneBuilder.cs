@@ -18,6 +18,7 @@ public static class ChainSceneBuilder
     public static VaviGameManager Build()
     {
         RegisterTemplates();
+        Scenes.PanelTemplates.Register(UIPanChainTracks.Build);
         var go = new GameObject("VaviGameManager");
         go.SetActive(false);
         var manager = go.AddComponent<VaviGameManager>();
@@ -39,7 +40,7 @@ public static class ChainSceneBuilder
         manager.m_meshCreator.roadWidth = RoadHalfWidth;
         track.SetActive(false);
 
-        manager.endGlow = PlainWidgets.Sprite(go.transform, Art("Hint"), Vector2.Zero, new Vector2(4.2f, 4.2f), back, 6);
+        manager.endGlow = PlainWidgets.Sprite(go.transform, Art("Dot"), Vector2.Zero, new Vector2(4f, 4f), back, 6);
         manager.endGlow.gameObject.name = "EndGlow";
         manager.endGlow.gameObject.SetActive(false);
         return manager;

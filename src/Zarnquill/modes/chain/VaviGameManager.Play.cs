@@ -17,6 +17,8 @@ public partial class VaviGameManager
     public const int FrontOrder = 1_000_000;
     /// <summary>How many slots before the end the end glow starts to wake.</summary>
     public const float DangerSlots = 3f;
+    /// <summary>The end glow's alpha while nothing is near, so the player always sees where the track ends.</summary>
+    public const float EndGlowRest = 0.25f;
 
     public SpriteRenderer background;
 
@@ -140,7 +142,7 @@ public partial class VaviGameManager
     {
         if (endGlow == null || m_path == null) return;
         endGlow.transform.position = new Vector3(m_path.GetPointAtDistance(m_path.length), 0f);
-        endGlow.color = new Color(1f, 0.35f, 0.3f, 0f);
+        endGlow.color = new Color(1f, 0.35f, 0.3f, EndGlowRest);
         endGlow.gameObject.SetActive(true);
     }
 
@@ -152,6 +154,6 @@ public partial class VaviGameManager
         float left = m_model.TrackLength - m_model.FrontDistance;
         float near = m_model.Links.Count == 0 ? 0f : Math.Clamp(1f - left / (DangerSlots * m_model.Slot), 0f, 1f);
         float pulse = 0.5f + 0.5f * MathF.Sin(Time.time * (4f + 6f * near));
-        endGlow.color = new Color(1f, 0.35f, 0.3f, near * (0.35f + 0.45f * pulse));
+        endGlow.color = new Color(1f, 0.35f, 0.3f, EndGlowRest + near * (0.3f + 0.4f * pulse));
     }
 }

@@ -16,13 +16,14 @@ public static class ChainCard
         CanStart = () => GameController.HasInstance && GameController.Instance.VaviGameManager != null,
     };
 
-    private static void Start() => GameController.Instance.StartVaviGame();
+    /// <summary>The card opens the track chooser, whose choice starts the run.</summary>
+    private static void Start() => UIManager.GetPanel<UIPanChainTracks>()?.Active();
 
     /// <summary>Three tiles in a row on a bending track.</summary>
     public static void Picture(RectTransform area)
     {
-        var track = UiFactory.Image(area, "Track", null, new Color(0.86f, 0.8f, 0.98f), new Vector2(250, 64), false);
-        track.rectTransform.Place(UiAnchor.Center, new Vector2(0, -20));
+        var track = UiFactory.Image(area, "Track", null, new Color(0.86f, 0.8f, 0.98f), new Vector2(290, 70), false);
+        track.rectTransform.Place(UiAnchor.Center, new Vector2(0, -40));
         track.transform.localEulerZ = -10;
         ModeCardPictures.Tile(area, "TileA", 5, 1, new Vector2(-80, 4), 84, -10);
         ModeCardPictures.Tile(area, "TileB", 9, 1, new Vector2(0, -10), 84, -10);
