@@ -26,3 +26,28 @@ TEXTS = [
     ("JIGSAW_PLAY_AGAIN", "button of the finished-picture panel opened from the list: play it again",
      "Play again", "Rejouer", "Jogar de novo", "Nochmal spielen", "Chơi lại"),
 ]
+
+TEXTS += [
+    ("JIGSAW_LIST_TITLE", "title of the home screen's jigsaw page",
+     "Jigsaw", "Puzzle", "Quebra-cabeça", "Puzzle", "Ghép hình"),
+    ("JIGSAW_ITEMS", "jigsaw page: the player's unspent jigsaw items, {0} = how many",
+     "Pieces to pour: {0}", "Pièces à verser : {0}", "Peças para usar: {0}", "Teile zum Einfüllen: {0}", "Mảnh để đổ vào: {0}"),
+    ("JIGSAW_FILL", "button of the current picture: pour the jigsaw items into it",
+     "Fill", "Remplir", "Encher", "Füllen", "Đổ vào"),
+    ("JIGSAW_START", "button of a filled picture: start it",
+     "Play", "Jouer", "Jogar", "Spielen", "Chơi"),
+    ("JIGSAW_VIEW", "button of a finished picture: see it large",
+     "View", "Voir", "Ver", "Ansehen", "Xem"),
+    ("JIGSAW_NEED", "current picture: how many pieces it needs before it can start, {0} = target",
+     "Fill in {0} pieces to start", "Verse {0} pièces pour commencer", "Coloque {0} peças para começar",
+     "Fülle {0} Teile ein, um zu starten", "Đổ {0} mảnh để bắt đầu"),
+    ("JIGSAW_LOCKED", "a picture after the current one",
+     "Finish the picture before", "Termine l'image d'avant", "Termine a imagem anterior",
+     "Beende zuerst das Bild davor", "Hoàn thành bức tranh trước"),
+    ("JIGSAW_UNAVAILABLE", "a picture whose file is missing or damaged",
+     "Picture unavailable", "Image indisponible", "Imagem indisponível", "Bild nicht verfügbar", "Tranh không khả dụng"),
+    ("JIGSAW_NO_ITEMS", "toast when pouring with no jigsaw items left",
+     "No pieces left: win levels to earn more.", "Plus de pièces : gagne des niveaux pour en avoir.",
+     "Sem peças: vença fases para ganhar mais.", "Keine Teile mehr: gewinne Level, um mehr zu bekommen.",
+     "Hết mảnh: thắng màn chơi để nhận thêm."),
+]

@@ -45,7 +45,7 @@ public static class TutorialScreens
     }
 
     /// <summary>The fill button of the first visible picture of the jigsaw list, when the list exists.</summary>
-    public static RectTransform FirstJigsawFillButton() => null;
+    public static RectTransform FirstJigsawFillButton() => Zarnquill.Modes.Jigsaw.UIPanJigsaw.Current?.FirstVisibleCell()?.BtnFill.rectTransform;
 
     /// <summary>A screen piece by the ids above, for screens that do not register it themselves.</summary>
     public static RectTransform FindKnown(string id)

@@ -20,6 +20,7 @@ public static class ModeCards
         new(GameMode.Classic, () => GameController.Instance.StartClassicGame(), ModeCardPictures.Classic,
             () => GMTextLocalize.GetTextFormat("STAGE_NUM", GMData.GetPlayerData(KeyData.player_LevelUnlocked, 1))),
         new(GameMode.Memory, () => GameController.Instance.StartMemoryGame(), ModeCardPictures.Memory, () => BestScoreLine(GameMode.Memory)),
+        new(GameMode.Jigsaw, Zarnquill.Modes.Jigsaw.JigsawCard.Open, Zarnquill.Modes.Jigsaw.JigsawCard.Draw, Zarnquill.Modes.Jigsaw.JigsawCard.Line),
         Modes.Chain.ChainCard.Entry,
     };
 

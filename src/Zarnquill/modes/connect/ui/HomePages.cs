@@ -12,7 +12,7 @@ namespace Zarnquill.Modes.Connect;
 public class HomePages : Component
 {
     public const int Shop = 0, Costume = 1, Home = 2, Upgrade = 3, Ranking = 4;
-    public static readonly int[] Shown = { Shop, Home };
+    public static readonly int[] Shown = { Shop, Home, Upgrade };
 
     public ScrollRect pager;
     public readonly Dictionary<int, Toggle> toggles = new();
@@ -33,6 +33,7 @@ public class HomePages : Component
             var page = UiFactory.Page(pager, i, "Page" + Shown[i]);
             if (Shown[i] == Home) HomePage.Build(page, ui);
             else if (Shown[i] == Shop) ui.panShop = ShopPage.Build(page);
+            else if (Shown[i] == Upgrade) ui.panJigsaw = Jigsaw.UIPanJigsaw.Build(page);
         }
         pages.BuildTabs(canvas);
         pager.onPageChanged += pages.OnPageChanged;
@@ -53,7 +54,7 @@ public class HomePages : Component
             var t = UiFactory.Toggle(bar, "Tab" + page, Hud("tab_off"), Hud("tab_on"), page == Home, group, new Vector2(w - 30, 170));
             // Place() puts the tab's left edge at the offset.
             t.rectTransform.Place(UiAnchor.Left, new Vector2(40 + w * i + 15, -6));
-            Picture(t, "Icon", Hud(page == Shop ? "shop" : "home"), new Vector2(120, 120));
+            Picture(t, "Icon", Hud(page == Shop ? "shop" : page == Upgrade ? "player_Jigsaw" : "home"), new Vector2(120, 120));
             t.onValueChanged += on => { if (on) GoToPage(page); };
             toggles[page] = t;
         }
@@ -71,5 +72,6 @@ public class HomePages : Component
     {
         int page = index >= 0 && index < m_order.Count ? m_order[index] : Home;
         if (toggles.TryGetValue(page, out var t) && !t.isOn) t.SetIsOnWithoutNotify(true);
+        if (page == Upgrade) Jigsaw.UIPanJigsaw.Current?.Active();
     }
 }

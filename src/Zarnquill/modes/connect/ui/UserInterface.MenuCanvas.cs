@@ -22,6 +22,7 @@ public partial class UserInterface
     public HomePages scrollSnapRect;
     public UI.ModeList.UIPanGame panGame;
     public ShopPage panShop;
+    public Jigsaw.UIPanJigsaw panJigsaw;
 
     private Canvas BuildMenuCanvas()
     {

@@ -42,6 +42,9 @@ public class UIPanIllustrator : UIPanel
         p.m_btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("JIGSAW_PLAY_AGAIN"), null, new Vector2(520, 150), "icon_retry");
         p.m_btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -110));
         p.btnClose = UiSkin.CloseButton(p);
+        Localized.Title(p, "JIGSAW_DONE");
+        Localized.Button(p.m_btnComplete, "JIGSAW_HOME");
+        Localized.Button(p.m_btnRetry, "JIGSAW_PLAY_AGAIN");
         return p;
     }
 
