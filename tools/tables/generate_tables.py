@@ -199,6 +199,14 @@ CATALOGUE = {
         {"title": "GAME_MODE_MEMORY", "banner": "banner_memory", "type": "Memory", "styleRibbon": 2},
         {"title": "GAME_MODE_JIGSAW", "banner": "banner_jigsaw", "type": "Jigsaw", "styleRibbon": 3},
     ],
+    # The reward wheel's daily free spin: six segments, the weights are each one's relative chance.
+    "wheelPools": [
+        {"name": "DailyWheel", "isRandomBooster": False,
+         "rewards": [{"Key": "player_Gold", "Value": 50}, {"Key": "item_Hint", "Value": 1},
+                     {"Key": "player_Gold", "Value": 150}, {"Key": "item_Shuffle", "Value": 1},
+                     {"Key": "player_MinestoneScore", "Value": 10}, {"Key": "item_Bomb", "Value": 1}],
+         "weights": [30, 20, 12, 16, 14, 8]},
+    ],
 }
 
 

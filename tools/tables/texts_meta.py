@@ -77,3 +77,14 @@ TEXTS += [
      "Sammle Meilensteinpunkte mit Tagesbelohnungen und -aufgaben und hol dir jeden erreichten Preis.",
      "Nhận điểm mốc từ quà và nhiệm vụ hằng ngày, rồi nhận từng phần thưởng bạn đạt được."),
 ]
+
+TEXTS += [
+    ("WHEEL_TITLE", "title of the reward wheel", "Lucky wheel", "Roue de la chance", "Roda da sorte", "Glücksrad", "Vòng quay may mắn"),
+    ("NEXT_FREE_SPIN", "under the wheel once today's free spin is used, {0} = time left",
+     "Next free spin in {0}", "Prochain tour gratuit dans {0}", "Próximo giro grátis em {0}",
+     "Nächste Gratisdrehung in {0}", "Lượt quay miễn phí tiếp theo sau {0}"),
+    ("ADS_LATER", "toast of the greyed buttons that need a rewarded video",
+     "Videos for extra rewards come in a later update.", "Les vidéos bonus arriveront dans une prochaine version.",
+     "Os vídeos de bônus chegam numa próxima versão.", "Bonus-Videos kommen mit einem späteren Update.",
+     "Video thưởng sẽ có trong bản cập nhật sau."),
+]

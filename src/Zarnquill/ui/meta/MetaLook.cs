@@ -8,6 +8,14 @@ namespace Zarnquill.UI.Meta;
 /// <summary>Small pieces shared by the profile, settings, milestone and wheel panels.</summary>
 public static class MetaLook
 {
+    /// <summary>Where a reward of a key flies to on the home screen (the home screen sets it); none means no flight.</summary>
+    public static Func<string, RectTransform> FlightTarget;
+    static MetaLook() => Core.StaticState.Register(static () => FlightTarget = null);
+
+    /// <summary>Flies a won reward from a point to its counter (a few icons; nothing without a target).</summary>
+    public static void FlyReward(string key, int amount, Vector2 fromCanvas) =>
+        UISpawnToTarget.Fly(key, Math.Clamp(amount, 1, 8), fromCanvas, FlightTarget?.Invoke(key), null);
+
     /// <summary>Shows a localised toast.</summary>
     public static void Toast(string key, params object[] args) =>
         GMNotification.ShowFloatText(args.Length == 0 ? GMTextLocalize.GetText(key) : GMTextLocalize.GetTextFormat(key, args));

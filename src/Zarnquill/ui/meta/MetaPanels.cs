@@ -11,6 +11,8 @@ public static class MetaPanels
         PanelTemplates.Register(UIPanEditName.Build);
         PanelTemplates.Register(UIHandleListAvatar.Build);
         PanelTemplates.Register(UIPanMinestone.Build);
+        PanelTemplates.Register(UIWheel.Build);
+        PanelTemplates.Register(UIRewardHandler.Build);
         UISpawnToTarget.Register();
     }
 

@@ -20,9 +20,6 @@ public class UIPanMinestone : UIPanel
     public RectTransform track, fill, marker;
     public readonly List<ItemMinestone> rows = new();
 
-    /// <summary>Where a claimed reward of a key flies to (the home screen sets it); none means no flight.</summary>
-    public static Func<string, RectTransform> FlightTarget;
-    static UIPanMinestone() => Core.StaticState.Register(static () => FlightTarget = null);
     /// <summary>Runs whenever the panel has closed (the home screen refreshes its badge).</summary>
     public Action Closed;
 
@@ -101,7 +98,6 @@ public class UIPanMinestone : UIPanel
         var row = cell.Row;
         if (!MilestoneTrack.Claim(row)) return;
         list.Refresh();
-        var target = FlightTarget?.Invoke(row.itemKey);
-        UISpawnToTarget.Fly(row.itemKey, Math.Clamp(row.itemValue, 1, 8), cell.icon.rectTransform.canvasCenter, target, null);
+        MetaLook.FlyReward(row.itemKey, row.itemValue, cell.icon.rectTransform.canvasCenter);
     }
 }

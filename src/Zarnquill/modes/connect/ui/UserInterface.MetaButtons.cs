@@ -13,8 +13,8 @@ namespace Zarnquill.Modes.Connect;
 public partial class UserInterface
 {
     public const float MetaButtonSize = 130;
-    public UIButton btnSetting, btnFriends, btnMilestone;
-    private GMNotificationLabelHighLight m_badgeMilestone;
+    public UIButton btnSetting, btnFriends, btnMilestone, btnWheel;
+    private GMNotificationLabelHighLight m_badgeMilestone, m_badgeWheel;
     private readonly ListenerGroup m_metaListeners = new();
 
     private void BuildMetaButtons(Canvas canvas)
@@ -25,7 +25,9 @@ public partial class UserInterface
         MetaLook.WaitsFor(btnFriends, "FRIENDS_LATER");
         btnMilestone = SideButton(canvas, "BtnMilestone", SkinColor.Yellow, "milestone", UiAnchor.TopLeft, 0);
         btnMilestone.AddListener(Guard(ShowMinestone));
-        UIPanMinestone.FlightTarget = FlightTarget;
+        btnWheel = SideButton(canvas, "BtnWheel", SkinColor.Orange, "wheel", UiAnchor.TopLeft, 1);
+        btnWheel.AddListener(Guard(ShowWheel));
+        MetaLook.FlightTarget = FlightTarget;
         Own(m_metaListeners);
         m_metaListeners.Add(GMData.BindingData(KeyData.player_MinestoneScore, _ => RefreshMetaBadges()));
     }
@@ -34,8 +36,11 @@ public partial class UserInterface
     public void RefreshMetaBadges()
     {
         if (btnMilestone == null || IsDestroyed) return;
+        AlignBesideStart(btnWheel);
+        AlignBesideStart(btnFriends);
         int n = MilestoneTrack.ClaimableCount();
         m_badgeMilestone = SetBadge(m_badgeMilestone, btnMilestone, n > 0 ? n.ToString() : null, EColor.Red, null);
+        m_badgeWheel = SetBadge(m_badgeWheel, btnWheel, WheelDaily.IsFreeSpinReady ? "!" : null, EColor.Red, null);
     }
 
     // A reward flies to its counter when the home screen shows one, else to the start button.
@@ -59,10 +64,28 @@ public partial class UserInterface
         return b;
     }
 
+    // The lower side buttons sit level with the start button, wherever the home page puts it.
+    private void AlignBesideStart(UIButton button)
+    {
+        if (button == null || btnStartGame == null) return;
+        float y = btnStartGame.rectTransform.canvasCenter.Y - MetaButtonSize / 2;
+        var at = button.rectTransform.anchoredPosition;
+        if (y > 0 && Math.Abs(at.Y - y) > 0.5f) button.rectTransform.anchoredPosition = new Vector2(at.X, y);
+    }
+
     public void ShowSetting() => MetaPanels.ShowSetting();
 
     /// <summary>Friends need sign-in, which waits for the online layer: the button says so.</summary>
     public void ShowFriends() => MetaLook.Toast("FRIENDS_LATER");
+
+    /// <summary>The reward wheel with today's free spin (the prizes of the daily pool).</summary>
+    public void ShowWheel()
+    {
+        var panel = UI.UIManager.GetPanel<UIWheel>();
+        if (panel == null) return;
+        panel.Closed = RefreshMetaBadges;
+        panel.Active(Resources.CommonResource.Default?.GetWheelPool(WheelDaily.PoolName), null, true, true, false);
+    }
 
     public void ShowMinestone()
     {
