@@ -6,6 +6,12 @@
 Output: content/tables/{LevelDatas,ShapeDatas,DailyRewards,DailyTasks,Localize}.json,
 content/tables/CSVMilestone.csv, content/catalogue/tables.json and tools/tables/KEYS.md.
 The output is fully determined by this folder; nothing random is involved.
+
+A level row may carry "Gravity", one word for how the tiles slide after each removed pair:
+"down", "up", "left", "right" (the whole board that way), "split" (left half slides left,
+right half slides right; an odd middle column stays) or "centre" (columns close up towards
+the middle). No "Gravity", or "none", keeps every tile where it is; the game reports any
+other word and plays the level without gravity. See gravity_for() for which levels use it.
 """
 
 import json
@@ -95,6 +101,27 @@ def pick_shape(level, stats, history):
     return max(near, key=lambda s: (min(last_used(s), 6), -abs(stats[s]["tiles"] - target), s))
 
 
+# New kinds of gravity join the mix one at a time: first plain falling, later sideways, then
+# the split board, the closing middle and finally rising tiles.
+GRAVITY_INTRODUCED = [(11, "down"), (26, "left"), (31, "right"), (41, "split"), (56, "centre"), (71, "up")]
+
+
+def gravity_for(level):
+    """The level's gravity word, or None. From level 11 on, the first level of each new kind and
+    then about every other level use gravity; the breathers (every fifth level) never do."""
+    kinds = [kind for first, kind in GRAVITY_INTRODUCED if first <= level]
+    if not kinds:
+        return None
+    for first, kind in GRAVITY_INTRODUCED:
+        if level == first:
+            return kind
+    if level % 5 == 0 or level % 3 != 2 and level % 5 != 4:
+        return None
+    # Each kind comes round in turn, the newest one a little more often while it is new.
+    turn = (level // 3) % (len(kinds) + 1)
+    return kinds[-1] if turn == len(kinds) else kinds[turn]
+
+
 def build_levels(stats):
     levels, history = [], []
     for level in range(1, LEVEL_COUNT + 1):
@@ -111,8 +138,11 @@ def build_levels(stats):
         clock = round_to(tiles / 2 * seconds_per_pair * time_factor + 10, 5)
         goal_per_tile = 1.1 + 0.2 * min(1.0, (level - 1) / 99.0)
         goal = round_to(tiles * goal_per_tile * CYCLE_GOAL_FACTOR[phase], 5)
-        levels.append({"Level": level, "Score": goal, "Time": clock, "Repeat": repeat,
-                       "BoardId": shape_id})
+        row = {"Level": level, "Score": goal, "Time": clock, "Repeat": repeat, "BoardId": shape_id}
+        gravity = gravity_for(level)
+        if gravity:
+            row["Gravity"] = gravity
+        levels.append(row)
     return levels
 
 

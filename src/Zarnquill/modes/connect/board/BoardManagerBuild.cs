@@ -33,7 +33,11 @@ public partial class BoardManager
         AlignBoard();
         CameraController.Instance?.DoZoom(GetBoardSize());
         int shown = m_currentLevel;
-        DoBoardGenerateEffect(() => UserInterface.Instance?.ShowLevelBegin(shown, () => GameController.Instance?.GameStart()));
+        DoBoardGenerateEffect(() => UserInterface.Instance?.ShowLevelBegin(shown, () =>
+        {
+            GameController.Instance?.GameStart();
+            ShowGravityHintOnce();
+        }));
         UserInterface.Instance?.PrepareLevel(m_levelData, m_remainTile);
     }
 
@@ -66,6 +70,7 @@ public partial class BoardManager
     {
         m_remainTile = 0;
         HandleGravity = new BoardManagerHandleGravity(this);
+        CurrentGravity = ReadLevelGravity(m_levelData);
         // A chained level can start while the last win's count-up still runs; it must not drain the new clock.
         Tweens.Kill(SlideTimeId);
         GameTimer.ForceUpdate = m_levelData?.Time ?? 0;
@@ -84,7 +89,7 @@ public partial class BoardManager
             {
                 string piece = codes[k++];
                 var pos = new Vector2Int(x, y);
-                HandleGravity.SetGravity(pos, "Z");
+                HandleGravity.SetGravity(pos, LevelGravityRules.DirectionAt(CurrentGravity, pos, BoardSize));
                 if (!int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int code)) continue;
                 if (code == 0) { SetCell(pos, null); continue; }
                 var tile = GMPrefabs.Spawn(ConnectTemplates.Tile, boardContainer, true)?.GetComponent<Tile>();

@@ -13,6 +13,9 @@ public sealed class LevelData
     /// <summary>Every picture is used 2 × Repeat times.</summary>
     public int Repeat;
     public string BoardId = "";
+    /// <summary>How the tiles slide after each pair (down, up, left, right, split, centre); empty for none.</summary>
+    public string Gravity = "";
 
-    public override string ToString() => $"Level {Level} (board {BoardId}, {Time}s, goal {Score}, repeat {Repeat})";
+    public override string ToString() =>
+        $"Level {Level} (board {BoardId}, {Time}s, goal {Score}, repeat {Repeat}{(string.IsNullOrEmpty(Gravity) ? "" : ", gravity " + Gravity)})";
 }

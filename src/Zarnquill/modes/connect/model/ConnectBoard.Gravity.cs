@@ -21,13 +21,16 @@ public sealed partial class ConnectBoard
     /// Lets every tile slide cell by cell in its cell's direction until a tile, a hole of the shape or
     /// the edge stops it. Passes over the tiles in column order repeat until nothing moves, so a tile
     /// blocked early follows once the tile before it has gone. Returns true when anything moved.
+    /// Directions that send a tile back and forth (two neighbours pointing at each other) stop after
+    /// as many passes as the board has cells instead of running for ever.
     /// </summary>
     public bool ApplyGravity(BoardManagerHandleGravity gravity)
     {
         GravityPieceCount = FillColumnOrder();
         for (int k = 0; k < GravityPieceCount; k++) { m_piece[k] = m_order[k]; m_pieceShift[k] = 0; }
         bool any = false, moved = true;
-        while (moved)
+        int passesLeft = Width * Height + 1;
+        while (moved && passesLeft-- > 0)
         {
             moved = false;
             for (int k = 0; k < GravityPieceCount; k++)
@@ -35,7 +38,7 @@ public sealed partial class ConnectBoard
                 {
                     var pos = PosOf(m_piece[k]);
                     gravity.GetNext(pos, out var next);
-                    if (next == pos || !IsCell(next) || HasTile(next)) break;
+                    if (next == pos || !IsCell(next) || HasTile(next) || m_pieceShift[k] > Width * Height) break;
                     int to = Index(next.x, next.y);
                     m_picture[to] = m_picture[m_piece[k]];
                     m_picture[m_piece[k]] = NoTile;

@@ -1,0 +1,28 @@
+"""Texts of the tile-connect mode's gravity levels. Same shape as texts.py: (key, where it is used, EN, FR, PT, DE, VI)."""
+
+TEXTS = [
+    ("GRAVITY_HINT_DOWN", "notice the first time a level starts whose tiles slide down after each pair",
+     "Tiles fall down after each pair!", "Les tuiles tombent après chaque paire !",
+     "As peças caem após cada par!", "Nach jedem Paar fallen die Steine nach unten!",
+     "Các ô rơi xuống sau mỗi cặp!"),
+    ("GRAVITY_HINT_UP", "notice the first time a level starts whose tiles rise after each pair",
+     "Tiles rise up after each pair!", "Les tuiles montent après chaque paire !",
+     "As peças sobem após cada par!", "Nach jedem Paar steigen die Steine nach oben!",
+     "Các ô nổi lên sau mỗi cặp!"),
+    ("GRAVITY_HINT_LEFT", "notice the first time a level starts whose tiles slide left after each pair",
+     "Tiles slide left after each pair!", "Les tuiles glissent à gauche après chaque paire !",
+     "As peças deslizam para a esquerda após cada par!", "Nach jedem Paar rutschen die Steine nach links!",
+     "Các ô trượt sang trái sau mỗi cặp!"),
+    ("GRAVITY_HINT_RIGHT", "notice the first time a level starts whose tiles slide right after each pair",
+     "Tiles slide right after each pair!", "Les tuiles glissent à droite après chaque paire !",
+     "As peças deslizam para a direita após cada par!", "Nach jedem Paar rutschen die Steine nach rechts!",
+     "Các ô trượt sang phải sau mỗi cặp!"),
+    ("GRAVITY_HINT_SPLIT", "notice the first time a level starts whose left half slides left and right half slides right",
+     "The board splits: each half slides to its side!", "Le plateau se sépare : chaque moitié glisse vers son bord !",
+     "O tabuleiro se divide: cada metade desliza para o seu lado!", "Das Brett teilt sich: Jede Hälfte rutscht zu ihrem Rand!",
+     "Bàn chia đôi: mỗi nửa trượt về phía mình!"),
+    ("GRAVITY_HINT_CENTRE", "notice the first time a level starts whose columns slide towards the middle",
+     "Tiles slide towards the middle!", "Les tuiles glissent vers le centre !",
+     "As peças deslizam para o centro!", "Die Steine rutschen zur Mitte!",
+     "Các ô trượt vào giữa!"),
+]
