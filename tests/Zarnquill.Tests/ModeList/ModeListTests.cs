@@ -40,4 +40,16 @@ public class ModeListTests : ScreensHost
         }
         finally { ModeCards.Entries[at] = memory; }
     }
+
+    [Fact]
+    public void Cards_that_fit_leave_a_sideways_swipe_to_the_home_pages()
+    {
+        ReturningStart(4, EarlyTutorials);
+        var pages = Screens.scrollSnapRect;
+        Assert.Equal(Zarnquill.Modes.Connect.HomePages.Home, pages.CurrentPage);
+        var over = Screens.panGame.list.GetCell(0).canvasCenter;
+        Backend.Drag(over, over + new System.Numerics.Vector2(600, 0));
+        Frames(90);
+        Assert.Equal(Zarnquill.Modes.Connect.HomePages.Shop, pages.CurrentPage);
+    }
 }

@@ -16,7 +16,7 @@ namespace Zarnquill.UI.ModeList;
 /// </summary>
 public class UIPanGame : Component
 {
-    public const float CardWidth = 300, CardHeight = 440, Spacing = 24, ListWidth = 980;
+    public const float CardWidth = 300, CardHeight = 440, Spacing = 24, ListWidth = 1080, EdgeRoom = 40;
 
     public readonly List<GameInformation> listData = new();
     public RecyclingListView list;
@@ -31,7 +31,12 @@ public class UIPanGame : Component
         p.list = UiFactory.List(box, "List", CardWidth, 0, UIPanGameItem.Build, p.Bind, vertical: false, spacing: Spacing,
             size: new Vector2(ListWidth, CardHeight));
         float used = p.listData.Count * CardWidth + Math.Max(0, p.listData.Count - 1) * Spacing;
-        p.list.paddingStart = Math.Max(0, (ListWidth - used) / 2);
+        // Cards that fit sit centred and leave sideways swipes to the home pages; more than fit start
+        // near the edge, so the next one peeks in and the list reads as scrollable.
+        bool fits = used + 2 * EdgeRoom <= ListWidth;
+        p.list.paddingStart = fits ? (ListWidth - used) / 2 : EdgeRoom;
+        p.list.paddingEnd = EdgeRoom;
+        p.list.scrollRect.enabled = !fits;
         p.list.SetItemCount(p.listData.Count);
         box.gameObject.SetActive(p.listData.Count > 0);
         return p;
