@@ -26,7 +26,7 @@ public class UIPanGameItem : Component
         item.picture.Place(UiAnchor.Top, new Vector2(0, 14));
         item.title = UiSkin.Label(plate, "Title", "", UiSkin.HeadingSize, UiSkin.Ink, bold: true, rectSize: new Vector2(270, 64));
         item.title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 218));
-        item.title.BestFit(28, (int)UiSkin.HeadingSize);
+        item.title.BestFit(24, (int)UiSkin.HeadingSize);
         item.detail = UiSkin.Label(plate, "Detail", "", UiSkin.SmallSize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(270, 50));
         item.detail.rectTransform.Place(UiAnchor.Top, new Vector2(0, 280));
         item.detail.BestFit(22, (int)UiSkin.SmallSize);
@@ -34,6 +34,16 @@ public class UIPanGameItem : Component
         item.btnPlay.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -16));
         Localized.Button(item.btnPlay, "PLAY");
         return plate.rectTransform;
+    }
+
+    /// <summary>Sizes the card's parts to a card <paramref name="width"/> wide; the picture shrinks with it.</summary>
+    public void Fit(float width)
+    {
+        float k = Math.Min(1f, width / UIPanGame.CardWidth);
+        picture.localScale = new System.Numerics.Vector3(k, k, 1f);
+        title.rectTransform.sizeDelta = new Vector2(width - 24, title.rectTransform.sizeDelta.Y);
+        detail.rectTransform.sizeDelta = new Vector2(width - 24, detail.rectTransform.sizeDelta.Y);
+        btnPlay.rectTransform.sizeDelta = new Vector2(Math.Min(236, width - 28), btnPlay.rectTransform.sizeDelta.Y);
     }
 
     public void Show(GameInformation info, ModeCardEntry entry, Action<GameMode> onPlay)
