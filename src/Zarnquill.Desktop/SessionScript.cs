@@ -39,8 +39,8 @@ public sealed class SessionScript
             var args = parts[1..];
             bool ok = verb switch
             {
-                "wait" => args.Length == 1 && float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _),
-                "tap" => args.Length == 1 || (args.Length == 2 && args.All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _))),
+                "wait" => args.Length == 1 && Number(args[0]) is >= 0,
+                "tap" => args.Length == 1 || (args.Length == 2 && args.All(a => Number(a) != null)),
                 "key" => args.Length == 1 && Enum.TryParse<Talwen.Engine.Input.Key>(args[0], true, out _),
                 "until" => args.Length >= 1 && args[0] switch
                 {
@@ -63,9 +63,15 @@ public sealed class SessionScript
         return s;
     }
 
+    /// <summary>A finite number, or null: NaN and infinities would stall or fling a session.</summary>
+    private static float? Number(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : null;
+
     public static SessionScript Load(string path)
     {
-        if (!File.Exists(path)) throw new OptionsException($"--script: no file {path}");
-        return Parse(File.ReadAllLines(path));
+        var read = Talwen.Engine.Services.SafeReader.ReadText(path, text => text);
+        if (read.Status == Talwen.Engine.Services.ReadStatus.Missing) throw new OptionsException($"--script: no file {path}");
+        if (!read.Ok) throw new OptionsException($"--script: {read.Error}");
+        return Parse(read.Value.Split('\n'));
     }
 }

@@ -130,6 +130,14 @@ public class SaveFileRecoveryTests : DataTestHost
     }
 
     [Fact]
+    public void AVersionDigitFlippedToOneDoesNotSwitchTheChecksumOff()
+    {
+        var good = System.Text.Encoding.UTF8.GetString(SaveFileCodec.Encode(new GMDataPlayerData { PlayerData = { ["player_Gold"] = 5 } }));
+        var bad = good.Replace("\"version\":2", "\"version\":1").Replace("\"player_Gold\":5", "\"player_Gold\":9");
+        Assert.Throws<InvalidDataException>(() => SaveFileCodec.Decode(System.Text.Encoding.UTF8.GetBytes(bad)));
+    }
+
+    [Fact]
     public void AnOlderFileWithoutAChecksumStillLoads()
     {
         File.WriteAllText(SaveFile, "{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"m_playerData\":{\"Init\":26031409,\"player_Gold\":77}}}");

@@ -72,4 +72,17 @@ public class OptionsTests
         foreach (var name in new[] { "--size", "--data-dir", "ZARNQUILL_DATA_DIR", "--seed", "--lang", "--screenshot", "--frames", "--help" })
             Assert.Contains(name, Options.Usage);
     }
+
+    [Theory]
+    [InlineData("wait NaN")]
+    [InlineData("wait Infinity")]
+    [InlineData("wait -1")]
+    [InlineData("tap Infinity 300")]
+    [InlineData("tap 100 NaN")]
+    [InlineData("tap 1e39 5")]
+    public void A_script_number_must_be_finite(string line)
+    {
+        var e = Assert.Throws<OptionsException>(() => SessionScript.Parse(["wait 1", line]));
+        Assert.Contains("line 2", e.Message);
+    }
 }

@@ -60,7 +60,8 @@ public static class SaveFileCodec
                 throw new InvalidDataException("unknown save file version");
             if (!root.TryGetProperty("record", out var recordElement) || recordElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("save file has no record");
-            if (version >= 2) CheckChecksum(root, recordElement);
+            // A checksum present is always checked: a flipped version digit must not turn it off.
+            if (version >= 2 || root.TryGetProperty("checksum", out _)) CheckChecksum(root, recordElement);
             var record = recordElement.Deserialize<GMDataPlayerData>(s_options) ?? throw new InvalidDataException("save record is empty");
             record.Repair();
             return record;

@@ -26,13 +26,31 @@ public static class CommonResourceLoader
     public static CommonResource Load(ContentStore content)
     {
         var resource = new CommonResource();
-        var tables = ReadManifest(content, TablesManifest, "the tables are taken from their usual files");
-        if (tables != null) ReadTables(resource, content, tables);
-        else CatalogueFallback.UsualTables(resource, content);
-        var art = ReadManifest(content, ArtManifest, "the pictures are taken from their folders");
-        ReadArt(resource, content, art);
-        if (art == null) CatalogueFallback.FillFromFolders(resource);
+        const string usualTables = "the tables are taken from their usual files";
+        var tables = ReadManifest(content, TablesManifest, usualTables);
+        if (tables == null || !Guarded(TablesManifest, usualTables, () => ReadTables(resource, content, tables)))
+        {
+            resource.m_remoteConfig.Clear();
+            resource.m_textAssets.Clear();
+            CatalogueFallback.UsualTables(resource, content);
+        }
+        const string folders = "the pictures are taken from their folders";
+        var art = ReadManifest(content, ArtManifest, folders);
+        if (art == null || !Guarded(ArtManifest, folders, () => ReadArt(resource, content, art)))
+        {
+            ReadArt(resource, content, null);
+            CatalogueFallback.FillFromFolders(resource);
+        }
         return resource;
+    }
+
+    // A text that parses can still fail when a value is read (a lone surrogate in a string, say):
+    // then the whole manifest counts as damaged and its fallback is used.
+    private static bool Guarded(string manifest, string fallback, Action read)
+    {
+        var result = SafeReader.Run(() => { read(); return true; });
+        if (!result.Ok) ContentProblems.Report(manifest, result.Error, fallback);
+        return result.Ok;
     }
 
     private static JsonObject ReadManifest(ContentStore content, string path, string fallback)

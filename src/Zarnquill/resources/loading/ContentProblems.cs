@@ -29,5 +29,8 @@ public static class ContentProblems
         Analytics.ReportBug(line, Tag);
     }
 
+    /// <summary>Forgets what was reported (a new start on other content).</summary>
+    public static void Clear() => s_problems.Clear();
+
     public static bool Has(string file) => file != null && s_problems.ContainsKey(file);
 }
