@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talwen.Engine;
 using Talwen.Engine.Tweening;
+using Zarnquill.Core;
 
 namespace Zarnquill.Modes.Memory;
 
@@ -51,6 +52,8 @@ public class MemoryCardAnimator
     /// <summary>A turn taken over mid-way narrows from where the card stands, so it never jumps.</summary>
     private void Turn(bool faceUp)
     {
+        // A turn is short and quick: the frame-rate governor gives it full rate.
+        Signals.Get<OnFpsTarget>().Dispatch(EFpsContext.Smooth);
         Tweens.Kill(m_id);
         float width = Math.Clamp(m_card.localScale.X, 0f, 1f);
         var seq = Tweens.Sequence().SetId(m_id);
