@@ -111,6 +111,7 @@ public sealed class RaylibBackend : IBackend
 
     public unsafe PixelImage DecodeImage(byte[] encoded, string name)
     {
+        if (!PngCheck.IsValid(encoded, out _)) return null;   // damaged bytes never reach stb_image
         var image = Raylib.LoadImageFromMemory(".png", encoded);
         if (image.Width == 0 || image.Height == 0) return null;
         try

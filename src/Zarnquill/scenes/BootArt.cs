@@ -21,14 +21,19 @@ public static class BootArt
         s_content = content;
         s_cache.Clear();
         s_slices = new Dictionary<string, int[]>();
-        try
-        {
-            using var doc = JsonDocument.Parse(content.ReadText("catalogue/art.json"));
-            if (doc.RootElement.TryGetProperty("slices", out var slices))
-                foreach (var p in slices.EnumerateObject())
-                    s_slices[p.Name] = p.Value.EnumerateArray().Select(v => v.GetInt32()).ToArray();
-        }
-        catch (Exception e) when (e is IOException or JsonException) { Talwen.Engine.Log.Warning($"No art manifest: {e.Message}"); }
+        // The catalogue loader reports a damaged manifest; here it only means no nine-slice borders.
+        var read = SafeReader.ReadText(content.FullPath("catalogue/art.json"), ReadSlices);
+        if (read.Ok) s_slices = read.Value;
+    }
+
+    private static Dictionary<string, int[]> ReadSlices(string text)
+    {
+        var slices = new Dictionary<string, int[]>();
+        using var doc = JsonDocument.Parse(text, SafeReader.JsonOptions);
+        if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("slices", out var all))
+            foreach (var p in all.EnumerateObject())
+                slices[p.Name] = p.Value.EnumerateArray().Select(v => v.GetInt32()).ToArray();
+        return slices;
     }
 
     public static Sprite Hud(string name) => Get("art/hud/", name, 100f);

@@ -94,6 +94,7 @@ public sealed class ReaderFuzzTests : GameTestHost
         {
             File.WriteAllBytes(Path.Combine(root, manifest), b);
             ContentProblems.Clear();
+            Zarnquill.Scenes.BootArt.Init(content);   // the loading screen reads the picture manifest too
             var resource = CommonResourceLoader.Load(content);
             _ = ContentCheck.FatalProblem(resource);
             _ = resource.GetTileBGSprites().Count + resource.AvatarCount + resource.GetCommonSprite("panel")?.name.Length;

@@ -52,14 +52,21 @@ public class GMAudio : Singleton<GMAudio>
     {
         var content = Content;
         if (content == null || !content.Exists("catalogue/art.json")) return;
-        try
+        var read = SafeReader.ReadText(content.FullPath("catalogue/art.json"), ReadLibrary);
+        if (read.Ok) foreach (var kv in read.Value) m_libSounds[kv.Key] = kv.Value;
+        else if (read.Status == ReadStatus.Damaged) Log.Warning($"Sound library unreadable: {read.Error}");
+    }
+
+    private static Dictionary<string, GMAudioSound> ReadLibrary(string text)
+    {
+        var library = new Dictionary<string, GMAudioSound>();
+        using var doc = JsonDocument.Parse(text, SafeReader.JsonOptions);
+        if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("sounds", out var sounds))
         {
-            using var doc = JsonDocument.Parse(content.ReadText("catalogue/art.json"));
-            if (!doc.RootElement.TryGetProperty("sounds", out var sounds)) return;
             foreach (var p in sounds.EnumerateObject())
             {
                 var v = p.Value;
-                m_libSounds[p.Name] = new GMAudioSound
+                library[p.Name] = new GMAudioSound
                 {
                     name = p.Name,
                     file = v.TryGetProperty("file", out var f) ? f.GetString() : null,
@@ -70,10 +77,7 @@ public class GMAudio : Singleton<GMAudio>
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
-        {
-            Log.Warning($"Sound library unreadable: {e.Message}");
-        }
+        return library;
     }
 
     private static bool MusicOn => PlayerPrefs.GetInt(GlobalGameConfig.KEY_MUSIC, 1) > 0;
