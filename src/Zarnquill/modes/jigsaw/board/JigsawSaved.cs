@@ -15,6 +15,8 @@ public static class JigsawSaved
     public const string LevelKey = "Jigsaw-Level", ProgressKey = "Jigsaw-Progress", TimePrefix = "Jigsaw-T";
     private static readonly HashSet<string> s_reported = new();
 
+    static JigsawSaved() => StaticState.Register(ResetReports);
+
     public static List<JigsawLevelInformation> Pictures => CommonResource.Default?.JigsawLevelDatas ?? new();
 
     /// <summary>Pictures finished, 0..number of pictures.</summary>

@@ -16,7 +16,7 @@ namespace Zarnquill.Modes.Jigsaw;
 /// </summary>
 public class UIPanIllustrator : UIPanel
 {
-    public const float PictureHeight = 1080;
+    public const float PictureHeight = 960;
 
     public Image m_illustrator;
     public Text m_illustratorArtisName, m_timeRecord, m_title;
@@ -27,20 +27,20 @@ public class UIPanIllustrator : UIPanel
     {
         var p = UiSkin.PanelRoot<UIPanIllustrator>(new Vector2(980, 1640), GMTextLocalize.GetText("JIGSAW_DONE"));
         p.m_dimBackground = true;
-        var frame = UiSkin.InnerPlate(p, "Frame", new Vector2(860, PictureHeight + 40));
-        frame.rectTransform.Place(UiAnchor.Top, new Vector2(0, 110 + (PictureHeight + 40) / 2));
-        p.m_illustrator = UiFactory.Image(frame, "Illustrator", null, null, new Vector2(810, PictureHeight), false);
+        var frame = UiSkin.InnerPlate(p, "Frame", new Vector2(820, PictureHeight + 40));
+        frame.rectTransform.Place(UiAnchor.Top, new Vector2(0, 120));
+        p.m_illustrator = UiFactory.Image(frame, "Illustrator", null, null, new Vector2(760, PictureHeight), false);
         p.m_illustrator.preserveAspect = true;
         p.m_title = UiSkin.Label(p, "Title", "", 50, UiSkin.Ink, bold: true, rectSize: new Vector2(860, 64));
-        p.m_title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1262));
+        p.m_title.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1140));
         p.m_illustratorArtisName = UiSkin.Label(p, "Artist", "", 40, UiSkin.InkSoft, rectSize: new Vector2(860, 54));
-        p.m_illustratorArtisName.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1322));
+        p.m_illustratorArtisName.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1204));
         p.m_timeRecord = UiSkin.Label(p, "Time", "", 44, UiSkin.Ink, bold: true, rectSize: new Vector2(860, 56));
-        p.m_timeRecord.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1378));
+        p.m_timeRecord.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1262));
         p.m_btnComplete = UiSkin.Button(p, "BtnComplete", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_HOME"), null, new Vector2(520, 150), "icon_home");
-        p.m_btnComplete.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -110));
+        p.m_btnComplete.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -100));
         p.m_btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("JIGSAW_PLAY_AGAIN"), null, new Vector2(520, 150), "icon_retry");
-        p.m_btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -110));
+        p.m_btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -100));
         p.btnClose = UiSkin.CloseButton(p);
         Localized.Title(p, "JIGSAW_DONE");
         Localized.Button(p.m_btnComplete, "JIGSAW_HOME");
@@ -74,7 +74,7 @@ public class UIPanIllustrator : UIPanel
         var texture = info == null ? null : GMAudio.Content?.LoadTexture(info.picture);
         m_illustrator.sprite = texture == null ? null : Sprite.Create(texture);
         m_illustrator.color = texture == null ? new Color(0.85f, 0.82f, 0.9f) : Color.White;
-        m_title.text = info == null ? "" : GMTextLocalize.GetText("EPISODE") + " " + info.title;
+        m_title.text = info == null ? "" : GMTextLocalize.GetText("EPISODE") + " " + (JigsawSaved.IndexOf(info) + 1) + " · " + info.title;
         m_illustratorArtisName.text = GMTextLocalize.GetTextFormat("ARTIS_NAME", info?.artis ?? "");
         m_timeRecord.text = GMTextLocalize.GetTextFormat("JIGSAW_TIME", MinuteFormat(info == null ? 0 : JigsawSaved.TimeOf(info.id)));
         OnCompleteOutro = null;
