@@ -52,4 +52,16 @@ public class ModeListTests : ScreensHost
         Frames(90);
         Assert.Equal(Zarnquill.Modes.Connect.HomePages.Shop, pages.CurrentPage);
     }
+
+    [Fact]
+    public void A_new_language_re_texts_the_cards_where_they_stand()
+    {
+        ReturningStart(4, EarlyTutorials);
+        var card = Card(GameMode.Classic);
+        GMTextLocalize.SetLanguage("DE");
+        Frames(2);
+        Assert.Equal(GMTextLocalize.GetText("GAME_MODE_CLASSIC"), card.title.text);
+        Assert.Equal(GMTextLocalize.GetTextFormat("STAGE_NUM", 4), card.detail.text);
+        Assert.NotEqual("Classic", card.title.text);
+    }
 }
