@@ -33,15 +33,24 @@ public class GameFrameBench
         m_host = new EngineHost(new HeadlessBackend(draw: true));
         GameBootstrap.Start(m_host, new GameLaunchOptions { DataDir = m_dataDir });
         Run(() => m_host.Scenes.ActiveScene.name == GlobalGameConfig.MainScene && !GMCore.IsInputLocked(), "home");
-        if (Screen == "board")
-        {
-            // A long clock keeps the board running for every iteration.
-            foreach (var level in GMData.LevelDatas) level.Time = 1_000_000;
-            GameController.Instance.StartClassicGame();
-            Run(() => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked(), "a running board");
-        }
+        if (Screen == "board") StartBoardRun();
         if (Screen == "memory") StartMemoryRun();
         m_host.RunFrames(300);
+    }
+
+    /// <summary>
+    /// A board with its clock running on a loop of the level's own allowance, so it never runs out while
+    /// measured and shows only the clock texts a real run of the level shows (a clock far longer than any
+    /// level would keep making new texts once the clock's text cache is full).
+    /// </summary>
+    private void StartBoardRun()
+    {
+        GameController.Instance.StartClassicGame();
+        Run(() => GMCore.State == GMCore.GameState.GameInProgress && !GMCore.IsInputLocked(), "a running board");
+        var board = (Modes.Connect.BoardManager)GameController.Instance.GameManager;
+        float allowance = board.LevelData.Time;
+        Tweens.Kill(GameStringHelper.GameTimer);
+        Tweens.To(allowance, 0f, allowance, board.HandleTimeLogic).SetLoops(-1).SetId(GameStringHelper.GameTimer);
     }
 
     /// <summary>

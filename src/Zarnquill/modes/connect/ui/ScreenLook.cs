@@ -91,8 +91,23 @@ public static class ScreenLook
     {
         int s = Math.Max(0, (int)seconds);
         if (s_clockTexts.TryGetValue(s, out var text)) return text;
-        text = string.Format("{0:00}:{1:00}", s / 60, s % 60);
+        text = ClockText(s / 60, s % 60);
         if (s_clockTexts.Count < 10_000) s_clockTexts[s] = text;
         return text;
+    }
+
+    // "mm:ss" written straight into the new string (at least two minute digits): nothing else is allocated.
+    private static string ClockText(int minutes, int seconds)
+    {
+        int digits = 2;
+        for (int m = minutes; m >= 100; m /= 10) digits++;
+        return string.Create(digits + 3, (minutes, seconds), static (span, v) =>
+        {
+            int m = v.minutes;
+            for (int i = span.Length - 4; i >= 0; i--, m /= 10) span[i] = (char)('0' + m % 10);
+            span[^3] = ':';
+            span[^2] = (char)('0' + v.seconds / 10);
+            span[^1] = (char)('0' + v.seconds % 10);
+        });
     }
 }
