@@ -127,11 +127,11 @@ public sealed class JsonFilePreferences : IPreferences
     public void Save()
     {
         if (!m_dirty) return;
-        var root = new JsonObject
-        {
-            ["ints"] = new JsonObject(m_ints.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode)k.Value))),
-            ["strings"] = new JsonObject(m_strings.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode)k.Value))),
-        };
+        var ints = new JsonObject();
+        foreach (var k in m_ints.OrderBy(k => k.Key, StringComparer.Ordinal)) ints[k.Key] = k.Value;
+        var strings = new JsonObject();
+        foreach (var k in m_strings.OrderBy(k => k.Key, StringComparer.Ordinal)) strings[k.Key] = k.Value;
+        var root = new JsonObject { ["ints"] = ints, ["strings"] = strings };
         if (m_writer.WriteText(root.ToJsonString(s_indented))) m_dirty = false;
     }
 }

@@ -59,8 +59,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected override void Update()
     {
         if (!m_focused) return;
-        var input = EngineHost.Current?.Input;
-        if (input == null) return;
+        var host = EngineHost.Current;
+        var input = host?.Input;
+        if (host == null || input == null) return;
         if (input.PointerDown && !rectTransform.ContainsCanvasPoint(input.PointerPosition)) { DeactivateInputField(); return; }
         bool changed = false;
         if (input.TypedText.Length > 0) changed |= Append(input.TypedText);
@@ -71,7 +72,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             changed = true;
         }
         if (input.IsKeyPressed(Key.Enter)) { DeactivateInputField(); return; }
-        m_blink += EngineHost.Current.Time.unscaledDeltaTime;
+        m_blink += host.Time.unscaledDeltaTime;
         if (m_blink >= BlinkSeconds) { m_blink = 0; m_caretShown = !m_caretShown; changed = true; }
         if (changed) Show();
     }

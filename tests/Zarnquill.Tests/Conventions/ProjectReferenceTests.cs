@@ -65,4 +65,12 @@ public class ProjectReferenceTests
             .LastOrDefault(e => e.Name.LocalName == property)?.Value;
         Assert.Equal(value, set);
     }
+
+    [Fact]
+    public void The_engine_checks_nulls()
+    {
+        var set = XDocument.Load(ProjectFile("Talwen.Engine")).Descendants("PropertyGroup").Elements()
+            .LastOrDefault(e => e.Name.LocalName == "Nullable")?.Value;
+        Assert.Contains(set, new[] { "warnings", "enable" });
+    }
 }
