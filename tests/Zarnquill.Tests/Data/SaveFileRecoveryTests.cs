@@ -181,6 +181,12 @@ public class SaveFileRecoveryTests : DataTestHost
         Restart();
         Assert.Equal(SaveRecovery.RestoredBackup, GMData.Store.Recovery);
         Assert.Equal(SaveNotice.RestoredKey, SaveNotice.CurrentKey());
+        var canvas = Talwen.Engine.UI.UiFactory.Canvas("Test");
+        var strip = SaveNotice.Build(canvas, null, null, System.Numerics.Vector2.Zero);
+        Assert.True(strip.gameObject.activeSelf);
+        strip.GetComponent<Talwen.Engine.UI.Button>().TriggerClick();   // the player taps it away
+        Assert.Null(SaveNotice.CurrentKey());
+        Assert.False(strip.gameObject.activeSelf);
         Restart();   // the restored copy is in place: the next start has nothing to tell
         Assert.Equal(SaveRecovery.None, GMData.Store.Recovery);
     }

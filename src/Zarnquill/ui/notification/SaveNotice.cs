@@ -11,7 +11,7 @@ using Zarnquill.Resources;
 namespace Zarnquill.UI;
 
 /// <summary>
-/// A strip on the home screen about the save file: while writing fails it says progress cannot be
+/// A strip across the home screen, under the title, about the save file: while writing fails it says progress cannot be
 /// kept (and goes when a write works again); after a damaged save was restored from its previous copy,
 /// or replaced by a new profile, it says so until the player taps it away.
 /// </summary>
@@ -46,7 +46,7 @@ public sealed class SaveNotice : Component
     {
         var button = UiFactory.Button(parent, "SaveNotice", plate, null, null, new Vector2(1000, 136));
         if (button.targetGraphic is Image image) image.color = new Color(1f, 0.86f, 0.62f);
-        button.rectTransform.Place(UiAnchor.Bottom, at);
+        button.rectTransform.Place(UiAnchor.Top, at);
         var text = UiFactory.Text(button, "Text", "", 34, new Color(0.45f, 0.12f, 0.1f), TextAnchor.MiddleCenter, null, font);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.BestFit(22, 34);

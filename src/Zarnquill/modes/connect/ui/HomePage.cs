@@ -26,6 +26,7 @@ public static class HomePage
             Guard(() => GameController.Instance.StartClassicGame()), "icon_play", 84);
         ui.btnStartGame.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -130));
         UI.Localized.Label(ui.btnStartGame.transform.Find("Label")?.GetComponent<Text>(), "PLAY");
+        SaveNotice.Build(page, Hud("panel"), Scenes.GameFonts.Bold, new Vector2(0, 360));
         ui.panGame = UIPanGame.Build(page);
     }
 }

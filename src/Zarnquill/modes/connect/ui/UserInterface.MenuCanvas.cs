@@ -4,7 +4,6 @@ using Talwen.Engine.UI;
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Resources;
-using Zarnquill.Scenes;
 using Zarnquill.UI;
 using Zarnquill.UI.Daily;
 using static Zarnquill.Modes.Connect.ScreenLook;
@@ -33,7 +32,6 @@ public partial class UserInterface
         scrollSnapRect = HomePages.Build(canvas, this);
         BuildCounters(canvas);
         BuildDailyButtons(canvas);
-        SaveNotice.Build(canvas, Hud("panel"), GameFonts.Bold, new Vector2(0, -226));
         UI.UIManager.Instance?.AddUIIdentify(GameStringHelper.StartButton, btnStartGame.rectTransform);
         BuildMetaButtons(canvas);
         return canvas;
