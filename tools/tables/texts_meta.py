@@ -88,3 +88,15 @@ TEXTS += [
      "Os vídeos de bônus chegam numa próxima versão.", "Bonus-Videos kommen mit einem späteren Update.",
      "Video thưởng sẽ có trong bản cập nhật sau."),
 ]
+
+TEXTS += [
+    ("COSTUME_MIXED", "costume card: the plates change from level to level",
+     "Every level new", "Change à chaque niveau", "Muda a cada fase", "Jedes Level neu", "Đổi theo màn"),
+    ("COSTUME_GREEN", "costume card: green plates", "Meadow", "Prairie", "Campo", "Wiese", "Đồng cỏ"),
+    ("COSTUME_BLUE", "costume card: blue plates", "Ocean", "Océan", "Oceano", "Ozean", "Đại dương"),
+    ("COSTUME_PURPLE", "costume card: purple plates", "Twilight", "Crépuscule", "Crepúsculo", "Dämmerung", "Hoàng hôn"),
+    ("COSTUME_ORANGE", "costume card: orange plates", "Sunset", "Couchant", "Pôr do sol", "Abendrot", "Nắng chiều"),
+    ("COSTUME_PINK", "costume card: pink plates", "Blossom", "Fleurs", "Flores", "Blüten", "Hoa anh đào"),
+    ("COSTUME_USE", "costume card button of an owned style", "Use", "Choisir", "Usar", "Nutzen", "Dùng"),
+    ("COSTUME_IN_USE", "costume card button of the style in use", "In use", "Choisi", "Em uso", "Aktiv", "Đang dùng"),
+]

@@ -50,7 +50,8 @@ public class ModeListTests : ScreensHost
         var over = Screens.panGame.list.GetCell(0).canvasCenter;
         Backend.Drag(over, over + new System.Numerics.Vector2(600, 0));
         Frames(90);
-        Assert.Equal(Zarnquill.Modes.Connect.HomePages.Shop, pages.CurrentPage);
+        var shown = Zarnquill.Modes.Connect.HomePages.Shown;
+        Assert.Equal(shown[Array.IndexOf(shown, Zarnquill.Modes.Connect.HomePages.Home) - 1], pages.CurrentPage); // the page to the left
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Talwen.Engine.Rendering;
 using Talwen.Engine.Tweening;
 using TALWEN.Game;
 using Zarnquill.Core;
+using Zarnquill.Data;
 using Zarnquill.Modes.Chain.Model;
 using Zarnquill.Modes.Connect;
 using Zarnquill.Resources;
@@ -46,8 +47,7 @@ public partial class VaviGameManager
         if (tile == null) return;
         tile.InitFollowPath(m_path);
         tile.Init(new Vector2Int(0, 0), this);
-        int plates = Math.Max(1, listTileBG.Count);
-        int style = ((m_currentLevel - 1) % plates + plates) % plates;
+        int style = CostumeShop.PlateIndex(m_currentLevel, Math.Max(1, listTileBG.Count));
         tile.InitVisual(link.Picture, GetIcon(link.Picture), Pick(listTileBG, style), Pick(listTileBGSelected, style));
         int order = FrontOrder - link.Serial * tile.m_listSpriteRenderer.Count;
         for (int k = 0; k < tile.m_listSpriteRenderer.Count; k++) tile.m_listSpriteRenderer[k].sortingOrder = order + k;

@@ -107,10 +107,10 @@ public partial class BoardManager
         SetTileSprite();
     }
 
-    /// <summary>The plate style changes from level to level and comes round again.</summary>
+    /// <summary>The plate style chosen on the costume page, or one that changes from level to level.</summary>
     public (Sprite plate, Sprite selected) LevelPlates()
     {
-        int i = Math.Max(0, m_currentLevel - 1);
+        int i = Zarnquill.Data.CostumeShop.PlateIndex(Math.Max(1, m_currentLevel), Math.Max(1, listTileBG?.Count ?? 1));
         Sprite Pick(List<Sprite> l) => l == null || l.Count == 0 ? null : l[i % l.Count];
         return (Pick(listTileBG), Pick(listTileBGSelected));
     }

@@ -12,7 +12,7 @@ namespace Zarnquill.Modes.Connect;
 public class HomePages : Component
 {
     public const int Shop = 0, Costume = 1, Home = 2, Upgrade = 3, Ranking = 4;
-    public static readonly int[] Shown = { Shop, Home, Upgrade };
+    public static readonly int[] Shown = { Shop, Costume, Home, Upgrade };
 
     public ScrollRect pager;
     public readonly Dictionary<int, Toggle> toggles = new();
@@ -34,6 +34,7 @@ public class HomePages : Component
             if (Shown[i] == Home) HomePage.Build(page, ui);
             else if (Shown[i] == Shop) ui.panShop = ShopPage.Build(page);
             else if (Shown[i] == Upgrade) ui.panJigsaw = Jigsaw.UIPanJigsaw.Build(page);
+            else if (Shown[i] == Costume) UI.Meta.CostumePage.Build(page);
         }
         pages.BuildTabs(canvas);
         pager.onPageChanged += pages.OnPageChanged;
@@ -54,7 +55,7 @@ public class HomePages : Component
             var t = UiFactory.Toggle(bar, "Tab" + page, Hud("tab_off"), Hud("tab_on"), page == Home, group, new Vector2(w - 30, 170));
             // Place() puts the tab's left edge at the offset.
             t.rectTransform.Place(UiAnchor.Left, new Vector2(40 + w * i + 15, -6));
-            Picture(t, "Icon", Hud(page == Shop ? "shop" : page == Upgrade ? "player_Jigsaw" : "home"), new Vector2(120, 120));
+            Picture(t, "Icon", Hud(page == Shop ? "shop" : page == Upgrade ? "player_Jigsaw" : page == Costume ? "icon_crown" : "home"), new Vector2(120, 120));
             t.onValueChanged += on => { if (on) GoToPage(page); };
             toggles[page] = t;
         }

@@ -13,19 +13,26 @@ namespace Zarnquill.Modes.Connect;
 public partial class UserInterface
 {
     public const float MetaButtonSize = 130;
+    /// <summary>Canvas height of the top of the home pages (under the counters).</summary>
+    public const float HomePagesTop = 200;
+    private float m_metaTop;
     public UIButton btnSetting, btnFriends, btnMilestone, btnWheel;
     private GMNotificationLabelHighLight m_badgeMilestone, m_badgeWheel;
     private readonly ListenerGroup m_metaListeners = new();
 
+    // The buttons live on the home page, so they slide away with it when another page shows.
     private void BuildMetaButtons(Canvas canvas)
     {
-        btnSetting = SideButton(canvas, "BtnSetting", SkinColor.Purple, "settings", UiAnchor.TopRight, 0);
+        var home = scrollSnapRect?.pager?.content?.Find("Page" + HomePages.Home) as RectTransform;
+        Component parent = home != null ? home : canvas;
+        m_metaTop = home != null ? HomePagesTop : 0;
+        btnSetting = SideButton(parent, "BtnSetting", SkinColor.Purple, "settings", UiAnchor.TopRight, 0);
         btnSetting.AddListener(Guard(ShowSetting));
-        btnFriends = SideButton(canvas, "BtnFriends", SkinColor.Pink, "friends", UiAnchor.TopRight, 1);
+        btnFriends = SideButton(parent, "BtnFriends", SkinColor.Pink, "friends", UiAnchor.TopRight, 1);
         MetaLook.WaitsFor(btnFriends, "FRIENDS_LATER");
-        btnMilestone = SideButton(canvas, "BtnMilestone", SkinColor.Yellow, "milestone", UiAnchor.TopLeft, 0);
+        btnMilestone = SideButton(parent, "BtnMilestone", SkinColor.Yellow, "milestone", UiAnchor.TopLeft, 0);
         btnMilestone.AddListener(Guard(ShowMinestone));
-        btnWheel = SideButton(canvas, "BtnWheel", SkinColor.Orange, "wheel", UiAnchor.TopLeft, 1);
+        btnWheel = SideButton(parent, "BtnWheel", SkinColor.Orange, "wheel", UiAnchor.TopLeft, 1);
         btnWheel.AddListener(Guard(ShowWheel));
         MetaLook.FlightTarget = FlightTarget;
         Own(m_metaListeners);
@@ -56,11 +63,11 @@ public partial class UserInterface
     private static readonly float[] SlotTop = { 410, 1350 };
 
     /// <summary>An icon button on the left or right edge, in one of the two <see cref="SlotTop"/> places.</summary>
-    private static UIButton SideButton(Canvas canvas, string name, SkinColor color, string icon, Vector2 anchor, int slot)
+    private UIButton SideButton(Component parent, string name, SkinColor color, string icon, Vector2 anchor, int slot)
     {
-        var b = UiSkin.IconButton(canvas, name, color, icon, null, MetaButtonSize);
+        var b = UiSkin.IconButton(parent, name, color, icon, null, MetaButtonSize);
         float x = anchor.X > 0.5f ? -50 : 50;
-        b.rectTransform.Place(anchor, new Vector2(x, SlotTop[slot]));
+        b.rectTransform.Place(anchor, new Vector2(x, SlotTop[slot] - m_metaTop));
         return b;
     }
 
@@ -68,7 +75,7 @@ public partial class UserInterface
     private void AlignBesideStart(UIButton button)
     {
         if (button == null || btnStartGame == null) return;
-        float y = btnStartGame.rectTransform.canvasCenter.Y - MetaButtonSize / 2;
+        float y = btnStartGame.rectTransform.canvasCenter.Y - MetaButtonSize / 2 - m_metaTop;
         var at = button.rectTransform.anchoredPosition;
         if (y > 0 && Math.Abs(at.Y - y) > 0.5f) button.rectTransform.anchoredPosition = new Vector2(at.X, y);
     }
