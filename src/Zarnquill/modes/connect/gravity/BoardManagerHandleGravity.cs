@@ -1,9 +1,10 @@
 using Talwen.Engine;
+using Zarnquill.Modes.Connect.Model;
 
 namespace Zarnquill.Modes.Connect;
 
 /// <summary>Which way each cell lets a tile slide after a removal; the game's boards give every cell <see cref="Gravity.Zero"/>.</summary>
-public sealed class BoardManagerHandleGravity
+public sealed class BoardManagerHandleGravity : IGravityField
 {
     public enum Gravity { Zero = 0, Left = 1, Right = 2, Down = 3, Top = 4 }
 

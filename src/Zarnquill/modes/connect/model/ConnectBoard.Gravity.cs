@@ -24,7 +24,7 @@ public sealed partial class ConnectBoard
     /// Directions that send a tile back and forth (two neighbours pointing at each other) stop after
     /// as many passes as the board has cells instead of running for ever.
     /// </summary>
-    public bool ApplyGravity(BoardManagerHandleGravity gravity)
+    public bool ApplyGravity(IGravityField gravity)
     {
         GravityPieceCount = FillColumnOrder();
         for (int k = 0; k < GravityPieceCount; k++) { m_piece[k] = m_order[k]; m_pieceShift[k] = 0; }
