@@ -26,6 +26,12 @@ public sealed class RaylibAudio : IAudioBackend
     public AudioClip LoadClip(byte[] data, string name)
     {
         if (!m_ready) return m_silent.LoadClip(data, name);
+        // dr_wav is handed only files whose structure holds; a damaged one stays silent.
+        if (!WavCheck.IsValid(data, out var problem))
+        {
+            Log.Warning($"Sound {name} cannot be used ({problem}); it stays silent.");
+            return m_silent.LoadClip(data, name);
+        }
         var wave = Raylib.LoadWaveFromMemory(".wav", data);
         // SampleCount counts frames (one per channel group), not single samples.
         float length = wave.SampleRate > 0 ? wave.SampleCount / (float)wave.SampleRate : 0f;

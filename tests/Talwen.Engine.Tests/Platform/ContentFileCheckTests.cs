@@ -2,7 +2,7 @@ using Talwen.Engine.Platform;
 
 namespace Talwen.Engine.Tests.Platform;
 
-/// <summary>The picture and font checks pass every shipped file and refuse damaged copies of them.</summary>
+/// <summary>The picture, font and sound checks pass every shipped file and refuse damaged copies of them.</summary>
 public class ContentFileCheckTests
 {
     private static readonly string s_content = FindContent();
@@ -41,6 +41,8 @@ public class ContentFileCheckTests
             if (!PngCheck.IsValid(File.ReadAllBytes(png), out var p)) failures.Add($"{png}: {p}");
         foreach (var ttf in Directory.GetFiles(Path.Combine(s_content, "fonts"), "*.ttf"))
             if (!FontCheck.IsValid(File.ReadAllBytes(ttf), out var p)) failures.Add($"{ttf}: {p}");
+        foreach (var wav in Directory.GetFiles(Path.Combine(s_content, "audio"), "*.wav"))
+            if (!Talwen.Engine.Audio.WavCheck.IsValid(File.ReadAllBytes(wav), out var p)) failures.Add($"{wav}: {p}");
         Assert.Empty(failures);
     }
 
@@ -57,6 +59,27 @@ public class ContentFileCheckTests
     public void ADamagedFontIsRefusedWithAReason(string how)
     {
         Assert.False(FontCheck.IsValid(Damaged(Shipped("fonts/Quicksand-Regular.ttf"), how), out var problem));
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("half")]
+    [InlineData("empty")]
+    [InlineData("text")]
+    [InlineData("channels")]
+    [InlineData("rate")]
+    public void ASoundWithADamagedStructureIsRefused(string how)
+    {
+        var good = Shipped("audio/Hint.wav");
+        Assert.True(Talwen.Engine.Audio.WavCheck.IsValid(good, out _));
+        byte[] bad = how switch
+        {
+            "channels" => Flip(good, 22),
+            "rate" => Flip(good, 26),
+            _ => Damaged(good, how),
+        };
+        Assert.False(Talwen.Engine.Audio.WavCheck.IsValid(bad, out var problem));
         Assert.False(string.IsNullOrEmpty(problem));
     }
 

@@ -150,9 +150,13 @@ public class GMAudio : Singleton<GMAudio>
     private Talwen.Engine.Audio.AudioClip ClipOf(GMAudioSound sound)
     {
         if (sound.clip != null || sound.file == null || Content == null) return sound.clip;
-        try { sound.clip = EngineHost.Current.Audio.LoadClip(Content.ReadBytes(sound.file), sound.name); }
-        catch (IOException e) { Log.Warning($"Sound {sound.name} missing: {e.Message}"); }
-        return sound.clip;
+        var bytes = SafeReader.ReadBytes(Content.FullPath(sound.file));
+        var clip = bytes.Ok ? SafeReader.Run(() => EngineHost.Current.Audio.LoadClip(bytes.Value, sound.name)) : default;
+        if (clip.Ok) return sound.clip = clip.Value;
+        // Said once: the sound stays silent for the rest of the run rather than being read at every play.
+        Log.Warning($"Sound {sound.name} ({sound.file}) cannot be used: {(bytes.Ok ? clip.Error : bytes.Error)}");
+        sound.file = null;
+        return null;
     }
 
     public void NextIndex()
