@@ -72,7 +72,7 @@ public class GameFrameBench
         if (!m_host.RunUntil(condition, 3000)) throw new InvalidOperationException("Never reached " + what + ".");
     }
 
-    private static void WriteReturningPlayer(string dir)
+    internal static void WriteReturningPlayer(string dir)
     {
         var save = new
         {

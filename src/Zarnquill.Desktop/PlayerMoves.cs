@@ -73,6 +73,15 @@ public static class PlayerMoves
         GameController.Instance.StartVaviGame();
     }
 
+    /// <summary>The Play button of the tile-chain card on the home screen, or null when it is not on screen.</summary>
+    public static Vector2? ChainCardButton()
+    {
+        var list = UserInterface.HasInstance ? UserInterface.Instance.panGame : null;
+        int index = list?.listData.FindIndex(d => d.type == TALWEN.Game.GameMode.Vavi) ?? -1;
+        var button = index < 0 ? null : list.list.GetCell(index)?.GetComponent<Zarnquill.UI.ModeList.UIPanGameItem>()?.btnPlay;
+        return button != null && button.gameObject.activeInHierarchy && ChainCanStart ? button.rectTransform.canvasCenter : null;
+    }
+
     /// <summary>The tile chain runs and its tiles move.</summary>
     public static bool ChainMoving => BoardTakesTaps && GameController.Instance.GameManager is Zarnquill.Modes.Chain.VaviGameManager
     {

@@ -61,6 +61,11 @@ public sealed class ScriptRunner
             case "match": return PlayMemoryPair();
             case "chain": return StartChain(c.Args);
             case "chainpair": return PlayChainPair();
+            case "chaincard":
+                if (PlayerMoves.ChainCardButton() is not Vector2 card) return false;
+                m_input.Tap(card);
+                m_waitLeft = 0.25f;
+                return true;
             case "jigsaw": return ReachJigsaw(c.Args);
             case "assemble": return Assemble(c.Args[0]);
         }

@@ -50,7 +50,7 @@ public sealed class SessionScript
                     _ => false,
                 },
                 "shot" => args.Length == 1,
-                "pair" or "solve" or "tutorial" or "next" or "memory" or "match" or "chainpair" => args.Length == 0,
+                "pair" or "solve" or "tutorial" or "next" or "memory" or "match" or "chainpair" or "chaincard" => args.Length == 0,
                 "jigsaw" => args.Length == 0 || (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 "assemble" => args.Length == 1 && (args[0] == "all" || int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 "flip" => args.Length == 2 && args.All(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out _)),

@@ -13,4 +13,6 @@ TEXTS = [
      "Wave {0}", "Vague {0}", "Onda {0}", "Welle {0}", "Đợt {0}"),
     ("CHOOSE_TRACK", "title of the tile-chain track chooser",
      "Choose a track", "Choisis un parcours", "Escolha uma pista", "Wähle eine Strecke", "Chọn đường chạy"),
+    ("CHAIN_OVER", "title of the result panel when a tile of the chain has reached the end of the track",
+     "End of the line!", "Bout de la piste !", "Fim da pista!", "Ende der Strecke!", "Hết đường rồi!"),
 ]

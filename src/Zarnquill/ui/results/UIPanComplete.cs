@@ -10,13 +10,14 @@ namespace Zarnquill.UI.Results;
 public class UIPanComplete : UIPanel
 {
     public UIButton btnRetry, btnHome;
-    public Text textScore, textBestScore, texTopScore;
+    public Text textScore, textBestScore, texTopScore, textTitle;
 
     public static UIPanComplete Build()
     {
         var p = UiSkin.PanelRoot<UIPanComplete>(new Vector2(860, 1000), GMTextLocalize.GetText("GAME_OVER"));
         p.m_dimBackground = true;
         p.m_closeByButton = true;
+        p.textTitle = p.transform.Find("TitleRibbon")?.Find("Title")?.GetComponent<Text>();
         p.textScore = Row(p, "SCORE", 150, 80);
         p.textBestScore = Row(p, "BEST_SCORE", 340, 60);
         p.texTopScore = Row(p, "TOP_SCORE", 500, 60);
@@ -51,5 +52,13 @@ public class UIPanComplete : UIPanel
         textScore.text = (manager?.GameScore.Value ?? 0).ToString();
         textBestScore.text = (manager?.HighScore ?? 0).ToString();
         texTopScore.text = (manager?.TopScore ?? 0).ToString();
+        if (textTitle != null) textTitle.text = GMTextLocalize.GetText("GAME_OVER");
+    }
+
+    /// <summary>Opens the panel under a mode's own title (a memory run ends on "Time's up!", a chain run does not).</summary>
+    public void Active(string titleKey)
+    {
+        Active();
+        if (textTitle != null) textTitle.text = GMTextLocalize.GetText(titleKey);
     }
 }

@@ -79,7 +79,7 @@ public partial class UserInterface
 
     public void ShowGameOver() => UIManager.GetPanel<UIPanGameComplete>()?.ActiveLose();
 
-    public void ShowGameVaviComplete() => UIManager.GetPanel<UIPanComplete>()?.Active();
+    public void ShowGameVaviComplete() => UIManager.GetPanel<UIPanComplete>()?.Active("CHAIN_OVER");
 
     public void ShowPaused() => UIManager.GetPanel<UIPanPause>()?.Active();
 
