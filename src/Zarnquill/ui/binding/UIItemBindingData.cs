@@ -1,4 +1,5 @@
 using Talwen.Engine.UI;
+using Zarnquill.Core;
 using Zarnquill.Data;
 
 namespace Zarnquill.UI;
@@ -8,7 +9,9 @@ public class UIItemBindingData : UIBehaviour
 {
     public UIItem item;
     public string key;
-    private bool m_quitting, m_bound;
+    private bool m_quitting;
+    // The counter binding; also ends when this is destroyed (a quit skips the unbinding on disable).
+    private readonly ListenerGroup m_binding = new();
     private Action<int> m_update;
 
     public void SetKey(string newKey)
@@ -18,7 +21,11 @@ public class UIItemBindingData : UIBehaviour
         if (isActiveAndEnabled) Bind();
     }
 
-    protected override void Awake() => item ??= GetComponent<UIItem>();
+    protected override void Awake()
+    {
+        item ??= GetComponent<UIItem>();
+        Own(m_binding);
+    }
 
     protected override void OnEnable() { base.OnEnable(); Bind(); }
 
@@ -32,16 +39,13 @@ public class UIItemBindingData : UIBehaviour
 
     private void Bind()
     {
-        if (string.IsNullOrEmpty(key) || m_bound) return;
+        if (string.IsNullOrEmpty(key) || m_binding.Count > 0) return;
         m_update ??= v => item?.UpdateValue(v);
-        m_bound = true;
-        GMData.BindingData(key, m_update);
+        m_binding.Add(GMData.BindingData(key, m_update));
     }
 
     private void Unbind()
     {
-        if (!m_bound) return;
-        m_bound = false;
-        GMData.UnBindingData(key, m_update);
+        m_binding.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Talwen.Engine.UI;
+using Zarnquill.Core;
 using Zarnquill.Data;
 
 namespace Zarnquill.UI;
@@ -10,7 +11,8 @@ public class UITextBindingData : UIBehaviour
     public string key;
     public string prefix = "";
     private bool m_quitting;
-    private bool m_bound;
+    // The counter binding; also ends when this is destroyed (a quit skips the unbinding on disable).
+    private readonly ListenerGroup m_binding = new();
     private Action<int> m_update;
 
     /// <summary>Points the binding at a counter (rebinding when it is enabled).</summary>
@@ -22,7 +24,11 @@ public class UITextBindingData : UIBehaviour
         if (isActiveAndEnabled) Bind();
     }
 
-    protected override void Awake() => text ??= GetComponent<Text>();
+    protected override void Awake()
+    {
+        text ??= GetComponent<Text>();
+        Own(m_binding);
+    }
 
     protected override void OnEnable()
     {
@@ -40,17 +46,14 @@ public class UITextBindingData : UIBehaviour
 
     private void Bind()
     {
-        if (string.IsNullOrEmpty(key) || m_bound) return;
+        if (string.IsNullOrEmpty(key) || m_binding.Count > 0) return;
         m_update ??= UpdateText;
-        m_bound = true;
-        GMData.BindingData(key, m_update);
+        m_binding.Add(GMData.BindingData(key, m_update));
     }
 
     private void Unbind()
     {
-        if (!m_bound) return;
-        m_bound = false;
-        GMData.UnBindingData(key, m_update);
+        m_binding.Dispose();
     }
 
     private void UpdateText(int value)
