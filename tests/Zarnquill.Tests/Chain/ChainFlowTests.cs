@@ -76,5 +76,31 @@ public class ChainFlowTests : ScreensHost
         Assert.Equal(0, Chain.GameScore.Value);
         Assert.Single(Chain.m_tiles);
         Assert.Equal(1, GMAutoFps.Instance.LockCount);
+
+        // A run without a pair does not beat the best score, which stays as it was.
+        Until(() => UIManager.Instance.GetCurrentPanel() is UIPanComplete { IsTweenPlaying: false }, 60 * 180, "the second result panel");
+        Assert.Equal("0", panel.textScore.text);
+        Assert.Equal(6, GMData.GetPlayerData("HS_Vavi"));
+    }
+
+    [Fact]
+    public void Pausing_holds_the_chain_where_it_is_and_resuming_moves_it_on()
+    {
+        ReturningStart(5, EarlyTutorials);
+        StartFromCard(2);
+        Seconds(2);
+        Tap(Screens.btnPause);
+        Until(() => UIManager.Instance.GetCurrentPanel() is Zarnquill.Modes.Connect.UIPanPause { IsTweenPlaying: false }, 120, "the pause panel");
+        float held = Chain.Model.FrontDistance;
+        int tiles = Chain.m_tiles.Count;
+        Seconds(3);
+        Assert.Equal(held, Chain.Model.FrontDistance);
+        Assert.Equal(tiles, Chain.m_tiles.Count);
+
+        Tap(((Zarnquill.Modes.Connect.UIPanPause)UIManager.Instance.GetCurrentPanel()).btnResume);
+        Until(() => PlayerMoves.ChainMoving, 120, "the chain to move again");
+        Seconds(1);
+        Assert.True(Chain.Model.FrontDistance > held);
+        Assert.Equal(3, Chain.CurrentLevel);
     }
 }
