@@ -17,6 +17,8 @@ public static class DesktopRun
             Console.Error.WriteLine($"Zarnquill: {folderProblem}");
             return 2;
         }
+        // A script that cannot be run stops the start here, before any window opens.
+        var script = options.ScriptPath != null ? SessionScript.Load(options.ScriptPath) : null;
         RaylibBackend backend;
         try
         {
@@ -34,7 +36,6 @@ public static class DesktopRun
         }
 
         Talwen.Engine.Services.DeviceControls.Current = new RaylibDeviceControls();
-        var script = options.ScriptPath != null ? SessionScript.Load(options.ScriptPath) : null;
         var input = script != null ? new ScriptedBackend(backend) : null;
         using var host = new EngineHost((Talwen.Engine.Platform.IBackend)input ?? backend) { Audio = new RaylibAudio() };
         GameBootstrap.Start(host, new GameLaunchOptions
@@ -50,11 +51,22 @@ public static class DesktopRun
         if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options, runner);
         if (options.Frames is int frames) host.Run(frames);
         else host.Run();
-        return ExitCode();
+        return ExitCode(runner);
     }
 
-    /// <summary>1 when the game could not start on its content (the message was shown and printed), else 0.</summary>
-    private static int ExitCode() => GameBootstrap.StartProblem != null ? 1 : 0;
+    /// <summary>
+    /// 1 when the game could not start on its content (the message was shown and printed) or a script
+    /// waited in vain (its line is printed here), else 0.
+    /// </summary>
+    private static int ExitCode(ScriptRunner runner)
+    {
+        if (runner?.Failure is string failure)
+        {
+            Console.Error.WriteLine($"Zarnquill: {failure}");
+            return 1;
+        }
+        return GameBootstrap.StartProblem != null ? 1 : 0;
+    }
 
     // With a script the picture is taken when the script ends (frames is then only the limit).
     private static int RunScreenshot(EngineHost host, RaylibBackend backend, Options options, ScriptRunner runner)
@@ -65,7 +77,7 @@ public static class DesktopRun
         host.FrameEnded += _ =>
         {
             if (taken) return;
-            if (++done == frames || runner is { Finished: true })
+            if (++done == frames || runner is { Stopped: true })
             {
                 saved = backend.SaveCanvas(path);
                 taken = true;
@@ -82,6 +94,6 @@ public static class DesktopRun
         var scene = host.Scenes.ActiveScene?.name ?? "none";
         var colours = PictureStats.CountColours(path);
         Console.WriteLine($"screenshot: {path} after {done} frames, scene {scene}, {colours} colours");
-        return ExitCode();
+        return ExitCode(runner);
     }
 }

@@ -5,10 +5,15 @@ try
     var options = Options.Parse(args);
     if (options.ShowHelp)
     {
-        Console.WriteLine(Options.Usage);
+        Console.WriteLine(HelpText.Full);
         return 0;
     }
     return DesktopRun.Run(options);
+}
+catch (ScriptException e)
+{
+    Console.Error.WriteLine($"Zarnquill: {e.Message}");
+    return 2;
 }
 catch (OptionsException e)
 {

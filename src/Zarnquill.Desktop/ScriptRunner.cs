@@ -21,9 +21,20 @@ public sealed class ScriptRunner
     private Tile m_chainSecond;
     private int m_settle;
     private bool m_started;
+    private float m_timeout = DefaultTimeout;
+    private float m_stalled;
+
+    /// <summary>Seconds of game time a command may wait for the game without acting before the run fails.</summary>
+    public const float DefaultTimeout = 60f;
 
     /// <summary>Every command has run, and a closing <c>wait</c> has run out too.</summary>
     public bool Finished => m_index >= m_script.Commands.Count && m_waitLeft <= 0;
+
+    /// <summary>One line naming the script line that waited in vain; null while the script runs or once it has finished well.</summary>
+    public string Failure { get; private set; }
+
+    /// <summary>Finished, or stopped by a time-out: nothing more will be played.</summary>
+    public bool Stopped => Finished || Failure != null;
 
     public ScriptRunner(SessionScript script, ScriptedBackend input) { m_script = script; m_input = input; }
 
@@ -31,10 +42,16 @@ public sealed class ScriptRunner
 
     private void Step(EngineHost host)
     {
-        if (Finished || !m_input.IsIdle) return;
+        if (Stopped || !m_input.IsIdle) return;
         if (m_waitLeft > 0) { m_waitLeft -= host.Time.unscaledDeltaTime; return; }
         var c = m_script.Commands[m_index];
-        if (Run(c)) { m_index++; m_started = false; }
+        if (Run(c)) { m_index++; m_started = false; m_stalled = 0; return; }
+        // A command that keeps acting (taps, drags, pauses between them) is making progress; one that only waits is not.
+        if (!m_input.IsIdle || m_waitLeft > 0) { m_stalled = 0; return; }
+        m_stalled += host.Time.unscaledDeltaTime;
+        if (m_stalled < m_timeout) return;
+        Failure = FormattableString.Invariant($"script line {c.Line}: '{string.Join(' ', [c.Verb, .. c.Args])}' still waiting after {m_timeout:0.#} s");
+        host.Quit();
     }
 
     /// <summary>Runs or continues one command; true when it is done.</summary>
@@ -43,6 +60,7 @@ public sealed class ScriptRunner
         switch (c.Verb)
         {
             case "wait": m_waitLeft = Num(c.Args[0]); return true;
+            case "timeout": m_timeout = Num(c.Args[0]); return true;
             case "key": m_input.PressKey(Enum.Parse<Key>(c.Args[0], true)); return true;
             case "tap":
                 var at = c.Args.Length == 2 ? new Vector2(Num(c.Args[0]), Num(c.Args[1])) : Element(c.Args[0]);

@@ -17,7 +17,8 @@ namespace Zarnquill.Desktop;
 /// <c>chain [N]</c> (start the tile chain, on track N when given, and wait
 /// until it moves), <c>chainpair</c> (tap the two tiles of a pair on the chain's track),
 /// <c>jigsaw [N]</c> (start jigsaw picture N, by default the current one, unless a picture is already up; then
-/// wait for its board), <c>assemble N|all</c> (drag N bag pieces, or all, onto their own slots, one after another).
+/// wait for its board), <c>assemble N|all</c> (drag N bag pieces, or all, onto their own slots, one after another),
+/// <c>timeout SECONDS</c> (how long each later command may wait for the game before the run fails; 60 by default).
 /// </summary>
 public sealed class SessionScript
 {
@@ -40,6 +41,7 @@ public sealed class SessionScript
             bool ok = verb switch
             {
                 "wait" => args.Length == 1 && Number(args[0]) is >= 0,
+                "timeout" => args.Length == 1 && Number(args[0]) is > 0,
                 "tap" => args.Length == 1 || (args.Length == 2 && args.All(a => Number(a) != null)),
                 "key" => args.Length == 1 && Enum.TryParse<Talwen.Engine.Input.Key>(args[0], true, out _),
                 "until" => args.Length >= 1 && args[0] switch
@@ -55,9 +57,9 @@ public sealed class SessionScript
                 "assemble" => args.Length == 1 && (args[0] == "all" || int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 "flip" => args.Length == 2 && args.All(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out _)),
                 "chain" => args.Length == 0 || (args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)),
-                _ => false,
+                _ => throw new ScriptException($"script line {n}: unknown command '{parts[0]}' (--help lists the commands)"),
             };
-            if (!ok) throw new OptionsException($"script line {n}: cannot read '{line}'");
+            if (!ok) throw new ScriptException($"script line {n}: cannot read '{line}'");
             s.Commands.Add(new Command(verb, args, n));
         }
         return s;
@@ -70,8 +72,9 @@ public sealed class SessionScript
     public static SessionScript Load(string path)
     {
         var read = Talwen.Engine.Services.SafeReader.ReadText(path, text => text);
-        if (read.Status == Talwen.Engine.Services.ReadStatus.Missing) throw new OptionsException($"--script: no file {path}");
-        if (!read.Ok) throw new OptionsException($"--script: {read.Error}");
-        return Parse(read.Value.Split('\n'));
+        if (read.Status == Talwen.Engine.Services.ReadStatus.Missing) throw new ScriptException($"--script: no file {path}");
+        if (!read.Ok) throw new ScriptException($"--script {path}: {read.Error}");
+        try { return Parse(read.Value.Split('\n')); }
+        catch (ScriptException e) { throw new ScriptException($"{path}: {e.Message}"); }
     }
 }

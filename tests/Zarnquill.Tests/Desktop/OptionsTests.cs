@@ -82,7 +82,7 @@ public class OptionsTests
     [InlineData("tap 1e39 5")]
     public void A_script_number_must_be_finite(string line)
     {
-        var e = Assert.Throws<OptionsException>(() => SessionScript.Parse(["wait 1", line]));
+        var e = Assert.Throws<ScriptException>(() => SessionScript.Parse(["wait 1", line]));
         Assert.Contains("line 2", e.Message);
     }
 }
