@@ -13,7 +13,7 @@ public static class BootArt
 {
     private static ContentStore s_content;
     private static Dictionary<string, int[]> s_slices = new();
-    static BootArt() => Zarnquill.Core.StaticState.Register(static () => { s_content = null; s_slices = new(); });
+    static BootArt() => Zarnquill.Core.StaticState.Register(static () => { s_content = null; s_slices = new(); s_cache.Clear(); });
     private static readonly Dictionary<string, Sprite> s_cache = new();
 
     public static void Init(ContentStore content)

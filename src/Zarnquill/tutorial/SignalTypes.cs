@@ -6,6 +6,7 @@ namespace Zarnquill.Tutorial;
 public static class SignalTypes
 {
     private static readonly Dictionary<string, Type> s_cache = new();
+    static SignalTypes() => Zarnquill.Core.StaticState.Keep(typeof(SignalTypes), "a cache of signal names to their types, the same in every run");
 
     public static Type Find(string fullName)
     {

@@ -11,6 +11,7 @@ namespace Zarnquill.Tutorial;
 public static class TutorialElements
 {
     private static readonly Dictionary<string, RectTransform> s_own = new();
+    static TutorialElements() => Zarnquill.Core.StaticState.Register(Clear);
 
     public static void Register(string id, RectTransform element)
     {

@@ -10,6 +10,7 @@ namespace Zarnquill.UI;
 public sealed class UIMaskedBlur : UIBehaviour
 {
     private static readonly List<UIPanel> s_blurred = new();
+    static UIMaskedBlur() => Zarnquill.Core.StaticState.Register(ClearShared);
 
     public float timeBlur = 0.25f;
     public Ease easeIn = Ease.InOutSine, easeOut = Ease.InOutSine;

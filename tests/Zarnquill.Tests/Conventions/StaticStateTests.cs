@@ -12,13 +12,25 @@ public class StaticStateTests
         foreach (var type in typeof(StaticState).Assembly.GetTypes())
         {
             if (IsCompilerGenerated(type)) continue;
+            if (type == typeof(StaticState)) continue;
             var fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.IsLiteral && !f.IsInitOnly)
+                .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsMutableCollection(f.FieldType)))
                 .Select(f => f.Name)
                 .ToList();
             if (fields.Count > 0) yield return (type, string.Join(", ", fields));
         }
     }
+
+    private static readonly Type[] s_mutableCollections =
+    {
+        typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>),
+        typeof(SortedDictionary<,>), typeof(SortedSet<>), typeof(LinkedList<>),
+        typeof(System.Collections.Concurrent.ConcurrentDictionary<,>), typeof(System.Collections.Concurrent.ConcurrentQueue<>),
+    };
+
+    /// <summary>A read-only field still holds changing state when it is one of the growable collections.</summary>
+    private static bool IsMutableCollection(Type t) =>
+        t.IsGenericType && s_mutableCollections.Contains(t.GetGenericTypeDefinition());
 
     private static bool IsCompilerGenerated(Type t)
     {
@@ -41,7 +53,7 @@ public class StaticStateTests
     }
 
     [Fact]
-    public void Every_mutable_static_field_of_the_game_is_reset_or_kept_on_purpose()
+    public void Every_mutable_static_field_or_collection_of_the_game_is_reset_or_kept_on_purpose()
     {
         var missing = new List<string>();
         foreach (var (type, fields) in TypesWithMutableStatics())

@@ -10,6 +10,7 @@ public static class ProfileGuard
 {
     public const int SocialAvatar = 999;
     private static readonly HashSet<string> s_reported = new();
+    static ProfileGuard() => Zarnquill.Core.StaticState.Register(static () => s_reported.Clear());
 
     /// <summary>True when something had to change.</summary>
     public static bool Repair(BasePlayerData profile, int avatarCount, int frameCount)

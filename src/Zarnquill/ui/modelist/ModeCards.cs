@@ -11,6 +11,8 @@ namespace Zarnquill.UI.ModeList;
 /// </summary>
 public static class ModeCards
 {
+    static ModeCards() => Zarnquill.Core.StaticState.Keep(typeof(ModeCards), "the list of mode cards is the game's own, the same in every run");
+
     // To give a mode its card, add one line here: its GameMode, how to start it, how to draw its
     // picture (see ModeCardPictures) and, optionally, the line under its name, e.g.
     //     new(GameMode.Memory, () => GameController.Instance.StartMemoryGame(), ModeCardPictures.Memory, () => BestScoreLine(GameMode.Memory)),

@@ -13,7 +13,7 @@ public enum LevelGravity { None, Down, Up, Left, Right, Split, Centre }
 
 public static class LevelGravityRules
 {
-    private static readonly Dictionary<string, LevelGravity> Words = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly IReadOnlyDictionary<string, LevelGravity> Words = new Dictionary<string, LevelGravity>(StringComparer.OrdinalIgnoreCase)
     {
         ["none"] = LevelGravity.None, ["down"] = LevelGravity.Down, ["up"] = LevelGravity.Up,
         ["left"] = LevelGravity.Left, ["right"] = LevelGravity.Right, ["split"] = LevelGravity.Split,

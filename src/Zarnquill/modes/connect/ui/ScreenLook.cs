@@ -85,6 +85,7 @@ public static class ScreenLook
 
     // Clock texts are made once per second value, so a running clock allocates nothing.
     private static readonly Dictionary<int, string> s_clockTexts = new();
+    static ScreenLook() => Zarnquill.Core.StaticState.Keep(typeof(ScreenLook), "a cache of clock texts, the same in every run");
 
     /// <summary>Minutes and seconds of a clock, "mm:ss".</summary>
     public static string MinuteFormat(float seconds)

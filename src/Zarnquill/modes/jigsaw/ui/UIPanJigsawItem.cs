@@ -27,6 +27,7 @@ public class UIPanJigsawItem : Component
     public EState State { get; private set; }
     public UIButton BtnFill => m_btnFill;
     private static readonly Dictionary<string, bool> s_readable = new();
+    static UIPanJigsawItem() => Zarnquill.Core.StaticState.Register(ForgetReadable);
 
     public static RectTransform Build(RectTransform content)
     {

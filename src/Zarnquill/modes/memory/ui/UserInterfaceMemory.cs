@@ -123,6 +123,7 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
 
     // Score texts are made once per value, so a running board allocates nothing while the score stands.
     private static readonly Dictionary<int, string> s_scoreTexts = new();
+    static UserInterfaceMemory() => Zarnquill.Core.StaticState.Keep(typeof(UserInterfaceMemory), "a cache of score texts, the same in every run");
 
     private static string ScoreText(int score)
     {
