@@ -102,5 +102,11 @@ public class ChainFlowTests : ScreensHost
         Seconds(1);
         Assert.True(Chain.Model.FrontDistance > held);
         Assert.Equal(3, Chain.CurrentLevel);
+
+        // A new language re-texts the track's name and the wave at once.
+        Talwen.Engine.Services.PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, "DE");
+        Zarnquill.Resources.GMTextLocalize.Instance.Refresh();
+        Assert.Equal("Zickzack", Screens.textLevel.text);
+        Assert.StartsWith("Welle ", Screens.textChainWave.text);
     }
 }

@@ -28,6 +28,7 @@ public class UIPanChainTracks : UIPanel
         var p = UiSkin.PanelRoot<UIPanChainTracks>(new Vector2(900, 190 + rows * (ButtonHeight + 30)), GMTextLocalize.GetText("CHOOSE_TRACK"), closeButton: true);
         p.m_dimBackground = true;
         p.m_closeByClickOutSide = true;
+        if (p.transform.Find("TitleRibbon")?.Find("Title")?.GetComponent<Text>() is Text title) GMTextLocalizeTMP.Attach(title, "CHOOSE_TRACK");
         for (int i = 0; i < count; i++)
         {
             int track = VaviTracks.NumberOf(VaviTracks.All[i]);
@@ -48,7 +49,8 @@ public class UIPanChainTracks : UIPanel
         var mark = UiFactory.Image(plate, "Chosen", null, new Color(0.55f, 0.35f, 0.78f, 0.18f), new Vector2(ButtonWidth - 24, ButtonHeight - 24), false);
         m_marks.Add(mark);
         DrawOutline(plate.rectTransform, VaviTracks.PathOf(track), new Vector2(230, 270), new Vector2(0, -55));
-        var name = UiSkin.Label(plate, "Name", GMTextLocalize.GetText(track.title), UiSkin.BodySize, UiSkin.Ink, bold: true, rectSize: new Vector2(ButtonWidth - 30, 70));
+        var name = UiSkin.Label(plate, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, rectSize: new Vector2(ButtonWidth - 30, 70));
+        GMTextLocalizeTMP.Attach(name, track.title);
         name.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -50));
         name.BestFit(28, (int)UiSkin.BodySize);
         return button;

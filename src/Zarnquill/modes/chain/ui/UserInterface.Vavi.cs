@@ -27,6 +27,7 @@ public partial class UserInterface
         }
         Signals.Get<OnGameStart>().AddListener(OnGameStart);
         Signals.Get<OnGameCompleted>().AddListener(ShowGameVaviComplete);
+        GMTextLocalize.LanguageChanged += OnChainLanguage;
     }
 
     public virtual void DeInitUIVaviManager(VaviGameManager manager)
@@ -35,6 +36,7 @@ public partial class UserInterface
         if (HasScreens) ShowChainHud(false);
         Signals.Get<OnGameStart>().RemoveListener(OnGameStart);
         Signals.Get<OnGameCompleted>().RemoveListener(ShowGameVaviComplete);
+        GMTextLocalize.LanguageChanged -= OnChainLanguage;
         if (m_chain == manager) m_chain = null;
     }
 
@@ -62,6 +64,8 @@ public partial class UserInterface
     {
         if (textChainWave != null) textChainWave.text = GMTextLocalize.GetTextFormat("CHAIN_WAVE", wave);
     }
+
+    private void OnChainLanguage(string language) => RefreshChainLabels();
 
     /// <summary>In the tile chain the level line names the track being played.</summary>
     private void RefreshChainLabels()
