@@ -21,7 +21,13 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Seconds of the press and release scale feedback (unscaled time).</summary>
     public float pressDuration = 0.08f;
 
-    public void AddListener(Action handler) { onClick -= handler; onClick += handler; }
+    /// <summary>Adds the click handler once; disposing the subscription removes it again.</summary>
+    public Subscription AddListener(Action handler)
+    {
+        onClick -= handler;
+        onClick += handler;
+        return new Subscription(() => RemoveListener(handler));
+    }
     public void RemoveListener(Action handler) => onClick -= handler;
     public void RemoveAllListeners() => onClick = null;
 

@@ -42,7 +42,13 @@ public abstract class AUIButton : AUIElement, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake() => image ??= GetComponent<Image>();
 
-    public void AddListener(Action handler) { OnClick -= handler; OnClick += handler; }
+    /// <summary>Adds the click handler once; disposing the subscription removes it again.</summary>
+    public Talwen.Engine.Subscription AddListener(Action handler)
+    {
+        OnClick -= handler;
+        OnClick += handler;
+        return new Talwen.Engine.Subscription(() => RemoveListener(handler));
+    }
     public void RemoveListener(Action handler) => OnClick -= handler;
     public void RemoveAllListener() => OnClick = null;
 

@@ -1,4 +1,5 @@
 using Talwen.Engine;
+using Talwen.Engine.UI;
 
 namespace Talwen.Engine.Tests.Core;
 
@@ -47,5 +48,23 @@ public class OwnedHandleTests : EngineFixture
         Assert.Equal(new[] { "component", "child" }, log);
         alone.Own(new Handle(log, "late"));
         Assert.Equal("late", log[^1]);
+    }
+
+    [Fact]
+    public void A_button_listener_ends_with_its_subscription_or_its_owner()
+    {
+        var button = new GameObject("button").AddComponent<Button>();
+        var owner = new GameObject("screen").AddComponent<Owner>();
+        int first = 0, second = 0;
+        var sub = button.AddListener(() => first++);
+        owner.Own(button.AddListener(() => second++));
+        button.TriggerClick();
+        sub.Dispose();
+        button.TriggerClick();
+        GameObject.Destroy(owner.gameObject);
+        Host.Step(0.016f);
+        button.TriggerClick();
+        Assert.Equal((1, 2), (first, second));
+        Assert.False(sub.IsActive);
     }
 }

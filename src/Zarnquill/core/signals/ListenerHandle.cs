@@ -1,24 +1,15 @@
+using Talwen.Engine;
+
 namespace Zarnquill.Core;
 
 /// <summary>
-/// A registration that can be ended: disposing it removes the listener (once; later calls do
-/// nothing). Hand it to <see cref="Talwen.Engine.Component.Own{T}"/> and it ends with its owner.
+/// The handle of a signal, observer or counter listener: disposing it removes the listener (once).
+/// Hand it to <see cref="Component.Own{T}"/> and it ends with its owner.
 /// </summary>
-public sealed class ListenerHandle : IDisposable
+public sealed class ListenerHandle : Subscription
 {
-    private Action m_release;
-
-    public ListenerHandle(Action release) => m_release = release;
+    public ListenerHandle(Action release) : base(release) { }
 
     /// <summary>A handle for a registration that did not happen.</summary>
     public static ListenerHandle None => new(null);
-
-    public bool IsActive => m_release != null;
-
-    public void Dispose()
-    {
-        var release = m_release;
-        m_release = null;
-        release?.Invoke();
-    }
 }

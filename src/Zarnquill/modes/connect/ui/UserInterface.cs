@@ -100,9 +100,9 @@ public partial class UserInterface : Singleton<UserInterface>
         m_boardListeners.Add(board.GameTimer.AddListener(UpdateTime));
         if (HasScreens)
         {
-            btnHint.AddListener(board.BtnHintClick);
-            btnBomb.AddListener(board.BtnBombClick);
-            btnShuffle.AddListener(board.BtnShuffleClick);
+            m_boardListeners.Add(btnHint.AddListener(board.BtnHintClick));
+            m_boardListeners.Add(btnBomb.AddListener(board.BtnBombClick));
+            m_boardListeners.Add(btnShuffle.AddListener(board.BtnShuffleClick));
             foreach (var o in objClassic) o.SetActive(true);
         }
         m_boardListeners.Add(Signals.Get<OnGameOver>().AddListener(ShowGameOver));
@@ -114,12 +114,6 @@ public partial class UserInterface : Singleton<UserInterface>
     public virtual void DeInitUIBoardManager(BoardManager board)
     {
         m_boardListeners.Dispose();
-        if (HasScreens)
-        {
-            btnHint.RemoveListener(board.BtnHintClick);
-            btnBomb.RemoveListener(board.BtnBombClick);
-            btnShuffle.RemoveListener(board.BtnShuffleClick);
-        }
     }
 
     public override void DeInit()
