@@ -29,6 +29,12 @@ public sealed class JsonFilePreferences : IPreferences
     /// <summary>Where the values came from: "file", "backup" or "defaults".</summary>
     public string LoadedFrom { get; private set; } = "defaults";
 
+    /// <summary>True when loading found a damaged copy (the file, its backup or both).</summary>
+    public bool FoundDamage { get; private set; }
+
+    /// <summary>True when every copy was damaged, so the values started again from their defaults.</summary>
+    public bool LostToDamage => FoundDamage && LoadedFrom == "defaults";
+
     /// <summary>True while the last write failed (the changes are still pending).</summary>
     public bool IsFailing => m_writer.IsFailing;
 
@@ -62,6 +68,7 @@ public sealed class JsonFilePreferences : IPreferences
         }
         if (read.Status == ReadStatus.Damaged)
         {
+            FoundDamage = true;
             var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
             try { File.Move(path, aside, true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = path + " (left in place)"; }

@@ -204,4 +204,22 @@ public class SaveFileRecoveryTests : DataTestHost
         GMData.SetPlayerData(KeyData.player_Gold, 6, true);
         Assert.Null(SaveNotice.CurrentKey());
     }
+
+    [Theory]
+    [InlineData(true, false, null)]
+    [InlineData(true, true, SaveNotice.SettingsResetKey)]
+    [InlineData(false, false, null)]
+    public void SettingsLostToDamageAreToldButARestoredCopyIsNot(bool damageFile, bool damageBackup, string expected)
+    {
+        string prefs = Path.Combine(DataDir, "preferences.json");
+        File.WriteAllText(prefs, "{\"ints\":{\"PrivacyAccepted\":1}}");
+        File.WriteAllText(prefs + ".bak", "{\"ints\":{\"PrivacyAccepted\":1}}");
+        if (damageFile) File.WriteAllText(prefs, "{\"ints\":{\"PrivacyAccepted\":1,\"PrivacyAccepted\":1}}");
+        if (damageBackup) File.WriteAllBytes(prefs + ".bak", [0xC3, 0x28]);
+
+        PlayerPrefs.Store = new JsonFilePreferences(prefs);
+        _ = GMData.Instance;
+
+        Assert.Equal(expected, SaveNotice.CurrentKey());
+    }
 }

@@ -13,13 +13,14 @@ namespace Zarnquill.UI;
 /// <summary>
 /// A strip across the home screen, under the title, about the save file: while writing fails it says progress cannot be
 /// kept (and goes when a write works again); after a damaged save was restored from its previous copy,
-/// or replaced by a new profile, it says so until the player taps it away.
+/// or replaced by a new profile, or the settings had to start again, it says so until the player taps it away.
 /// </summary>
 public sealed class SaveNotice : Component
 {
     public const string FailingKey = "SAVE_FAILING";
     public const string RestoredKey = "SAVE_RESTORED";
     public const string StartedFreshKey = "SAVE_STARTED_FRESH";
+    public const string SettingsResetKey = "SETTINGS_RESET";
 
     /// <summary>True once the player has tapped the recovery notice away (for the rest of this run).</summary>
     private static bool s_recoverySeen;
@@ -38,7 +39,8 @@ public sealed class SaveNotice : Component
         {
             SaveRecovery.RestoredBackup => RestoredKey,
             SaveRecovery.StartedFresh => StartedFreshKey,
-            _ => null,
+            // The settings keep the privacy choice and the stars of each level: losing them is worth a word.
+            _ => PlayerPrefs.Store is JsonFilePreferences { LostToDamage: true } ? SettingsResetKey : null,
         };
     }
 
