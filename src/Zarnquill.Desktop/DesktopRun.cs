@@ -43,6 +43,7 @@ public static class DesktopRun
             DataDir = options.DataDir, // the game falls back to ZARNQUILL_DATA_DIR, then the XDG folder
             Seed = options.Seed,
             Language = options.Language,
+            ServerUrl = options.ServerUrl,
         });
 
         var runner = script != null ? new ScriptRunner(script, input) : null;

@@ -24,6 +24,8 @@ public sealed class Options
     public bool Timing { get; private set; }
     /// <summary>A session script to replay (taps, keys, waits).</summary>
     public string ScriptPath { get; private set; }
+    /// <summary>Address of the game's server (http or https); kept as the setting for later runs.</summary>
+    public string ServerUrl { get; private set; }
 
     public static string Usage =>
         "Usage: Zarnquill.Desktop [options]\n" +
@@ -33,6 +35,7 @@ public sealed class Options
         $"  --lang XX           language to start in ({LanguageList})\n" +
         "  --screenshot FILE   save the 1080x1920 canvas as PNG after the last frame (or when --script ends), then exit\n" +
         "  --script FILE       replay timed taps and keys from FILE (see docs/demo.script)\n" +
+        "  --server URL        play online against the game's server at URL (kept for later runs)\n" +
         "  --frames N          frames to run before stopping (default with --screenshot: 240)\n" +
         "  --timing            print start-up times, and fps and bytes per frame during play\n" +
         "  --help              show this help";
@@ -62,6 +65,7 @@ public sealed class Options
                 case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(arg, Value()); break;
                 case "--script": o.ScriptPath = NonEmpty(arg, Value()); break;
+                case "--server": o.ServerUrl = ParseServer(Value()); break;
                 case "--frames": o.Frames = ParseInt(arg, Value(), 1); break;
                 default: throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
             }
@@ -98,6 +102,12 @@ public sealed class Options
     }
 
     private static string LanguageList => string.Join(", ", GlobalGameConfig.LANGUAGE_SUPPORTS.Select(kv => kv.Key));
+
+    private static string ParseServer(string text)
+    {
+        var uri = Zarnquill.Services.Online.ServerAddress.Parse(text, out var problem);
+        return uri != null ? uri.AbsoluteUri : throw new OptionsException("--server: " + problem);
+    }
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new OptionsException($"{option} needs a value") : text;

@@ -34,6 +34,7 @@ public static class GameBootstrap
         var dataDir = DataFolder.Use(DataFolder.Resolve(AppName, options.DataDir, DataDirVariable));
         var prefs = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"), writeThrough: true);
         PlayerPrefs.Store = prefs;
+        Zarnquill.Services.Online.OnlineServices.Configure(Zarnquill.Services.Online.ServerAddress.Resolve(options.ServerUrl), options.ServerHandler);
         if (options.Seed.HasValue) Zarnquill.Resources.RandomUtil.Seed(options.Seed.Value);
 
         Content = new ContentStore(ContentStore.Locate(options.ContentRoot), host.Backend);
@@ -55,6 +56,7 @@ public static class GameBootstrap
         _ = Zarnquill.Data.GMTimes.Instance;
         _ = Diagnostics.GMAutoFps.Instance;
         _ = Zarnquill.Tutorial.GMTutorial.Instance;
+        _ = Zarnquill.Services.GameServices.Instance;
         RegisterScenes(host);
         StartProblem = Zarnquill.Resources.ContentCheck.FatalProblem(Zarnquill.Resources.CommonResource.Default);
         if (StartProblem != null)

@@ -11,4 +11,8 @@ public sealed class GameLaunchOptions
     public string Language { get; set; }
     /// <summary>Content folder; null finds "content" near the program.</summary>
     public string ContentRoot { get; set; }
+    /// <summary>Address of the game's server for this run; null takes the stored setting or plays offline.</summary>
+    public string ServerUrl { get; set; }
+    /// <summary>Stands in for the network in tests (an in-process server, a faulty one).</summary>
+    public System.Net.Http.HttpMessageHandler ServerHandler { get; set; }
 }

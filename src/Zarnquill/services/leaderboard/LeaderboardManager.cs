@@ -1,0 +1,135 @@
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Modes.Connect.Data;
+using Zarnquill.Online.Leaderboards;
+
+namespace Zarnquill.Services.Leaderboard;
+
+/// <summary>
+/// Turns the server's leaderboard rows into display rows and sends statistic writes only after the
+/// board they belong to has been read once. Every write is also kept locally, so the game keeps its
+/// values when it plays offline.
+/// </summary>
+public sealed class LeaderboardManager : ILeaderboardManager
+{
+    private readonly Dictionary<string, JigsawLeaderboard> m_leaderboardData = new();
+    private JigsawLeaderboard m_currentLeaderboard;
+    private readonly Dictionary<string, string> m_mapLederBoardWithPlayerData = new()
+    {
+        [GlobalGameConfig.KEY_LEADERBOARD_LEVEL] = nameof(KeyData.player_LevelUnlocked),
+    };
+    private readonly LocalLeaderboardManager m_local = new();
+
+    /// <summary>The view last read or written.</summary>
+    public JigsawLeaderboard DataLeaderboard => m_currentLeaderboard;
+
+    public static List<string> GetListName() => Zarnquill.UI.Results.TopPlayerNames.All.ToList();
+
+    /// <summary>Makes <paramref name="label"/>'s view current and fills it from the kept rows or a read.</summary>
+    public void UpdateData(string label, Action success, Action fail)
+    {
+        var view = ViewOf(label, create: true);
+        m_currentLeaderboard = view;
+        PlayfabManager.GetLeaderboard(label, entries =>
+        {
+            if (entries == null) { fail?.Invoke(); return; }
+            OnReadDataSuccess(view, entries);
+            success?.Invoke();
+        }, fail);
+    }
+
+    public void WriteToLeaderboard(string label, int value, bool updateAvatar, Action onSuccess, Action onFail)
+    {
+        m_local.WriteToLeaderboard(label, value, updateAvatar, null, null);
+        var view = ViewOf(label, create: false);
+        if (view != null) m_currentLeaderboard = view;
+        void Send() => PlayfabManager.WriteStatistics(Values(label, value, updateAvatar), onSuccess, onFail);
+        if (view != null && view.Datas.Count > 0) Send();
+        else UpdateData(label, Send, null);
+        if (m_currentLeaderboard != null) m_currentLeaderboard.UserData.PlayerScore = value;
+    }
+
+    // The avatar and frame go with the level, and the level goes with the score, so the server judges
+    // a score against the level the player has reached (and every batch is stored whole or not at all).
+    private static List<StatisticValue> Values(string label, int value, bool updateAvatar)
+    {
+        var values = new List<StatisticValue> { new(label, value) };
+        if (label == GlobalGameConfig.KEY_LEADERBOARD_SCORE)
+        {
+            int level = GMData.GetPlayerData(KeyData.player_LevelUnlocked, 0);
+            if (level > 0) values.Insert(0, new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, level));
+        }
+        if (updateAvatar)
+        {
+            values.Add(new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_AVATAR, GMData.GetPlayerData(KeyData.player_Avatar, 0)));
+            values.Add(new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_FRAME, GMData.GetPlayerData(KeyData.player_AvatarFrame, 0)));
+        }
+        return values;
+    }
+
+    private JigsawLeaderboard ViewOf(string label, bool create)
+    {
+        label ??= "";
+        if (m_leaderboardData.TryGetValue(label, out var view) || !create) return view;
+        view = new JigsawLeaderboard { Label = label };
+        m_leaderboardData[label] = view;
+        return view;
+    }
+
+    private void OnReadDataSuccess(JigsawLeaderboard view, List<LeaderboardEntry> entries)
+    {
+        view.Datas.Clear();
+        var profile = GMData.PlayerDataObserver();
+        string me = profile?.PlayerId.Value ?? "";
+        foreach (var entry in entries)
+        {
+            var row = new GMScoreLeaderboardModel
+            {
+                Rank = entry.Rank,
+                PlayerName = entry.DisplayName ?? "",
+                PlayerId = entry.PlayerId ?? "",
+                PlayerAvatar = Profile(entry, GlobalGameConfig.KEY_LEADERBOARD_AVATAR),
+                PlayerFrame = Profile(entry, GlobalGameConfig.KEY_LEADERBOARD_FRAME),
+                PlayerScore = entry.Value,
+            };
+            row.Id = row.PlayerId;
+            if (row.PlayerId.Length > 0 && row.PlayerId == me && profile != null)
+            {
+                row.PlayerName = profile.PlayerName.Value;
+                row.PlayerAvatar = profile.PlayerAvatar.Value;
+                row.PlayerFrame = profile.PlayerAvatarFrame.Value;
+                row.FacebookId = profile.FacebookId.Value;
+                view.UserData = row;
+            }
+            view.Datas.Add(row);
+        }
+        if (string.IsNullOrEmpty(view.UserData.PlayerId)) view.UserData = CreatePlayerModel(view.Label);
+    }
+
+    private static int Profile(LeaderboardEntry entry, string name) =>
+        entry.Profile?.FirstOrDefault(p => p?.Name == name)?.Value ?? 0;
+
+    /// <summary>The player's own row when the board does not hold them: rank 999 and the local value.</summary>
+    public GMScoreLeaderboardModel CreatePlayerModel() => CreatePlayerModel(m_currentLeaderboard?.Label);
+
+    private GMScoreLeaderboardModel CreatePlayerModel(string label)
+    {
+        var profile = GMData.PlayerDataObserver();
+        var row = new GMScoreLeaderboardModel
+        {
+            Rank = 999,
+            PlayerName = profile?.PlayerName.Value ?? "",
+            PlayerId = profile?.PlayerId.Value ?? "",
+            FacebookId = profile?.FacebookId.Value ?? "",
+            PlayerAvatar = GMData.GetPlayerData(KeyData.player_Avatar, 0),
+            PlayerFrame = GMData.GetPlayerData(KeyData.player_AvatarFrame, 0),
+            PlayerScore = label == null ? 0 : GMData.GetPlayerData(GetCorrectPlayerData(label), 0),
+        };
+        row.Id = row.PlayerId;
+        return row;
+    }
+
+    /// <summary>The player-data key holding the player's own value of a board.</summary>
+    public string GetCorrectPlayerData(string label) =>
+        label != null && m_mapLederBoardWithPlayerData.TryGetValue(label, out var key) ? key : label;
+}

@@ -1,0 +1,150 @@
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Diagnostics;
+using Zarnquill.Online;
+using Zarnquill.Online.Accounts;
+using Zarnquill.Online.Leaderboards;
+using Zarnquill.Services.Online;
+
+namespace Zarnquill.Services.Leaderboard;
+
+/// <summary>
+/// The only code that talks to the server's leaderboards: device sign-in, display name, statistic
+/// writes and top-100 reads, with each board's first successful read kept for the rest of the run.
+/// Every callback runs on the main thread; without a server every call fails at once.
+/// </summary>
+public static class PlayfabManager
+{
+    public const string KEY_DEVICE_ID = "KEY_DEVICE_ID";
+    public const int LEADERBOARD_MAX_NUM = 100;
+
+    public static bool IsLoggedIn { get; private set; }
+    private static readonly Dictionary<string, List<LeaderboardEntry>> m_leaderboardData = new();
+    private static bool s_signingIn;
+    private static readonly List<(Action success, Action failed)> s_waiting = new();
+
+    static PlayfabManager() => StaticState.Register(static () =>
+    {
+        IsLoggedIn = false;
+        s_signingIn = false;
+        s_waiting.Clear();
+        m_leaderboardData.Clear();
+    });
+
+    private static OnlineClient Client => OnlineServices.Client;
+
+    /// <summary>
+    /// Signs in with the device id (stored under "KEY_DEVICE_ID"), making the account the first time;
+    /// a new account takes the player's id and name. Already signed in: <paramref name="onSuccess"/>
+    /// runs at once. Calls made while a sign-in runs wait for it.
+    /// </summary>
+    public static void Login(Action onSuccess, Action onFailed)
+    {
+        if (IsLoggedIn) { onSuccess?.Invoke(); return; }
+        if (Client == null) { onFailed?.Invoke(); return; }
+        s_waiting.Add((onSuccess, onFailed));
+        if (s_signingIn) return;
+        s_signingIn = true;
+        var request = new DeviceSignInRequest(DeviceId(), Environment.MachineName, Environment.OSVersion.VersionString);
+        var client = Client;
+        client.PostAsync("auth/device", request, OnlineJsonContext.Default.DeviceSignInRequest, OnlineJsonContext.Default.SessionReply, idempotent: true, signed: false)
+            .Then(result =>
+            {
+                s_signingIn = false;
+                var waiting = s_waiting.ToList();
+                s_waiting.Clear();
+                if (result.IsOk && client == Client)
+                {
+                    client.UseSession(result.Value);
+                    IsLoggedIn = true;
+                    if (result.Value.Created) TakeNewAccount(result.Value);
+                    TDebug.Success(nameof(PlayfabManager), "signed in as " + result.Value.PlayerId);
+                }
+                else TDebug.Warning(nameof(PlayfabManager), "sign-in failed: " + result);
+                foreach (var (success, failed) in waiting)
+                {
+                    try { (IsLoggedIn ? success : failed)?.Invoke(); }
+                    catch (Exception e) { Talwen.Engine.Log.Exception(e, "sign-in callback"); }
+                }
+            });
+    }
+
+    private static void TakeNewAccount(SessionReply session)
+    {
+        var profile = GMData.PlayerDataObserver();
+        if (profile == null) return;
+        profile.PlayerId.Value = session.PlayerId;
+        GMData.SaveData();
+        UpdatePlayerName(profile.PlayerName.Value, null, null);
+    }
+
+    /// <summary>The stored device id, made from the machine's identifier the first time.</summary>
+    public static string DeviceId()
+    {
+        var id = PlayerPrefs.GetString(KEY_DEVICE_ID, "");
+        if (string.IsNullOrEmpty(id))
+        {
+            id = DeviceInfo.DeviceUniqueIdentifier;
+            PlayerPrefs.SetString(KEY_DEVICE_ID, id);
+        }
+        return id;
+    }
+
+    public static void UpdatePlayerName(string name, Action onSuccess, Action onFail)
+    {
+        if (!IsLoggedIn || string.IsNullOrWhiteSpace(name)) { onFail?.Invoke(); return; }
+        Client.PutAsync("me/display-name", new DisplayNameRequest(name), OnlineJsonContext.Default.DisplayNameRequest, OnlineJsonContext.Default.PlayerReply)
+            .Then(result => (result.IsOk ? onSuccess : onFail)?.Invoke());
+    }
+
+    /// <summary>Writes one statistic.</summary>
+    public static void WriteToDatabase(string statistic, int value, Action onSuccess, Action onFail) =>
+        WriteStatistics(new List<StatisticValue> { new(statistic, value) }, onSuccess, onFail);
+
+    /// <summary>Writes several statistics together: all are stored or none.</summary>
+    public static void WriteStatistics(List<StatisticValue> values, Action onSuccess, Action onFail)
+    {
+        if (Client == null || !IsLoggedIn) { onFail?.Invoke(); return; }
+        // Values are absolute, so sending one twice stores the same thing: it may be repeated.
+        Client.PostAsync("stats", new StatisticsUpdateRequest(values), OnlineJsonContext.Default.StatisticsUpdateRequest,
+                OnlineJsonContext.Default.StatisticsReply, idempotent: true)
+            .Then(result =>
+            {
+                ForgetExpiredSession(result.HttpStatus);
+                if (!result.IsOk) TDebug.Warning(nameof(PlayfabManager), "statistics not written: " + result);
+                (result.IsOk ? onSuccess : onFail)?.Invoke();
+            });
+    }
+
+    /// <summary>Reads the top rows of <paramref name="statistic"/> and keeps them for the run.</summary>
+    public static void LoadLeaderboard(string statistic, Action<List<LeaderboardEntry>> onSuccess, Action onFailed)
+    {
+        if (string.IsNullOrEmpty(statistic) || Client == null || !IsLoggedIn) { onFailed?.Invoke(); return; }
+        Client.GetAsync($"leaderboards/{Uri.EscapeDataString(statistic)}?top={LEADERBOARD_MAX_NUM}", OnlineJsonContext.Default.LeaderboardReply)
+            .Then(result =>
+            {
+                ForgetExpiredSession(result.HttpStatus);
+                if (!result.IsOk || result.Value.Entries == null) { onFailed?.Invoke(); return; }
+                var entries = result.Value.Entries.Where(e => e != null).Take(LEADERBOARD_MAX_NUM).ToList();
+                m_leaderboardData[statistic] = entries;
+                onSuccess?.Invoke(entries);
+            });
+    }
+
+    /// <summary>The kept rows of <paramref name="statistic"/> at once, or a read.</summary>
+    public static void GetLeaderboard(string statistic, Action<List<LeaderboardEntry>> onSuccess, Action onFail)
+    {
+        if (statistic != null && m_leaderboardData.TryGetValue(statistic, out var kept)) { onSuccess?.Invoke(kept); return; }
+        LoadLeaderboard(statistic, onSuccess, onFail);
+    }
+
+    // A session that could not be renewed: the next call signs in again.
+    private static void ForgetExpiredSession(int httpStatus)
+    {
+        if (httpStatus == 401) IsLoggedIn = false;
+    }
+
+    /// <summary>Whether <paramref name="statistic"/> has been read this run.</summary>
+    public static bool IsCached(string statistic) => statistic != null && m_leaderboardData.ContainsKey(statistic);
+}

@@ -1,0 +1,40 @@
+using System.Net;
+using System.Text;
+
+namespace Zarnquill.Tests.Online;
+
+/// <summary>What the faulty server does to a request.</summary>
+public enum EFault { None, Hang, Slow, ServerError, BadRequest, MalformedJson, Oversized, Unreachable }
+
+/// <summary>
+/// Stands between the game and a server (or nothing) and breaks requests on purpose: it hangs, answers
+/// slowly, fails, sends bad JSON or a body far too large, or refuses the connection. It records every request.
+/// </summary>
+public sealed class FaultyHandler : DelegatingHandler
+{
+    public EFault Fault { get; set; }
+    public TimeSpan SlowBy { get; set; } = TimeSpan.FromSeconds(2);
+    public System.Collections.Concurrent.ConcurrentQueue<string> Requests { get; } = new();
+    public int Count => Requests.Count;
+
+    public FaultyHandler(HttpMessageHandler inner = null) : base(inner ?? new HttpClientHandler()) { }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+    {
+        Requests.Enqueue($"{request.Method} {request.RequestUri!.PathAndQuery}");
+        switch (Fault)
+        {
+            case EFault.Hang: await Task.Delay(Timeout.Infinite, token); break;
+            case EFault.Slow: await Task.Delay(SlowBy, token); break;
+            case EFault.Unreachable: throw new HttpRequestException("Connection refused (127.0.0.1:1)");
+            case EFault.ServerError: return Answer(HttpStatusCode.InternalServerError, "{\"error\":\"boom\",\"message\":\"it broke\"}");
+            case EFault.BadRequest: return Answer(HttpStatusCode.BadRequest, "{\"error\":\"bad\",\"message\":\"no\"}");
+            case EFault.MalformedJson: return Answer(HttpStatusCode.OK, "{\"entries\": [ {\"rank\": 1, ");
+            case EFault.Oversized: return Answer(HttpStatusCode.OK, "[" + new string(' ', 3 * 1024 * 1024) + "]");
+        }
+        return await base.SendAsync(request, token);
+    }
+
+    private static HttpResponseMessage Answer(HttpStatusCode code, string body) =>
+        new(code) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+}

@@ -1,0 +1,50 @@
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Mvc.Testing;
+using System.Net.Http.Json;
+using Zarnquill.Online;
+using Zarnquill.Online.Accounts;
+using Zarnquill.Online.Leaderboards;
+
+namespace Zarnquill.Tests.Online;
+
+/// <summary>The game's real server on the in-process test host, over an empty SQLite database of its own.</summary>
+public sealed class GameServer : WebApplicationFactory<Program>
+{
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "zarnquill-game-server-" + Guid.NewGuid().ToString("N"));
+    public static readonly Uri Address = new("http://localhost/");
+
+    protected override void ConfigureWebHost(IWebHostBuilder builder)
+    {
+        builder.UseSetting("Server:DataFolder", Folder);
+        builder.UseSetting("Server:RequestsPerWindow", "100000");
+        builder.UseSetting("Server:SignInsPerWindow", "100000");
+        builder.UseSetting("Server:RewardSigningKey", new string('k', 40));
+        builder.UseSetting("Server:PasswordIterations", "1000");
+    }
+
+    /// <summary>A handler into the server (each call makes a new one over the same server).</summary>
+    public HttpMessageHandler Handler() => Server.CreateHandler();
+
+    /// <summary>Another player: signs in with <paramref name="deviceId"/>, takes a name and writes statistics.</summary>
+    public async Task<SessionReply> PlayerAsync(string deviceId, string name, params (string Statistic, int Value)[] values)
+    {
+        var client = CreateClient();
+        var response = await client.PostAsJsonAsync("/auth/device", new DeviceSignInRequest(deviceId, DisplayName: name), OnlineJsonContext.Default.DeviceSignInRequest);
+        response.EnsureSuccessStatusCode();
+        var session = (await response.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SessionReply))!;
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", session.AccessToken);
+        (await client.PutAsJsonAsync("/me/display-name", new DisplayNameRequest(name), OnlineJsonContext.Default.DisplayNameRequest)).EnsureSuccessStatusCode();
+        if (values.Length > 0)
+        {
+            var body = new StatisticsUpdateRequest(values.Select(v => new StatisticValue(v.Statistic, v.Value)).ToList());
+            (await client.PostAsJsonAsync("/stats", body, OnlineJsonContext.Default.StatisticsUpdateRequest)).EnsureSuccessStatusCode();
+        }
+        return session;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

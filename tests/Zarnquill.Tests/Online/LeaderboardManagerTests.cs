@@ -1,0 +1,123 @@
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Services.Leaderboard;
+
+namespace Zarnquill.Tests.Online;
+
+public class LeaderboardManagerTests : OnlineTestHost
+{
+    private readonly LeaderboardManager m_boards = new();
+
+    private void SignIn()
+    {
+        bool done = false;
+        PlayfabManager.Login(() => done = true, () => done = true);
+        WaitFor(() => done, "the sign-in");
+        Assert.True(PlayfabManager.IsLoggedIn);
+    }
+
+    private bool Read(string label)
+    {
+        bool? ok = null;
+        m_boards.UpdateData(label, () => ok = true, () => ok = false);
+        WaitFor(() => ok != null, "the board of " + label);
+        return ok!.Value;
+    }
+
+    [Fact]
+    public void A_new_account_takes_the_servers_player_id_and_the_players_name()
+    {
+        SignIn();
+        string id = GMData.PlayerDataObserver().PlayerId.Value;
+        Assert.Equal(Zarnquill.Services.Online.OnlineServices.Client.Session.PlayerId, id);
+        Server.PlayerAsync("other-device", "Bo", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 9)).GetAwaiter().GetResult();
+        WaitFor(() => Faults.Requests.Contains("PUT /me/display-name"), "the name");
+        m_boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 3, true, null, null);
+        WaitFor(() => Faults.Requests.Contains("POST /stats"), "the write");
+        PlayfabManager_Forget();
+        Assert.True(Read(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+        var rows = m_boards.DataLeaderboard.Datas;
+        Assert.Equal(new[] { "Bo", "Ana" }, rows.Select(r => r.PlayerName));
+        Assert.Equal(new[] { 9, 3 }, rows.Select(r => r.PlayerScore));
+        Assert.Equal(2, m_boards.DataLeaderboard.UserData.Rank);
+    }
+
+    // A fresh manager and cache, as the next run of the game would have.
+    private void PlayfabManager_Forget()
+    {
+        Zarnquill.Core.StaticState.ResetAll();
+        Zarnquill.Services.Online.OnlineServices.Configure(GameServer.Address, Faults);
+        SignIn();
+    }
+
+    [Fact]
+    public void The_first_write_after_a_win_reads_the_board_first_and_later_writes_go_straight_out()
+    {
+        SignIn();
+        int before = Faults.Count;
+        m_boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_SCORE, 40, false, null, null);
+        WaitFor(() => Faults.Requests.Contains("POST /stats"), "the write");
+        var sent = Faults.Requests.Skip(before).ToList();
+        Assert.Equal(new[] { "GET /leaderboards/LeaderboardScore?top=100", "POST /stats" }, sent);
+
+        m_boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_SCORE, 80, false, null, null);
+        WaitFor(() => Faults.Requests.Count(r => r == "POST /stats") == 2, "the second write");
+        Assert.Single(Faults.Requests, r => r.StartsWith("GET /leaderboards"));
+        Assert.Equal(80, m_boards.DataLeaderboard.UserData.PlayerScore);
+    }
+
+    [Fact]
+    public void A_write_whose_board_cannot_be_read_is_dropped_but_kept_locally()
+    {
+        SignIn();
+        Faults.Fault = EFault.ServerError;
+        bool failed = false;
+        m_boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 5, true, null, () => failed = true);
+        Linger(0.5);
+        Assert.DoesNotContain("POST /stats", Faults.Requests);
+        Assert.False(failed); // dropped quietly: the game's own writes pass no callbacks
+        Assert.Equal(5, LocalLeaderboardManager.Read(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+    }
+
+    [Fact]
+    public void A_player_absent_from_a_board_gets_rank_999_and_the_local_value()
+    {
+        SignIn();
+        Server.PlayerAsync("device-b", "Bo", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 7)).GetAwaiter().GetResult();
+        Assert.True(Read(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+        var me = m_boards.DataLeaderboard.UserData;
+        Assert.Equal(999, me.Rank);
+        Assert.Equal(3, me.PlayerScore); // player_LevelUnlocked
+        Assert.Equal("Ana", me.PlayerName);
+        Assert.True(Read(GlobalGameConfig.KEY_LEADERBOARD_GOLD));
+        Assert.Equal(0, m_boards.DataLeaderboard.UserData.PlayerScore); // no counter of that name
+    }
+
+    [Fact]
+    public void Reopening_a_board_shows_the_kept_rows_without_asking_the_server_again()
+    {
+        SignIn();
+        Assert.True(Read(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+        int count = Faults.Count;
+        Server.PlayerAsync("device-c", "Cy", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 2)).GetAwaiter().GetResult();
+        bool? ok = null;
+        m_boards.UpdateData(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, () => ok = true, () => ok = false);
+        Assert.True(ok); // at once, from the kept rows
+        Assert.Equal(count, Faults.Count);
+        Assert.Empty(m_boards.DataLeaderboard.Datas);
+    }
+
+    [Fact]
+    public void Without_a_server_every_call_fails_at_once_and_nothing_is_sent()
+    {
+        Zarnquill.Services.Online.OnlineServices.Configure(null);
+        bool failed = false;
+        PlayfabManager.Login(null, () => failed = true);
+        Assert.True(failed);
+        failed = false;
+        m_boards.UpdateData(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, null, () => failed = true);
+        Assert.True(failed);
+        Assert.Equal(0, Faults.Count);
+        Assert.Equal(Zarnquill.Services.Online.EOnlineState.NoServer, Zarnquill.Services.Online.OnlineServices.State);
+    }
+}
