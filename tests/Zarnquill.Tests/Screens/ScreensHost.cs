@@ -26,7 +26,7 @@ public class ScreensHost : GameTestHost
     public BoardManager Board => (BoardManager)GameController.Instance.BoardManager;
     public int Level => Board.GameLevel.Value;
 
-    public void Boot() => GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = ContentRoot, Seed = Seed });
+    public virtual void Boot() => GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = ContentRoot, Seed = Seed });
 
     /// <summary>Taps the centre of an on-screen element's canvas rectangle.</summary>
     public void Tap(Component element)

@@ -113,6 +113,7 @@ public static class PlayfabManager
             {
                 ForgetExpiredSession(result.HttpStatus);
                 if (!result.IsOk) TDebug.Warning(nameof(PlayfabManager), "statistics not written: " + result);
+                else foreach (var v in values) PutOwnValue(v.Name, v.Value);
                 (result.IsOk ? onSuccess : onFail)?.Invoke();
             });
     }
@@ -137,6 +138,31 @@ public static class PlayfabManager
     {
         if (statistic != null && m_leaderboardData.TryGetValue(statistic, out var kept)) { onSuccess?.Invoke(kept); return; }
         LoadLeaderboard(statistic, onSuccess, onFail);
+    }
+
+    /// <summary>
+    /// A stored value goes into the kept board at once, so the page shows the player where the write
+    /// put them; everyone else's rows stay as read until the next run.
+    /// </summary>
+    private static void PutOwnValue(string statistic, int value)
+    {
+        if (!m_leaderboardData.TryGetValue(statistic, out var rows) || Client?.Session is not SessionReply session) return;
+        var mine = rows.FirstOrDefault(r => r.PlayerId == session.PlayerId);
+        string name = GMData.PlayerDataObserver()?.PlayerName.Value ?? mine?.DisplayName ?? session.DisplayName;
+        rows.RemoveAll(r => r.PlayerId == session.PlayerId);
+        // An equal value reached later ranks after the ones already there.
+        int at = rows.FindIndex(r => r.Value < value);
+        if (at < 0) at = rows.Count;
+        if (at >= LEADERBOARD_MAX_NUM) { Renumber(rows); return; }
+        rows.Insert(at, new LeaderboardEntry(0, session.PlayerId, name, value, mine?.Profile ?? new List<StatisticValue>()));
+        if (rows.Count > LEADERBOARD_MAX_NUM) rows.RemoveRange(LEADERBOARD_MAX_NUM, rows.Count - LEADERBOARD_MAX_NUM);
+        Renumber(rows);
+    }
+
+    private static void Renumber(List<LeaderboardEntry> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Rank != i + 1) rows[i] = rows[i] with { Rank = i + 1 };
     }
 
     // A session that could not be renewed: the next call signs in again.

@@ -12,11 +12,13 @@ namespace Zarnquill.Modes.Connect;
 public class HomePages : Component
 {
     public const int Shop = 0, Costume = 1, Home = 2, Upgrade = 3, Ranking = 4;
-    public static readonly int[] Shown = { Shop, Costume, Home, Upgrade };
+    public static readonly int[] Shown = { Shop, Costume, Home, Upgrade, Ranking };
 
     public ScrollRect pager;
+    public UI.Ranking.UIPanLeaderboard ranking;
     public readonly Dictionary<int, Toggle> toggles = new();
     private readonly List<int> m_order = new();
+    private int m_shownPage = Home;
 
     public int CurrentPage => m_order.Count == 0 ? Home : m_order[Math.Clamp(pager.currentPage, 0, m_order.Count - 1)];
 
@@ -35,6 +37,7 @@ public class HomePages : Component
             else if (Shown[i] == Shop) ui.panShop = ShopPage.Build(page);
             else if (Shown[i] == Upgrade) ui.panJigsaw = Jigsaw.UIPanJigsaw.Build(page);
             else if (Shown[i] == Costume) UI.Meta.CostumePage.Build(page);
+            else if (Shown[i] == Ranking) pages.ranking = ui.panLeaderboard = UI.Ranking.UIPanLeaderboard.Build(page);
         }
         pages.BuildTabs(canvas);
         pager.onPageChanged += pages.OnPageChanged;
@@ -55,7 +58,7 @@ public class HomePages : Component
             var t = UiFactory.Toggle(bar, "Tab" + page, Hud("tab_off"), Hud("tab_on"), page == Home, group, new Vector2(w - 30, 170));
             // Place() puts the tab's left edge at the offset.
             t.rectTransform.Place(UiAnchor.Left, new Vector2(40 + w * i + 15, -6));
-            Picture(t, "Icon", Hud(page == Shop ? "shop" : page == Upgrade ? "player_Jigsaw" : page == Costume ? "icon_crown" : "home"), new Vector2(120, 120));
+            Picture(t, "Icon", Hud(page == Shop ? "shop" : page == Upgrade ? "player_Jigsaw" : page == Costume ? "icon_crown" : page == Ranking ? "leaderboard" : "home"), new Vector2(120, 120));
             t.onValueChanged += on => { if (on) GoToPage(page); };
             toggles[page] = t;
         }
@@ -67,6 +70,7 @@ public class HomePages : Component
         if (i < 0) i = m_order.IndexOf(Home);
         if (pager.currentPage != i || !animated) pager.ScrollToPage(i, animated);
         if (toggles.TryGetValue(m_order[i], out var t) && !t.isOn) t.SetIsOnWithoutNotify(true);
+        PageShown(m_order[i]);
     }
 
     private void OnPageChanged(int index)
@@ -74,5 +78,13 @@ public class HomePages : Component
         int page = index >= 0 && index < m_order.Count ? m_order[index] : Home;
         if (toggles.TryGetValue(page, out var t) && !t.isOn) t.SetIsOnWithoutNotify(true);
         if (page == Upgrade) Jigsaw.UIPanJigsaw.Current?.Active();
+        PageShown(page);
+    }
+
+    // The ranking page loads its board each time the player comes to it.
+    private void PageShown(int page)
+    {
+        if (page == Ranking && m_shownPage != Ranking) ranking?.Active();
+        m_shownPage = page;
     }
 }

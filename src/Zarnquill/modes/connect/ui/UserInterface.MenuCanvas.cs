@@ -19,6 +19,7 @@ public partial class UserInterface
     private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
     private LifeController m_boundLife;
     public HomePages scrollSnapRect;
+    public UI.Ranking.UIPanLeaderboard panLeaderboard;
     public UI.ModeList.UIPanGame panGame;
     public ShopPage panShop;
     public Jigsaw.UIPanJigsaw panJigsaw;

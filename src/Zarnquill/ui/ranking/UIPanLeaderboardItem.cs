@@ -1,0 +1,87 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using Zarnquill.Modes.Connect.Data;
+using Zarnquill.UI.Meta;
+
+namespace Zarnquill.UI.Ranking;
+
+/// <summary>One ranking cell: rank ("???" past 100), avatar in its frame, name and value.</summary>
+public class UIPanLeaderboardItem : Component
+{
+    public UIAvatar avatar;
+    public Text textScore, textPlayerName, textRank;
+    public Image plate;
+    public GMScoreLeaderboardModel m_data;
+
+    public const float RowHeight = 128;
+
+    /// <summary>A list row (rank, avatar, name, value from left to right).</summary>
+    public static RectTransform BuildRow(RectTransform parent)
+    {
+        var img = UiFactory.Image(parent, "Row", UiSkin.Sprite("panel"), null, null, false);
+        var item = img.gameObject.AddComponent<UIPanLeaderboardItem>();
+        item.plate = img;
+        item.textRank = UiSkin.Label(img, "Rank", "", UiSkin.HeadingSize, UiSkin.Plum, bold: true, TextAnchor.MiddleCenter, new Vector2(120, 90));
+        item.textRank.rectTransform.Place(UiAnchor.Left, new Vector2(14, 0));
+        item.textRank.BestFit(28, (int)UiSkin.HeadingSize);
+        item.avatar = UIAvatar.Build(img, "Avatar", 92);
+        item.avatar.rectTransform.Place(UiAnchor.Left, new Vector2(140, 0));
+        item.textPlayerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(420, 90));
+        item.textPlayerName.rectTransform.Place(UiAnchor.Left, new Vector2(262, 0));
+        item.textPlayerName.ellipsis = true;
+        item.textScore = UiSkin.Label(img, "Score", "", UiSkin.HeadingSize, UiSkin.Ink, bold: true, TextAnchor.MiddleRight, new Vector2(220, 90));
+        item.textScore.rectTransform.Place(UiAnchor.Right, new Vector2(-26, 0));
+        item.SetDefault();
+        return img.rectTransform;
+    }
+
+    /// <summary>A podium cell (avatar over name, value and rank), for the three best.</summary>
+    public static UIPanLeaderboardItem BuildTop(Component parent, string name, int rank, float width)
+    {
+        float avatarSize = rank == 1 ? 150 : 118;
+        var box = UiFactory.Image(parent, name, UiSkin.Sprite("panel"), rank == 1 ? new Color(1f, 0.93f, 0.62f) : Color.White,
+            new Vector2(width, rank == 1 ? 390 : 340), false);
+        var item = box.gameObject.AddComponent<UIPanLeaderboardItem>();
+        item.plate = box;
+        item.textRank = UiSkin.Label(box, "Rank", rank.ToString(), UiSkin.HeadingSize, UiSkin.Plum, bold: true, TextAnchor.MiddleCenter, new Vector2(width - 20, 56));
+        item.textRank.rectTransform.Place(UiAnchor.Top, new Vector2(0, 10));
+        item.avatar = UIAvatar.Build(box, "Avatar", avatarSize);
+        item.avatar.rectTransform.Place(UiAnchor.Top, new Vector2(0, 62));
+        item.textPlayerName = UiSkin.Label(box, "Name", "", UiSkin.BodySize - 4, UiSkin.Ink, bold: true, TextAnchor.MiddleCenter, new Vector2(width - 24, 56));
+        item.textPlayerName.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -72));
+        item.textPlayerName.ellipsis = true;
+        item.textScore = UiSkin.Label(box, "Score", "", UiSkin.BodySize, UiSkin.Plum, bold: true, TextAnchor.MiddleCenter, new Vector2(width - 24, 56));
+        item.textScore.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -18));
+        item.SetDefault();
+        return item;
+    }
+
+    public void SetData(GMScoreLeaderboardModel row)
+    {
+        m_data = row;
+        Refresh();
+    }
+
+    /// <summary>No row: avatar 1 and empty texts.</summary>
+    public void SetDefault()
+    {
+        m_data = null;
+        avatar.Active(1);
+        avatar.SetFrame(0);
+        textPlayerName.text = "";
+        textScore.text = "";
+    }
+
+    public void Refresh()
+    {
+        if (m_data == null) return;
+        textPlayerName.text = m_data.PlayerName ?? "";
+        textScore.text = m_data.PlayerScore.ToString("#,0", Core.GlobalGameConfig.CURRENCY_FORMAT);
+        textRank.text = RankText(m_data.Rank);
+        avatar.Active(m_data.PlayerAvatar);
+        avatar.SetFrame(m_data.PlayerFrame);
+    }
+
+    public static string RankText(int rank) => rank > 100 || rank <= 0 ? "???" : rank.ToString();
+}

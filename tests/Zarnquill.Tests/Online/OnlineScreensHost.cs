@@ -1,0 +1,40 @@
+using Zarnquill.Core;
+using Zarnquill.Tests.Screens;
+
+namespace Zarnquill.Tests.Online;
+
+/// <summary>The whole game on the headless host, started against the real in-process server behind a fault handler.</summary>
+public class OnlineScreensHost : ScreensHost
+{
+    public GameServer Server { get; } = new();
+    public FaultyHandler Faults { get; }
+    /// <summary>False boots the game without a server, as a player who never set one.</summary>
+    public bool WithServer { get; set; } = true;
+
+    public OnlineScreensHost() { Faults = new FaultyHandler(Server.Handler()); }
+
+    public override void Boot() => GameBootstrap.Start(Host, new GameLaunchOptions
+    {
+        DataDir = DataDir, ContentRoot = ContentRoot, Seed = Seed,
+        ServerUrl = WithServer ? GameServer.Address.AbsoluteUri : null,
+        ServerHandler = WithServer ? Faults : null,
+    });
+
+    /// <summary>Steps frames (sleeping a little between them) until the condition holds, or fails after <paramref name="seconds"/>.</summary>
+    public void WaitFor(Func<bool> condition, string what, double seconds = 15)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
+            Frames(1);
+            Thread.Sleep(2);
+        }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Server.Dispose();
+    }
+}

@@ -1,0 +1,111 @@
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Modes.Connect;
+using Zarnquill.Services.Online;
+using Zarnquill.UI.Meta;
+using Zarnquill.UI.Ranking;
+
+namespace Zarnquill.Tests.Online;
+
+public class RankingPageTests : OnlineScreensHost
+{
+    private UIPanLeaderboard Page => Screens.panLeaderboard;
+
+    private void ReturningOnlinePlayer(int level = 4)
+    {
+        ReturningStartWith(level, created: true);
+    }
+
+    private void ReturningStartWith(int level, bool created)
+    {
+        PlayerPrefs.Store = new JsonFilePreferences(Path.Combine(DataDir, "preferences.json"), true);
+        GMData.ResetSingleton();
+        GMData.SetPlayerData(KeyData.player_Created, created ? 1 : 0, true);
+        GMData.PlayerDataObserver().PlayerName.Value = "Ana";
+        GMData.SaveData();
+        ReturningStart(level, EarlyTutorials);
+    }
+
+    private void OpenRanking()
+    {
+        Tap(Screens.scrollSnapRect.toggles[HomePages.Ranking]);
+        WaitFor(() => !Page.IsLoading && Page.isActiveAndEnabled, "the ranking page");
+    }
+
+    [Fact]
+    public void A_board_of_two_fills_two_podium_cells_keeps_the_list_hidden_and_shows_the_player_as_unranked()
+    {
+        Server.PlayerAsync("device-b", "Bo", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 9)).GetAwaiter().GetResult();
+        Server.PlayerAsync("device-c", "Cy", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 6)).GetAwaiter().GetResult();
+        ReturningOnlinePlayer(level: 4);
+        OpenRanking();
+        Assert.False(Page.IsOffline);
+        Assert.Equal(new[] { "Bo", "Cy", "" }, Page.userTop.Select(t => t.textPlayerName.text));
+        Assert.Equal(new[] { "9", "6", "" }, Page.userTop.Select(t => t.textScore.text));
+        Assert.False(Page.scrollRect.gameObject.activeSelf);
+        Assert.True(Page.userItem.gameObject.activeSelf);
+        Assert.Equal("???", Page.userItem.textRank.text);
+        Assert.Equal("4", Page.userItem.textScore.text); // the unlocked level kept on this machine
+    }
+
+    [Fact]
+    public void Past_three_rows_the_rest_go_to_the_list_from_the_fourth_on()
+    {
+        for (int i = 0; i < 6; i++)
+            Server.PlayerAsync("device-" + i, "P" + i, (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 20 - i)).GetAwaiter().GetResult();
+        ReturningOnlinePlayer();
+        OpenRanking();
+        Assert.True(Page.scrollRect.gameObject.activeSelf);
+        Assert.Equal(3, Page.scrollRect.itemCount);
+        var first = Page.scrollRect.GetCell(0).GetComponent<UIPanLeaderboardItem>();
+        Assert.Equal(("4", "P3"), (first.textRank.text, first.textPlayerName.text));
+    }
+
+    [Fact]
+    public void An_unreachable_server_shows_the_offline_note_and_try_again_loads_the_board_once_it_answers()
+    {
+        Server.PlayerAsync("device-b", "Bo", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 9)).GetAwaiter().GetResult();
+        Faults.Fault = EFault.Unreachable;
+        ReturningOnlinePlayer();
+        OnlineServices.Client.AttemptTimeout = TimeSpan.FromMilliseconds(300);
+        OpenRanking();
+        WaitFor(() => Page.IsOffline, "the offline note");
+        Assert.True(Page.btnTryAgain.gameObject.activeInHierarchy);
+        Assert.Equal(EOnlineState.Offline, OnlineServices.State);
+        Faults.Fault = EFault.None;
+        Tap(Page.btnTryAgain);
+        WaitFor(() => !Page.IsLoading && !Page.IsOffline, "the board");
+        Assert.Equal("Bo", Page.userTop[0].textPlayerName.text);
+    }
+
+    [Fact]
+    public void Without_a_server_the_page_says_rankings_need_one_and_offers_nothing_to_retry()
+    {
+        WithServer = false;
+        ReturningOnlinePlayer();
+        OpenRanking();
+        Assert.True(Page.IsOffline);
+        Assert.False(Page.btnTryAgain.gameObject.activeInHierarchy);
+        Assert.Equal(0, Faults.Count);
+        Assert.Equal(EOnlineState.NoServer, OnlineServices.State);
+    }
+
+    [Fact]
+    public void The_first_visit_asks_for_a_name_then_puts_the_player_on_the_boards()
+    {
+        Server.PlayerAsync("device-b", "Bo", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 2)).GetAwaiter().GetResult();
+        ReturningStartWith(5, created: false);
+        Tap(Screens.scrollSnapRect.toggles[HomePages.Ranking]);
+        var editor = WaitForPanel<UIPanEditName>();
+        Tap(editor.m_playerName);
+        Backend.TypeText("Linh");
+        Frames(2);
+        Tap(editor.m_btnComplete);
+        WaitFor(() => Page.userItem.gameObject.activeSelf && !Page.IsLoading, "the level board");
+        Assert.Equal(1, GMData.GetPlayerData(KeyData.player_Created));
+        Assert.Equal(new[] { "Linh", "Bo" }, Page.userTop.Take(2).Select(t => t.textPlayerName.text));
+        Assert.Equal("1", Page.userItem.textRank.text);
+        Assert.Equal(HomePages.Ranking, Screens.scrollSnapRect.CurrentPage);
+    }
+}

@@ -1,0 +1,26 @@
+"""Texts of the online services: the ranking page, cloud backup, the social sign-in and friends, adverts."""
+
+TEXTS = [
+    ("RANK_TAB_LEVEL", "ranking page tab: the highest level reached",
+     "Level", "Niveau", "Nível", "Level", "Cấp độ"),
+    ("RANK_TAB_SCORE", "ranking page tab: the total score",
+     "Score", "Score", "Pontos", "Punkte", "Điểm"),
+    ("RANK_TAB_GAMES", "ranking page tab: games played",
+     "Games", "Parties", "Partidas", "Spiele", "Ván chơi"),
+    ("RANK_TAB_GOLD", "ranking page tab: gold",
+     "Gold", "Or", "Ouro", "Gold", "Vàng"),
+    ("RANK_OFFLINE", "ranking page when the server does not answer",
+     "The game server cannot be reached right now. You can keep playing: your progress is kept and sent when it answers again.",
+     "Le serveur du jeu est injoignable pour l'instant. Tu peux continuer à jouer : ta progression est gardée et envoyée dès qu'il répond.",
+     "O servidor do jogo não responde agora. Você pode continuar jogando: seu progresso fica guardado e é enviado quando ele voltar.",
+     "Der Spielserver ist gerade nicht erreichbar. Du kannst weiterspielen: Dein Fortschritt bleibt erhalten und wird gesendet, sobald er antwortet.",
+     "Hiện không kết nối được máy chủ trò chơi. Bạn vẫn chơi tiếp được: tiến trình được giữ lại và gửi đi khi máy chủ trả lời."),
+    ("RANK_NO_SERVER", "ranking page when the game plays without a server",
+     "Rankings appear when the game is connected to its server. Until then you play offline, with nothing lost.",
+     "Le classement apparaît quand le jeu est relié à son serveur. En attendant, tu joues hors ligne, sans rien perdre.",
+     "O ranking aparece quando o jogo está ligado ao servidor. Até lá você joga offline, sem perder nada.",
+     "Die Rangliste erscheint, sobald das Spiel mit seinem Server verbunden ist. Bis dahin spielst du offline, ohne etwas zu verlieren.",
+     "Bảng xếp hạng hiện ra khi trò chơi kết nối với máy chủ. Trong lúc đó bạn chơi ngoại tuyến, không mất gì cả."),
+    ("TRY_AGAIN", "button that repeats a request the server did not answer",
+     "Try again", "Réessayer", "Tentar de novo", "Nochmal versuchen", "Thử lại"),
+]
