@@ -72,7 +72,7 @@ public partial class UIPanLeaderboard
 
     private static UIButtonToggle Tab(RectTransform bar, int index, float width, UIButtonToggleGroup group)
     {
-        var plate = UiFactory.Image(bar, "Tab" + (index + 1), UiSkin.Button(SkinColor.Gray), null, new Vector2(width - 12, 100));
+        var plate = UiFactory.Image(bar, "RankTab" + (index + 1), UiSkin.Button(SkinColor.Gray), null, new Vector2(width - 12, 100));
         plate.rectTransform.Place(UiAnchor.Left, new Vector2(index * width + 6, 0));
         var tab = plate.gameObject.AddComponent<UIButtonToggle>();
         tab.image = plate;
