@@ -85,6 +85,11 @@ public class HomePages : Component
     private void PageShown(int page)
     {
         if (page == Ranking && m_shownPage != Ranking) ranking?.Active();
+        bool changed = page != m_shownPage;
         m_shownPage = page;
+        if (changed) PageChanged?.Invoke(page);
     }
+
+    /// <summary>Raised when another page comes to rest on screen.</summary>
+    public event Action<int> PageChanged;
 }

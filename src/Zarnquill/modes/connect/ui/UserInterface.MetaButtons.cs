@@ -35,6 +35,11 @@ public partial class UserInterface
         btnWheel = SideButton(parent, "BtnWheel", SkinColor.Orange, "wheel", UiAnchor.TopLeft, 1);
         btnWheel.AddListener(Guard(ShowWheel));
         MetaLook.FlightTarget = FlightTarget;
+        // The side columns belong to the home page; on the other pages they would cover its content.
+        if (scrollSnapRect != null) scrollSnapRect.PageChanged += page =>
+        {
+            foreach (var b in new[] { btnSetting, btnFriends, btnMilestone, btnWheel }) b?.gameObject.SetActive(page == HomePages.Home);
+        };
         Own(m_metaListeners);
         m_metaListeners.Add(GMData.BindingData(KeyData.player_MinestoneScore, _ => RefreshMetaBadges()));
     }
