@@ -106,6 +106,9 @@ public class RankingPageTests : OnlineScreensHost
         Assert.Equal(1, GMData.GetPlayerData(KeyData.player_Created));
         Assert.Equal(new[] { "Linh", "Bo" }, Page.userTop.Take(2).Select(t => t.textPlayerName.text));
         Assert.Equal("1", Page.userItem.textRank.text);
+        // The player stays on the ranking page (the pager may still be gliding there).
+        WaitFor(() => Screens.scrollSnapRect.CurrentPage == HomePages.Ranking && !Screens.scrollSnapRect.pager.isSnapping, "the pager to settle");
+        Frames(60);
         Assert.Equal(HomePages.Ranking, Screens.scrollSnapRect.CurrentPage);
     }
 }
