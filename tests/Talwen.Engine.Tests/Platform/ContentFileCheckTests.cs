@@ -5,14 +5,8 @@ namespace Talwen.Engine.Tests.Platform;
 /// <summary>The picture, font and sound checks pass every shipped file and refuse damaged copies of them.</summary>
 public class ContentFileCheckTests
 {
-    private static readonly string s_content = FindContent();
+    private static readonly string s_content = ShippedContent.Root;
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Zarnquill.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Zarnquill.slnx above the test folder");
-    }
 
     private static byte[] Shipped(string relative) => File.ReadAllBytes(Path.Combine(s_content, relative));
 

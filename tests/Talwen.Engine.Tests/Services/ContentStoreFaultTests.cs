@@ -8,7 +8,7 @@ namespace Talwen.Engine.Tests.Services;
 /// <summary>Damaged pictures and fonts in the content folder: a placeholder or no font, a message, never the backend.</summary>
 public class ContentStoreFaultTests : TempFolder
 {
-    private static readonly string s_content = FindContent();
+    private static readonly string s_content = ShippedContent.Root;
     private readonly ContentStore m_store;
 
     public ContentStoreFaultTests()
@@ -20,12 +20,6 @@ public class ContentStoreFaultTests : TempFolder
         m_store = new ContentStore(Dir, new HeadlessBackend(new Vector2(1080, 1920)));
     }
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Zarnquill.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Zarnquill.slnx above the test folder");
-    }
 
     private void Damage(string from, string to, Func<byte[], byte[]> how) => File.WriteAllBytes(PathOf(to), how(File.ReadAllBytes(PathOf(from))));
 
