@@ -13,7 +13,7 @@ namespace Zarnquill.Modes.Connect;
 // score bar or boosters, which belong to the tile-connect board.
 public partial class UserInterface
 {
-    public Text textChainWave;
+    public Text textChainWave, textChainBest;
     private VaviGameManager m_chain;
 
     public virtual void InitUIVaviManager(VaviGameManager manager)
@@ -46,10 +46,15 @@ public partial class UserInterface
         tweenGameBot.gameObject.SetActive(!chain);
         if (chain && textChainWave == null)
         {
-            textChainWave = Label(textTime.transform.parent.parent.GetComponent<RectTransform>(), "TextChainWave", "", 52, Ink, box: new Vector2(300, 90));
+            var plate = textTime.transform.parent.parent.GetComponent<RectTransform>();
+            textChainWave = Label(plate, "TextChainWave", "", 52, Ink, box: new Vector2(300, 90));
             textChainWave.rectTransform.Place(UiAnchor.TopLeft, new Vector2(720, 56));
+            // The best score to beat, where the clock of the connect board sits.
+            textChainBest = Label(plate, "TextChainBest", "", 44, SoftInk, box: new Vector2(420, 80));
+            textChainBest.rectTransform.Place(UiAnchor.TopLeft, new Vector2(250, 60));
         }
         textChainWave?.gameObject.SetActive(chain);
+        textChainBest?.gameObject.SetActive(chain);
     }
 
     /// <summary>The "Go!" banner of a run; its end starts the chain.</summary>
@@ -73,5 +78,6 @@ public partial class UserInterface
         if (m_chain == null || gameController?.GameManager != m_chain || textLevel == null) return;
         textLevel.text = GMTextLocalize.GetText(VaviTracks.Get(m_chain.CurrentLevel).title);
         UpdateChainWave(m_chain.Model?.Waves.WaveNumber ?? 1);
+        if (textChainBest != null) textChainBest.text = UI.ModeList.ModeCards.BestScoreLine(TALWEN.Game.GameMode.Vavi);
     }
 }
