@@ -58,7 +58,7 @@ public static class GameBootstrap
         _ = Zarnquill.Tutorial.GMTutorial.Instance;
         _ = Zarnquill.Services.GameServices.Instance;
         RegisterScenes(host);
-        StartProblem = Zarnquill.Resources.ContentCheck.FatalProblem(Zarnquill.Resources.CommonResource.Default);
+        StartProblem = Zarnquill.Resources.ContentCheck.FatalProblem(Zarnquill.Resources.CommonResource.Default, Content.Root);
         if (StartProblem != null)
         {
             Console.Error.WriteLine("Zarnquill: " + StartProblem.ConsoleMessage);

@@ -171,6 +171,15 @@ public sealed class DamagedContentTests : GameTestHost
         Assert.Equal("Quicksand-Regular", GameFonts.Regular.Name);
     }
 
+    [Fact]
+    public void NoContentFolderAtAllIsNamedAsSuch()
+    {
+        string nowhere = Path.Combine(m_root, "no-such-folder");
+        var fault = ContentCheck.FatalProblem(CommonResourceLoader.Load(new ContentStore(nowhere, Backend)), nowhere);
+        Assert.Equal(nowhere, fault?.File);
+        Assert.Contains("content folder", fault.ConsoleMessage);
+    }
+
     private void CopyFolder(string folder)
     {
         Directory.CreateDirectory(InRoot(folder));

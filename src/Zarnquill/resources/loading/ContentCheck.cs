@@ -10,8 +10,10 @@ namespace Zarnquill.Resources;
 public static class ContentCheck
 {
     /// <summary>The first required table that cannot be used; null when all is well.</summary>
-    public static ContentFault FatalProblem(CommonResource resource)
+    public static ContentFault FatalProblem(CommonResource resource, string contentRoot = null)
     {
+        if (contentRoot != null && !Directory.Exists(contentRoot))
+            return new ContentFault(contentRoot, "content folder", "it was not found next to the program");
         if (resource == null) return new ContentFault("catalogue", "content", "the content folder could not be read");
         return TableProblem<LevelData>(resource, "LevelDatas", "level table")
             ?? TableProblem<ShapeData>(resource, "ShapeDatas", "board shape table");
@@ -32,5 +34,5 @@ public static class ContentCheck
 public sealed record ContentFault(string File, string What, string Why)
 {
     /// <summary>The one line for the console: names the file and the parser's reason.</summary>
-    public string ConsoleMessage => $"the {What} {File} is missing or damaged ({Why}). Reinstall the game or put that file back.";
+    public string ConsoleMessage => $"the {What} {File} is missing or damaged ({Why}). Reinstall the game or put it back.";
 }
