@@ -11,7 +11,8 @@ A level row may carry "Gravity", one word for how the tiles slide after each rem
 "down", "up", "left", "right" (the whole board that way), "split" (left half slides left,
 right half slides right; an odd middle column stays) or "centre" (columns close up towards
 the middle). No "Gravity", or "none", keeps every tile where it is; the game reports any
-other word and plays the level without gravity. See gravity_for() for which levels use it.
+other word and plays the level without gravity. See gravity_for() for which levels use it;
+they are given fairly solid boards (solid_enough()).
 """
 
 import json
@@ -83,12 +84,14 @@ def target_tiles(level):
     return base + swing * CYCLE_TILE_OFFSET[level % 5]
 
 
-def pick_shape(level, stats, history):
+def pick_shape(level, stats, history, allowed=None):
     if level == 1:
         return "tutorial_4x4"
     target = target_tiles(level)
     repeat = wanted_repeat(level)
     pool = [s for s in stats if s != "tutorial_4x4" and repeat_fits(stats[s], repeat)]
+    if allowed:
+        pool = [s for s in pool if allowed(stats[s])] or pool
 
     def last_used(shape_id):
         for back, used in enumerate(reversed(history)):
@@ -122,10 +125,20 @@ def gravity_for(level):
     return kinds[-1] if turn == len(kinds) else kinds[turn]
 
 
+# Gravity slides tiles into every empty cell of the field, so on an outline with much blank space
+# the first pair would collapse the whole picture; gravity levels take fairly solid boards.
+GRAVITY_MAX_EMPTY_SHARE = 0.2
+
+
+def solid_enough(stat):
+    return stat["rows"] * stat["cols"] - stat["tiles"] <= GRAVITY_MAX_EMPTY_SHARE * stat["rows"] * stat["cols"]
+
+
 def build_levels(stats):
     levels, history = [], []
     for level in range(1, LEVEL_COUNT + 1):
-        shape_id = pick_shape(level, stats, history)
+        gravity = gravity_for(level)
+        shape_id = pick_shape(level, stats, history, solid_enough if gravity else None)
         history.append(shape_id)
         stat = stats[shape_id]
         repeat = wanted_repeat(level)
@@ -139,7 +152,6 @@ def build_levels(stats):
         goal_per_tile = 1.1 + 0.2 * min(1.0, (level - 1) / 99.0)
         goal = round_to(tiles * goal_per_tile * CYCLE_GOAL_FACTOR[phase], 5)
         row = {"Level": level, "Score": goal, "Time": clock, "Repeat": repeat, "BoardId": shape_id}
-        gravity = gravity_for(level)
         if gravity:
             row["Gravity"] = gravity
         levels.append(row)

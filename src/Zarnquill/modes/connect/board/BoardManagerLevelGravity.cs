@@ -34,6 +34,7 @@ public partial class BoardManager
         if (done == null || done.Contains(GravityHintIdPrefix + kind)) return;
         done.Add(GravityHintIdPrefix + kind);
         GMData.SaveData();
-        GMNotification.ShowNotificationText(GMTextLocalize.GetText(GravityHintTextPrefix + kind), new Vector2(0.5f, 0.7f));
+        // Between the board and the booster buttons, so the tiles stay in view while it is up.
+        GMNotification.ShowNotificationText(GMTextLocalize.GetText(GravityHintTextPrefix + kind), new Vector2(0.5f, 0.855f));
     }
 }
