@@ -46,8 +46,16 @@ public sealed class ContentStore
     {
         var full = FullPath(folder);
         if (!Directory.Exists(full)) return Array.Empty<string>();
-        return Directory.GetFiles(full, pattern).Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
-            .OrderBy(f => f, StringComparer.Ordinal).ToList();
+        try
+        {
+            return Directory.GetFiles(full, pattern).Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+                .OrderBy(f => f, StringComparer.Ordinal).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The content folder {folder} cannot be listed ({e.Message}); its pictures are left out.");
+            return Array.Empty<string>();
+        }
     }
 
     /// <summary>
