@@ -1,28 +1,104 @@
+using Talwen.Engine;
 using Zarnquill.Core;
 using Zarnquill.Data;
+using Zarnquill.Diagnostics;
+using Zarnquill.Resources;
+using Zarnquill.Services.Cloud;
 using Zarnquill.Services.Leaderboard;
 using Zarnquill.Services.Online;
+using Zarnquill.UI;
 
 namespace Zarnquill.Services;
 
 /// <summary>
-/// Starts the online services for the run: with a server set, the leaderboards go through it and a
-/// player whose name is on the boards already signs in at once. Without one nothing is sent and
-/// the local stand-ins stay.
+/// Starts the online services for the run and owns the cloud client. With a server set, the
+/// leaderboards go through it, a player whose name is on the boards signs in at once, backups are
+/// queued and sent, analytics go out in batches and the remote tables apply. Without one nothing is
+/// sent and the local stand-ins stay.
 /// </summary>
 public class GameServices : Singleton<GameServices>
 {
+    /// <summary>Which game account a social account belongs to, kept at Facebook/<i>social id</i>.</summary>
+    [Serializable]
+    public sealed class FacebookModel
+    {
+        public string Id { get; set; }
+        public string PlayerId;
+    }
+
+    private GMFirebase m_firebase;
+    private BatchedAnalytics m_analytics;
+    private UserDataModel m_userDataModel;
+
+    public GMFirebase Firebase => m_firebase;
+    public BatchedAnalytics BatchedAnalytics => m_analytics;
+
     public override void Init()
     {
         base.Init();
-        if (!OnlineServices.HasServer) return;
-        LeaderboardServices.Manager = new LeaderboardManager();
+        m_firebase = new GMFirebase { OfferRestore = ShowConfirmRestoreAccount };
+        if (OnlineServices.HasServer)
+        {
+            LeaderboardServices.Manager = new LeaderboardManager();
+            m_analytics = new BatchedAnalytics(Analytics.Current);
+            Analytics.Current = m_analytics;
+            GMData.CloudBackupRequested += OnBackupRequested;
+        }
+        m_firebase.Init();
         Login();
     }
+
+    public override void DeInit()
+    {
+        GMData.CloudBackupRequested -= OnBackupRequested;
+        base.DeInit();
+    }
+
+    protected override void Update()
+    {
+        float now = Time.realtimeSinceStartup;
+        m_firebase?.Update(now);
+        m_analytics?.Update(now);
+    }
+
+    private void OnBackupRequested() => BackupUserData();
 
     /// <summary>Signs in to the leaderboards when the player has made their leaderboard name.</summary>
     public void Login()
     {
-        if (GMData.GetPlayerData(KeyData.player_Created, 0) > 0) PlayfabManager.Login(null, null);
+        if (OnlineServices.HasServer && GMData.GetPlayerData(KeyData.player_Created, 0) > 0) PlayfabManager.Login(null, null);
+    }
+
+    public void BackupUserData() => m_firebase?.BackupUserData(null);
+    public void SetNewData() => m_firebase?.SetNewData();
+    public UserDataModel GetDataModel() => m_firebase?.GetDataModel();
+    public void WriteToDatabase(string path, object data, Action complete, Action success, Action fail) => m_firebase?.WriteToDatabase(path, data, complete, success, fail);
+    public void ReadFromDatabase(string path, Action complete, Action<string> success, Action fail) => m_firebase?.ReadFromDatabase(path, complete, success, fail);
+    public void DeleteToDatabase(string path, Action complete, Action success, Action fail) => m_firebase?.DeleteToDatabase(path, complete, success, fail);
+
+    /// <summary>The account holds another player's backup: ask whether to take it in place of the progress on this machine.</summary>
+    public void ShowConfirmRestoreAccount(UserDataModel model)
+    {
+        m_userDataModel = model;
+        var confirm = UIManager.GetPanel<UIPanConfirm>();
+        if (confirm == null) { m_firebase.AccountTaken(); return; }
+        confirm.Confirm(OnDeclineRestore, OnHandleRestore,
+            GMTextLocalize.GetTextFormat("RESTORE_USER_CONTENT", model?.UserInfo?.PlayerName ?? ""),
+            GMTextLocalize.GetText("!!NO"), GMTextLocalize.GetText("!!YES"));
+    }
+
+    /// <summary>No: the progress on this machine stays, and the account takes it from the next backup on.</summary>
+    private void OnDeclineRestore() => m_firebase.AccountTaken();
+
+    /// <summary>Yes: the backed-up profile and counters replace the local ones.</summary>
+    public void OnHandleRestore()
+    {
+        var model = m_userDataModel;
+        UIManager.Instance?.LockScreen(false);
+        GMNotification.ShowFloatText(GMTextLocalize.GetText("LOGIN_SUCCESS"));
+        if (model != null && GMData.PlayerDataObserver()?.PlayerId.Value != model.UserInfo?.PlayerId)
+            GMData.RestoreDataPlayer(model);
+        m_firebase.AccountTaken();
+        UIManager.Instance?.CloseAllPanel();
     }
 }

@@ -22,6 +22,9 @@ public sealed class GameServer : WebApplicationFactory<Program>
         builder.UseSetting("Server:PasswordIterations", "1000");
     }
 
+    /// <summary>The server's storage, for setting up and checking what it holds.</summary>
+    public Zarnquill.Server.Storage.IOnlineStore Store => (Zarnquill.Server.Storage.IOnlineStore)Services.GetService(typeof(Zarnquill.Server.Storage.IOnlineStore))!;
+
     /// <summary>A handler into the server (each call makes a new one over the same server).</summary>
     public HttpMessageHandler Handler() => Server.CreateHandler();
 

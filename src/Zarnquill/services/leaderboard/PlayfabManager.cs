@@ -21,14 +21,10 @@ public static class PlayfabManager
 
     public static bool IsLoggedIn { get; private set; }
     private static readonly Dictionary<string, List<LeaderboardEntry>> m_leaderboardData = new();
-    private static bool s_signingIn;
-    private static readonly List<(Action success, Action failed)> s_waiting = new();
 
     static PlayfabManager() => StaticState.Register(static () =>
     {
         IsLoggedIn = false;
-        s_signingIn = false;
-        s_waiting.Clear();
         m_leaderboardData.Clear();
     });
 
@@ -43,31 +39,14 @@ public static class PlayfabManager
     {
         if (IsLoggedIn) { onSuccess?.Invoke(); return; }
         if (Client == null) { onFailed?.Invoke(); return; }
-        s_waiting.Add((onSuccess, onFailed));
-        if (s_signingIn) return;
-        s_signingIn = true;
-        var request = new DeviceSignInRequest(DeviceId(), Environment.MachineName, Environment.OSVersion.VersionString);
-        var client = Client;
-        client.PostAsync("auth/device", request, OnlineJsonContext.Default.DeviceSignInRequest, OnlineJsonContext.Default.SessionReply, idempotent: true, signed: false)
-            .Then(result =>
-            {
-                s_signingIn = false;
-                var waiting = s_waiting.ToList();
-                s_waiting.Clear();
-                if (result.IsOk && client == Client)
-                {
-                    client.UseSession(result.Value);
-                    IsLoggedIn = true;
-                    if (result.Value.Created) TakeNewAccount(result.Value);
-                    TDebug.Success(nameof(PlayfabManager), "signed in as " + result.Value.PlayerId);
-                }
-                else TDebug.Warning(nameof(PlayfabManager), "sign-in failed: " + result);
-                foreach (var (success, failed) in waiting)
-                {
-                    try { (IsLoggedIn ? success : failed)?.Invoke(); }
-                    catch (Exception e) { Talwen.Engine.Log.Exception(e, "sign-in callback"); }
-                }
-            });
+        DeviceSignIn.Ensure(session =>
+        {
+            if (session == null) { onFailed?.Invoke(); return; }
+            bool first = !IsLoggedIn;
+            IsLoggedIn = true;
+            if (first && session.Created) TakeNewAccount(session);
+            onSuccess?.Invoke();
+        });
     }
 
     private static void TakeNewAccount(SessionReply session)
@@ -168,7 +147,9 @@ public static class PlayfabManager
     // A session that could not be renewed: the next call signs in again.
     private static void ForgetExpiredSession(int httpStatus)
     {
-        if (httpStatus == 401) IsLoggedIn = false;
+        if (httpStatus != 401) return;
+        IsLoggedIn = false;
+        Client?.UseSession(null);
     }
 
     /// <summary>Whether <paramref name="statistic"/> has been read this run.</summary>

@@ -62,6 +62,10 @@ public sealed class OnlineClient : IDisposable
     public Task<OnlineResult<TReply>> PutAsync<TBody, TReply>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<TReply> reply) =>
         SendAsync(HttpMethod.Put, path, Json(body, bodyType), "application/json", reply, idempotent: true, signed: true);
 
+    /// <summary>A read that the server may answer with 304 (Ok, no value) when <paramref name="etag"/> still names its content.</summary>
+    public Task<OnlineResult<TReply>> GetIfChangedAsync<TReply>(string path, string etag, JsonTypeInfo<TReply> reply) =>
+        SendAsync(HttpMethod.Get, path, null, null, reply, idempotent: true, signed: false, ifNoneMatch: etag);
+
     /// <summary>The answer's body as text (a stored document), or null for 404.</summary>
     public Task<OnlineResult<string>> GetTextAsync(string path) =>
         SendAsync<string>(HttpMethod.Get, path, null, null, null, idempotent: true, signed: true, notFoundIsEmpty: true);
@@ -76,7 +80,7 @@ public sealed class OnlineClient : IDisposable
     /// calls are tried again after a network failure, a timeout, a 5xx or a 429 (within a short wait).
     /// </summary>
     public async Task<OnlineResult<TReply>> SendAsync<TReply>(HttpMethod method, string path, byte[] body, string mediaType,
-        JsonTypeInfo<TReply> reply, bool idempotent, bool signed, bool notFoundIsEmpty = false)
+        JsonTypeInfo<TReply> reply, bool idempotent, bool signed, bool notFoundIsEmpty = false, string ifNoneMatch = null)
     {
         try
         {
@@ -86,7 +90,7 @@ public sealed class OnlineClient : IDisposable
             for (int attempt = 1; attempt <= attempts; attempt++)
             {
                 if (m_life.IsCancellationRequested) return OnlineResult<TReply>.Fail(EOnlineStatus.Offline, 0, "closed");
-                var (result, retryAfter) = await AttemptAsync(method, path, body, mediaType, reply, signed, notFoundIsEmpty).ConfigureAwait(false);
+                var (result, retryAfter) = await AttemptAsync(method, path, body, mediaType, reply, signed, notFoundIsEmpty, ifNoneMatch).ConfigureAwait(false);
                 if (result.HttpStatus == 401 && signed && !renewed)
                 {
                     renewed = true;
@@ -112,7 +116,7 @@ public sealed class OnlineClient : IDisposable
     }
 
     private async Task<(OnlineResult<T>, TimeSpan?)> AttemptAsync<T>(HttpMethod method, string path, byte[] body, string mediaType,
-        JsonTypeInfo<T> reply, bool signed, bool notFoundIsEmpty)
+        JsonTypeInfo<T> reply, bool signed, bool notFoundIsEmpty, string ifNoneMatch = null)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(m_life.Token);
         timeout.CancelAfter(AttemptTimeout);
@@ -124,6 +128,7 @@ public sealed class OnlineClient : IDisposable
             Interlocked.Add(ref m_bytesSent, body.Length);
         }
         var session = Session;
+        if (ifNoneMatch != null) request.Headers.TryAddWithoutValidation("If-None-Match", ifNoneMatch);
         if (signed && session != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session.AccessToken);
         Interlocked.Increment(ref m_requests);
         try
@@ -133,7 +138,9 @@ public sealed class OnlineClient : IDisposable
             var bytes = await ReadLimitedAsync(response.Content, timeout.Token).ConfigureAwait(false);
             if (bytes == null) return (OnlineResult<T>.Fail(EOnlineStatus.Malformed, code, $"answer larger than {MaxResponseBytes} bytes"), null);
             if (code == 404 && notFoundIsEmpty) return (OnlineResult<T>.Ok(default, code), null);
-            if (response.IsSuccessStatusCode) return (Read(bytes, reply, code), null);
+            string etag = response.Headers.ETag?.Tag;
+            if (code == 304) return (OnlineResult<T>.Ok(default, code) with { ETag = etag ?? ifNoneMatch }, null);
+            if (response.IsSuccessStatusCode) return (Read(bytes, reply, code) with { ETag = etag }, null);
             if (code == 429 || code >= 500)
                 return (OnlineResult<T>.Fail(EOnlineStatus.Offline, code, ErrorText(bytes, code)), RetryAfter(response));
             return (OnlineResult<T>.Fail(EOnlineStatus.Refused, code, ErrorText(bytes, code)), null);

@@ -17,6 +17,8 @@ public enum EOnlineStatus
 public readonly record struct OnlineResult<T>(EOnlineStatus Status, T Value, int HttpStatus, string Error)
 {
     public bool IsOk => Status == EOnlineStatus.Ok;
+    /// <summary>The answer's ETag, when it carried one.</summary>
+    public string ETag { get; init; }
 
     public static OnlineResult<T> Ok(T value, int httpStatus) => new(EOnlineStatus.Ok, value, httpStatus, null);
     public static OnlineResult<T> Fail(EOnlineStatus status, int httpStatus, string error) => new(status, default, httpStatus, error);

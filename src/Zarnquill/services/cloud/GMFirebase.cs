@@ -1,0 +1,296 @@
+using System.Text.Json.Nodes;
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Diagnostics;
+using Zarnquill.Online;
+using Zarnquill.Online.Accounts;
+using Zarnquill.Online.Config;
+using Zarnquill.Resources;
+using Zarnquill.Services.Online;
+
+namespace Zarnquill.Services.Cloud;
+
+/// <summary>
+/// The game's cloud client over its server: the account behind the profile, backups of the profile
+/// and counters to Users/<i>id</i>, other documents, the remotely configured tables and analytics.
+/// Writes go through a queue kept on disk and leave it only once stored, oldest first; the account's
+/// record is looked at before the first one, so another player's backup is never overwritten unasked.
+/// Owned by <see cref="GameServices"/>; everything here runs on the main thread.
+/// </summary>
+public sealed class GMFirebase
+{
+    public const string KEY_USER = "Users", KEY_FACEBOOK = "Facebook", KEY_LEADERBOARD = "Leaderboard";
+    public static readonly string[] RemoteKeys = { GMTextLocalize.KEY, GMData.KeyLevelDatas, RemoteTableRules.KeyDailyTasks, GMData.KeyShapeDatas, GMData.KeyDailyRewards };
+
+    private CloudQueue m_queue;
+    private RemoteConfigCache m_config;
+    private readonly Dictionary<long, (Action complete, Action success, Action fail)> m_callbacks = new();
+    private bool m_sending, m_accountChecked, m_checkingAccount;
+    private float m_nextTry;
+    private int m_failures;
+    public UserDataModel m_userDataModel;
+    public string m_methodLogin = "";
+
+    /// <summary>Asks the player whether to take the record found on the account (set by <see cref="GameServices"/>).</summary>
+    public Action<UserDataModel> OfferRestore;
+
+    public CloudQueue Queue => m_queue;
+    /// <summary>True once the account's record has been looked at (or found empty) this run.</summary>
+    public bool AccountChecked => m_accountChecked;
+    /// <summary>Remote tables were applied this run.</summary>
+    public bool RemoteApplied { get; private set; }
+
+    public static string GetLabel(params string[] parts) => string.Join("/", parts);
+    public static string GetRootLabel(string path) => path == null || path.IndexOf('/') < 0 ? "" : path[..path.IndexOf('/')];
+
+    public void Init()
+    {
+        var folder = Path.Combine(DataFolder.Path ?? Path.GetTempPath(), "cloud");
+        m_queue = new CloudQueue(Path.Combine(folder, "queue"));
+        m_config = new RemoteConfigCache(Path.Combine(folder, "config.json"));
+        var profile = GMData.PlayerDataObserver();
+        if (profile != null && string.IsNullOrEmpty(profile.PlayerId.Value))
+        {
+            profile.PlayerId.Value = DeviceInfo.DeviceUniqueIdentifier;
+            GMData.SaveData();
+        }
+        if (OnlineServices.Client == null) return;
+        CheckAccount();
+        FetchDataAsync();
+    }
+
+    /// <summary>Signs in and reads the account's record: empty or ours goes on; another player's is offered for restore.</summary>
+    private void CheckAccount()
+    {
+        if (m_accountChecked || m_checkingAccount || OnlineServices.Client == null) return;
+        m_checkingAccount = true;
+        m_methodLogin = "SignInWithDevice";
+        DeviceSignIn.Ensure(session =>
+        {
+            if (session == null) { m_checkingAccount = false; RetryLater(); return; }
+            ReadFromDatabase(GetLabel(KEY_USER, session.PlayerId), null, json =>
+            {
+                m_checkingAccount = false;
+                var model = ParseModel(json);
+                string local = GMData.PlayerDataObserver()?.PlayerId.Value ?? "";
+                if (model?.UserInfo != null && !string.IsNullOrEmpty(model.UserInfo.PlayerId) && model.UserInfo.PlayerId != local)
+                {
+                    m_userDataModel = model;
+                    if (OfferRestore != null) { OfferRestore(model); return; }
+                }
+                AccountTaken();
+            }, () => { m_checkingAccount = false; RetryLater(); });
+        });
+    }
+
+    /// <summary>The account's record is settled (restored, declined, ours or none): the profile takes the account and writes may go.</summary>
+    public void AccountTaken()
+    {
+        m_accountChecked = true;
+        var session = DeviceSignIn.Session;
+        var profile = GMData.PlayerDataObserver();
+        if (session != null && profile != null && (profile.PlayerId.Value != session.PlayerId || string.IsNullOrEmpty(profile.DeviceId))) SetNewData();
+        SendNext();
+    }
+
+    public static UserDataModel ParseModel(string json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return null;
+        return TALWEN_Extension.TryJsonTo(json, out UserDataModel model, out _) ? model : null;
+    }
+
+    /// <summary>The profile takes the signed-in account's id and this device's id; backed up when a social account is linked.</summary>
+    public void SetNewData()
+    {
+        var session = DeviceSignIn.Session;
+        var profile = GMData.PlayerDataObserver();
+        if (session == null || profile == null) return;
+        profile.PlayerId.Value = session.PlayerId;
+        profile.DeviceId = DeviceInfo.DeviceUniqueIdentifier;
+        GMData.SaveData();
+        if (PlayerPrefs.GetInt(GlobalGameConfig.KEY_AUTHENTICATION, 0) == 1) BackupUserData(null);
+    }
+
+    public UserDataModel GetDataModel() => m_userDataModel;
+
+    /// <summary>Queues a snapshot of the profile and counters for Users/<i>account id</i>.</summary>
+    public void BackupUserData(Action complete)
+    {
+        var snapshot = GMData.GetDataPlayerModel();
+        if (snapshot == null || m_queue == null || OnlineServices.Client == null) { complete?.Invoke(); return; }
+        var json = TALWEN_Extension.ToJson(snapshot);
+        Enqueue(CloudRequest.Backup, KEY_USER, json, complete, null, null);
+    }
+
+    /// <summary>Queues <paramref name="data"/> (a record with an Id) for <paramref name="path"/>/<i>Id</i>; fails at once without data or id.</summary>
+    public void WriteToDatabase(string path, object data, Action complete, Action success, Action fail)
+    {
+        string id = data?.GetType().GetProperty("Id")?.GetValue(data) as string ?? data?.GetType().GetField("Id")?.GetValue(data) as string;
+        string json = data == null ? null : TALWEN_Extension.ToJson(data);
+        if (string.IsNullOrEmpty(json) || string.IsNullOrEmpty(id) || m_queue == null || OnlineServices.Client == null)
+        {
+            complete?.Invoke();
+            fail?.Invoke();
+            return;
+        }
+        Enqueue(CloudRequest.Put, GetLabel(path, id), json, complete, success, fail);
+    }
+
+    public void DeleteToDatabase(string path, Action complete, Action success, Action fail)
+    {
+        if (string.IsNullOrEmpty(path) || m_queue == null || OnlineServices.Client == null) { complete?.Invoke(); fail?.Invoke(); return; }
+        Enqueue(CloudRequest.Delete, path, null, complete, success, fail);
+    }
+
+    /// <summary>Reads the document at <paramref name="path"/>; success gets its JSON text, or null when there is none.</summary>
+    public void ReadFromDatabase(string path, Action complete, Action<string> success, Action fail)
+    {
+        if (OnlineServices.Client == null) { complete?.Invoke(); fail?.Invoke(); return; }
+        DeviceSignIn.Ensure(session =>
+        {
+            if (session == null) { complete?.Invoke(); Report("ReadFromDatabase", path, "FAIL"); fail?.Invoke(); return; }
+            OnlineServices.Client.GetTextAsync("db/" + path).Then(result =>
+            {
+                complete?.Invoke();
+                Report("ReadFromDatabase", path, result.IsOk ? "PASS" : "FAIL");
+                if (result.IsOk) success?.Invoke(result.Value);
+                else fail?.Invoke();
+            });
+        });
+    }
+
+    private void Enqueue(string op, string path, string body, Action complete, Action success, Action fail)
+    {
+        m_queue.Add(op, path, body, out var request);
+        m_callbacks[request.Sequence] = (complete, success, fail);
+        SendNext();
+    }
+
+    /// <summary>Called every frame with the real time: tries the queue again when a pause after a failure is over.</summary>
+    public void Update(float now)
+    {
+        m_now = now;
+        if (m_nextTry > 0 && now >= m_nextTry)
+        {
+            m_nextTry = 0;
+            if (!m_accountChecked) CheckAccount();
+            else SendNext();
+        }
+    }
+
+    private float m_now;
+
+    private void RetryLater()
+    {
+        m_failures++;
+        m_nextTry = m_now + Math.Min(60f, 5f * m_failures);
+    }
+
+    /// <summary>Sends the oldest waiting request, then the next, until the queue is empty or the server stops answering.</summary>
+    public void SendNext()
+    {
+        if (m_sending || !m_accountChecked || m_queue == null || m_queue.Count == 0 || OnlineServices.Client == null || m_nextTry > 0) return;
+        var session = DeviceSignIn.Session;
+        if (session == null)
+        {
+            DeviceSignIn.Ensure(s => { if (s != null) SendNext(); else RetryLater(); });
+            return;
+        }
+        var request = m_queue.Oldest;
+        m_sending = true;
+        var client = OnlineServices.Client;
+        Task<OnlineResult<string>> call;
+        string path = request.Path;
+        if (request.Op == CloudRequest.Delete) call = client.DeleteAsync("db/" + path);
+        else
+        {
+            string body = request.Body;
+            if (request.Op == CloudRequest.Backup)
+            {
+                path = GetLabel(KEY_USER, session.PlayerId);
+                body = ForAccount(body, session.PlayerId);
+            }
+            call = client.SendAsync<string>(HttpMethod.Put, "db/" + path, System.Text.Encoding.UTF8.GetBytes(body), "application/json", null, idempotent: true, signed: true);
+        }
+        call.Then(result =>
+        {
+            m_sending = false;
+            bool stored = result.IsOk || (result.HttpStatus >= 200 && result.HttpStatus < 300);
+            bool refused = result.Status == EOnlineStatus.Refused && result.HttpStatus is not (401 or 408 or 429);
+            string type = request.Op == CloudRequest.Delete ? "DeleteToDatabase" : "WriteToDatabase";
+            if (!stored && !refused)
+            {
+                Report(type, path, "UNKNOWN");
+                RetryLater(); // kept on disk: sent again when the server answers
+                return;
+            }
+            m_failures = 0;
+            m_queue.Remove(request);
+            Report(type, path, stored ? "PASS" : "FAIL");
+            if (refused) TDebug.Warning(nameof(GMFirebase), $"{path} refused for good: {result}");
+            if (m_callbacks.Remove(request.Sequence, out var callbacks))
+            {
+                callbacks.complete?.Invoke();
+                (stored ? callbacks.success : callbacks.fail)?.Invoke();
+            }
+            SendNext();
+        });
+    }
+
+    // A backup made before the sign-in (or offline) belongs to the account it is sent to.
+    private static string ForAccount(string body, string playerId)
+    {
+        try
+        {
+            if (JsonNode.Parse(body) is not JsonObject json) return body;
+            json["Id"] = playerId;
+            if (json["UserInfo"] is JsonObject info) info["PlayerId"] = playerId;
+            return json.ToJsonString();
+        }
+        catch (System.Text.Json.JsonException) { return body; }
+    }
+
+    private static void Report(string type, string path, string result)
+    {
+        var root = path.Contains('/') ? GetRootLabel(path) : path;
+        Analytics.LogEvent("AccessDataBase", new Dictionary<string, string> { [type] = root + "_" + result });
+    }
+
+    /// <summary>Applies the remote tables: from the kept set when it is under 12 hours old, else fetched (or confirmed unchanged).</summary>
+    public void FetchDataAsync()
+    {
+        if (OnlineServices.Client == null) return;
+        var now = DateTimeOffset.UtcNow;
+        if (m_config.IsFresh(now)) { Apply(m_config.Values); return; }
+        OnlineServices.Client.GetIfChangedAsync("config", m_config.Values.Count > 0 ? m_config.ETag : null, OnlineJsonContext.Default.RemoteConfigReply)
+            .Then(result =>
+            {
+                if (!result.IsOk)
+                {
+                    // Not fetched: an older kept set still beats the built-in tables.
+                    if (m_config.Values.Count > 0) Apply(m_config.Values);
+                    return;
+                }
+                m_config.Store(result.HttpStatus == 304 ? null : result.Value.Values ?? new(), result.ETag, DateTimeOffset.UtcNow);
+                Apply(m_config.Values);
+            });
+    }
+
+    private void Apply(Dictionary<string, string> values)
+    {
+        if (RemoteApplied || values == null) return;
+        RemoteApplied = true;
+        foreach (var key in RemoteKeys)
+        {
+            if (!values.TryGetValue(key, out var json) || string.IsNullOrWhiteSpace(json)) continue;
+            if (key == GMTextLocalize.KEY)
+            {
+                if (RemoteTableRules.TryRead(key, json, out object table, out string problem) && table is Dictionary<string, TextLocalize> texts)
+                    GMTextLocalize.UpdateLocalize(texts);
+                else Analytics.ReportBug($"Remote {key} rejected ({problem}); the built-in table stays");
+            }
+            else GMData.ApplyRemoteConfig(key, json);
+        }
+    }
+}

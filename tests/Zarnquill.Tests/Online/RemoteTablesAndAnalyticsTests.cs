@@ -1,0 +1,66 @@
+using Zarnquill.Data;
+using Zarnquill.Resources;
+using Zarnquill.Services.Cloud;
+
+namespace Zarnquill.Tests.Online;
+
+public class RemoteTablesAndAnalyticsTests : OnlineTestHost
+{
+    private GMFirebase Start()
+    {
+        var cloud = new GMFirebase();
+        cloud.Init();
+        return cloud;
+    }
+
+    private void SetRemote(string key, string json) => Server.Store.SetConfigAsync(key, json, 1).GetAwaiter().GetResult();
+
+    [Fact]
+    public void A_valid_remote_level_table_replaces_the_built_in_one_and_is_kept_for_twelve_hours()
+    {
+        int builtIn = GMData.LevelDatas.Count;
+        SetRemote(GMData.KeyLevelDatas, TALWEN_Extension.ToJson(GMData.LevelDatas.Take(5).ToList()));
+        var cloud = Start();
+        WaitFor(() => cloud.RemoteApplied, "the remote tables");
+        Assert.Equal(5, GMData.LevelDatas.Count);
+        Assert.NotEqual(builtIn, 5);
+
+        // The next start within the cache's lifetime applies the kept set without asking.
+        int asked = Faults.Requests.Count(r => r == "GET /config");
+        GMData.ResetSingleton();
+        var again = Start();
+        Assert.True(again.RemoteApplied);
+        Assert.Equal(5, GMData.LevelDatas.Count);
+        Assert.Equal(asked, Faults.Requests.Count(r => r == "GET /config"));
+    }
+
+    [Fact]
+    public void A_remote_table_the_game_cannot_use_is_reported_and_the_built_in_one_stays()
+    {
+        int builtIn = GMData.LevelDatas.Count;
+        // Stored past the server's own check, as a damaged value would be.
+        SetRemote(GMData.KeyLevelDatas, "[{\"Level\": \"not a number\"");
+        var cloud = Start();
+        WaitFor(() => cloud.RemoteApplied, "the remote tables");
+        Assert.Equal(builtIn, GMData.LevelDatas.Count);
+        Assert.Contains(Bugs, b => b.Contains("Remote LevelDatas rejected"));
+    }
+
+    [Fact]
+    public void Analytics_go_out_in_batches_and_stay_while_the_server_does_not_answer()
+    {
+        var batched = new BatchedAnalytics(null);
+        for (int i = 0; i < 5; i++) batched.LogEvent("Ads", new Dictionary<string, string> { ["RequestInterstitial"] = "1" });
+        batched.Update(0); // under the batch size and before the pause: nothing yet
+        Assert.DoesNotContain("POST /analytics/events", Faults.Requests);
+        Faults.Fault = EFault.Unreachable;
+        batched.Update(100, force: true);
+        Linger(0.3);
+        Assert.Equal(5, batched.Waiting);
+        Faults.Fault = EFault.None;
+        batched.Update(200, force: true);
+        WaitFor(() => batched.Waiting == 0, "the batch");
+        var counts = Server.Store.GetDailyCountsAsync("2000-01-01", "2100-01-01").GetAwaiter().GetResult();
+        Assert.Equal(5, counts.Single(c => c.Name == "Ads").Count);
+    }
+}
