@@ -6,7 +6,8 @@ namespace Talwen.Engine.Physics;
 
 /// <summary>
 /// Turns the pointer into events: first for the interface, then, unless the interface blocks the
-/// point, for the topmost world collider (highest sorting of its renderer, then the latest enabled).
+/// point, for the topmost world collider (highest sorting of its renderer, or of the first renderer
+/// below it when it has none of its own, then the latest enabled).
 /// </summary>
 public sealed class PointerSystem
 {
@@ -91,7 +92,8 @@ public sealed class PointerSystem
         {
             var c = m_colliders[i];
             if (c == null || !c.isActiveAndEnabled || !c.OverlapPoint(world)) continue;
-            var r = c.GetComponent<Renderer>();
+            // A piece is often an empty root holding its pictures: it sorts as its first picture.
+            var r = c.GetComponent<Renderer>() ?? c.GetComponentInChildren<Renderer>();
             int layer = r?.sortingLayerValue ?? 0, order = r?.sortingOrder ?? 0;
             if (best == null || layer > bestLayer || (layer == bestLayer && order >= bestOrder))
             {

@@ -93,4 +93,27 @@ public class RaycastTests : UiFixture
         Assert.Equal(1, ui.Presses);
         Assert.Equal(worldPresses == 0, EventSystem.current.IsBlocking(new Vector2(540, 960)));
     }
+
+    [Fact]
+    public void Of_two_overlapping_pieces_the_one_whose_picture_draws_on_top_takes_the_press()
+    {
+        new GameObject("cam").AddComponent<Camera>();
+        WorldTap Piece(string name, int order)
+        {
+            var go = new GameObject(name);
+            go.AddComponent<BoxCollider2D>().size = new Vector2(20, 20);
+            var picture = new GameObject("picture");
+            picture.transform.SetParent(go.transform, false);
+            picture.AddComponent<SpriteRenderer>().sortingOrder = order;
+            return go.AddComponent<WorldTap>();
+        }
+        var above = Piece("above", 10);
+        var below = Piece("below", 5);
+
+        Backend.Tap(new Vector2(540, 960));
+        Host.RunFrames(3);
+
+        Assert.Equal(1, above.Presses);
+        Assert.Equal(0, below.Presses);
+    }
 }
