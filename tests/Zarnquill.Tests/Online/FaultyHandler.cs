@@ -16,6 +16,8 @@ public sealed class FaultyHandler : DelegatingHandler
     public TimeSpan SlowBy { get; set; } = TimeSpan.FromSeconds(2);
     public System.Collections.Concurrent.ConcurrentQueue<string> Requests { get; } = new();
     public int Count => Requests.Count;
+    /// <summary>Requests whose answer has come back from the server behind (not the broken ones).</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Answered { get; } = new();
 
     public FaultyHandler(HttpMessageHandler inner = null) : base(inner ?? new HttpClientHandler()) { }
 
@@ -32,7 +34,9 @@ public sealed class FaultyHandler : DelegatingHandler
             case EFault.MalformedJson: return Answer(HttpStatusCode.OK, "{\"entries\": [ {\"rank\": 1, ");
             case EFault.Oversized: return Answer(HttpStatusCode.OK, "[" + new string(' ', 3 * 1024 * 1024) + "]");
         }
-        return await base.SendAsync(request, token);
+        var answer = await base.SendAsync(request, token);
+        Answered.Enqueue($"{request.Method} {request.RequestUri!.PathAndQuery}");
+        return answer;
     }
 
     private static HttpResponseMessage Answer(HttpStatusCode code, string body) =>

@@ -31,9 +31,10 @@ public class LeaderboardManagerTests : OnlineTestHost
         string id = GMData.PlayerDataObserver().PlayerId.Value;
         Assert.Equal(Zarnquill.Services.Online.OnlineServices.Client.Session.PlayerId, id);
         Server.PlayerAsync("other-device", "Bo", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 9)).GetAwaiter().GetResult();
-        WaitFor(() => Faults.Requests.Contains("PUT /me/display-name"), "the name");
+        WaitFor(() => Faults.Answered.Contains("PUT /me/display-name"), "the name");
         m_boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 3, true, null, null);
-        WaitFor(() => Faults.Requests.Contains("POST /stats"), "the write");
+        WaitFor(() => Faults.Answered.Contains("POST /stats"), "the write");
+        Frames(2); // the answer reaches the game on the next frame
         PlayfabManager_Forget();
         Assert.True(Read(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
         var rows = m_boards.DataLeaderboard.Datas;
