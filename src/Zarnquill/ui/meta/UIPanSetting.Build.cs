@@ -24,6 +24,9 @@ public partial class UIPanSetting
         p.btnToggle3 = UiSkin.Button(group, "TabMoreGames", SkinColor.Gray, "", null, new Vector2(270, 110));
         p.btnToggle3.RectTransform.Place(UiAnchor.Center, new Vector2(290, 0));
         Localized.Button(p.btnToggle3, "MORE_GAMES");
+        var more = UiSkin.ButtonLabel(p.btnToggle3);
+        more.fontSize = UiSkin.ButtonLabelSize - 6; // the same size as the two tabs beside it
+        more.BestFit(22, (int)UiSkin.ButtonLabelSize - 6);
         for (int i = 0; i < 3; i++)
         {
             var box = UiFactory.Rect(p, "Panel" + i);
@@ -67,8 +70,8 @@ public partial class UIPanSetting
         change.rectTransform.Place(UiAnchor.Top, new Vector2(0, 330), null, new Vector2(0.5f, 0));
         Localized.Label(change, "CHANGE_AVATAR");
 
-        info.m_textName = Line(box, "Name", 410, out info.m_btnRename, "RENAME");
-        info.m_textId = Line(box, "Id", 560, out info.m_btnCopyId, "COPY_ID");
+        info.m_textName = Line(box, "Name", 410, out info.m_btnRename, "BtnRename", "RENAME");
+        info.m_textId = Line(box, "Id", 560, out info.m_btnCopyId, "BtnCopyId", "COPY_ID");
         info.m_textId.BestFit(22, (int)UiSkin.BodySize);
 
         for (int i = 0; i < p.m_currencies.Length; i++)
@@ -89,14 +92,14 @@ public partial class UIPanSetting
     }
 
     // A text line with a button at its right end.
-    private static Text Line(RectTransform box, string name, float y, out UIButton button, string buttonKey)
+    private static Text Line(RectTransform box, string name, float y, out UIButton button, string buttonName, string buttonKey)
     {
         var plate = UiSkin.InnerPlate(box, name + "Row", new Vector2(Inner, 130));
         plate.rectTransform.Place(UiAnchor.Top, new Vector2(0, y), null, new Vector2(0.5f, 0));
         var text = UiSkin.Label(plate, "Text", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch(30, 10, 300, 10);
         text.BestFit(26, (int)UiSkin.BodySize);
-        button = UiSkin.Button(plate, "Btn" + name, SkinColor.Blue, "", null, new Vector2(260, 100));
+        button = UiSkin.Button(plate, buttonName, SkinColor.Blue, "", null, new Vector2(260, 100));
         button.RectTransform.Place(UiAnchor.Right, new Vector2(-16, 0), null, new Vector2(1, 0.5f));
         Localized.Button(button, buttonKey);
         return text;
