@@ -13,7 +13,7 @@ public static class TutorialScreens
     /// <summary>Ids the tutorial table uses for screen pieces, besides those the screens register.</summary>
     public const string TopBar = "GameTopBar", BottomBar = "GameBottomBar", Hint = "BtnHint",
         Bomb = "BtnBomb", Shuffle = "BtnShuffle", Pause = "BtnPause", StartGame = "BtnStartGame",
-        JigsawTab = "TabJigsaw";
+        JigsawTab = "TabJigsaw", JigsawFill = "BtnFillJigsaw";
 
     private static UserInterface Screens => UserInterface.HasInstance ? UserInterface.Instance : null;
 
@@ -26,7 +26,13 @@ public static class TutorialScreens
 
     public static void RefreshHomeScreen() => Screens?.RefreshHomeScreen();
 
-    public static bool HasJigsawPage => Screens?.scrollSnapRect?.toggles.ContainsKey(HomePages.Upgrade) ?? false;
+    /// <summary>
+    /// Whether the home tutorial shows its jigsaw part. Off for now: its first hand points at the
+    /// jigsaw tab, a toggle, and the hand waits for a button's click, so the step could not be passed.
+    /// </summary>
+    public static bool HasJigsawPage => JigsawStepOn && (Screens?.scrollSnapRect?.toggles.ContainsKey(HomePages.Upgrade) ?? false);
+
+    private static readonly bool JigsawStepOn = false;
 
     /// <summary>Listens to the end of every page change of the home pager; false when there is no pager.</summary>
     public static bool ListenSwipe(Action<int> handler)
@@ -62,6 +68,7 @@ public static class TutorialScreens
             Pause => ui.btnPause?.rectTransform,
             StartGame => ui.btnStartGame?.rectTransform,
             JigsawTab => ui.scrollSnapRect != null && ui.scrollSnapRect.toggles.TryGetValue(HomePages.Upgrade, out var t) ? t.rectTransform : null,
+            JigsawFill => FirstJigsawFillButton(),
             _ => null,
         };
     }
