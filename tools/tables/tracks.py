@@ -14,15 +14,27 @@ import os
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "tables", "VaviTracks.json")
 
 
-def long_s():
-    # Four runs across the screen joined by half turns, from the top left down to the foot.
+def switchback(top, runs, drop, radius, reach=8.0):
+    """Runs across the screen from side to side, each falling by `drop`, joined by half circles of
+    `radius` (above the track's half width, so the strip never folds over itself at a turn)."""
     pts = []
-    ys = [12.5, 4.5, -3.5, -11.5]
-    for i, y in enumerate(ys):
-        # Points along each run keep it straight; the curve rounds only the turns.
-        xs = [-8.0, -3.0, 3.0, 8.0]
-        pts.extend((x, y) for x in (xs if i % 2 == 0 else xs[::-1]))
+    for i in range(runs):
+        y = top - i * (drop + 2 * radius)
+        side = 1 if i % 2 == 0 else -1
+        # Points along each run keep it straight; the half circles round only the turns.
+        pts.extend((side * x * reach, y - drop * f) for x, f in ((-1.0, 0.0), (-0.375, 0.3), (0.375, 0.7), (1.0, 1.0)))
+        if i == runs - 1:
+            break
+        cy = y - drop - radius
+        for k in range(1, 6):
+            a = math.pi / 2 - k * math.pi / 6
+            pts.append((side * (reach + radius * math.cos(a)), cy + radius * math.sin(a)))
     return pts
+
+
+def long_s():
+    # Four level runs across the screen, from the top left down to the foot.
+    return switchback(12.5, 4, 0.0, 4.0, reach=7.5)
 
 
 def rounded(corners, cut=2.6):
@@ -45,21 +57,8 @@ def spiral():
 
 
 def zigzag():
-    # Four sloping runs from side to side joined by half circles whose radius (2.5) stays above
-    # the track's half width, so the strip never folds over itself at a turn.
-    pts = []
-    top, drop, radius = 13.0, 3.0, 2.5
-    for i in range(4):
-        y = top - i * (drop + 2 * radius)
-        side = 1 if i % 2 == 0 else -1
-        pts.extend((side * x, y - drop * f) for x, f in ((-8.0, 0.0), (-3.0, 0.3), (3.0, 0.7), (8.0, 1.0)))
-        if i == 3:
-            break
-        cy = y - drop - radius
-        for k in range(1, 6):
-            a = math.pi / 2 - k * math.pi / 6
-            pts.append((side * (8.0 + radius * math.cos(a)), cy + radius * math.sin(a)))
-    return pts
+    # Four steep runs from side to side with tighter turns.
+    return switchback(13.0, 4, 3.0, 2.5)
 
 
 def crossing():
