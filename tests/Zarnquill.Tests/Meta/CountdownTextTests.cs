@@ -36,3 +36,18 @@ public class CountdownTextTests : UiTestHost
         Assert.Equal("1 T. 00:00:01", text.text);
     }
 }
+
+public class SavedLanguageTests : UiTestHost
+{
+    [Theory]
+    [InlineData("XX")]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    public void An_unknown_saved_language_becomes_English_and_is_stored_so(string saved)
+    {
+        Talwen.Engine.Services.PlayerPrefs.SetString(Zarnquill.Core.GlobalGameConfig.KEY_LANGUAGE, saved);
+        GMTextLocalize.Instance.Init();
+        Assert.Equal("EN", GMTextLocalize.language);
+        Assert.Equal("EN", UIButtonLanguage.StoredLanguage);
+    }
+}

@@ -49,7 +49,11 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
     private static string StoredLanguage()
     {
         string code = PlayerPrefs.GetString(GlobalGameConfig.KEY_LANGUAGE, "EN");
-        return GlobalGameConfig.IsSupportedLanguage(code) ? code : "EN";
+        if (GlobalGameConfig.IsSupportedLanguage(code)) return code;
+        // Repaired in place, so the warning comes once and every reader of the choice agrees.
+        TDebug.Warning(nameof(GMTextLocalize), $"Saved language '{code}' is not one of the game's; English is used.");
+        PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, "EN");
+        return "EN";
     }
 
     /// <summary>Makes sure the table is loaded when a text is asked for before anyone created the service.</summary>

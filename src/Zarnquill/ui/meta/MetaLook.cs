@@ -39,6 +39,24 @@ public static class MetaLook
         foreach (var img in button.gameObject.GetComponentsInChildren<Image>(true)) img.useGrayscale = grey;
     }
 
+    /// <summary>A tab of a panel: a grey plate that turns green while its tab shows, with its localised name.</summary>
+    public static UIButtonToggle Tab(Component parent, string name, string key, float x, UIButtonToggleGroup group, Vector2 size)
+    {
+        var plate = UiFactory.Image(parent, name, UiSkin.Button(SkinColor.Gray), null, size);
+        plate.rectTransform.Place(UiAnchor.Center, new Vector2(x, 0));
+        var tab = plate.gameObject.AddComponent<UIButtonToggle>();
+        tab.image = plate;
+        tab.m_group = group;
+        var on = UiFactory.Image(plate, "Selected", UiSkin.Button(SkinColor.Green), null, null, raycastTarget: false);
+        tab.imageSelected = on.gameObject;
+        on.gameObject.SetActive(false);
+        var label = UiSkin.Label(plate, "Label", "", UiSkin.ButtonLabelSize - 6, UiSkin.Light, bold: true);
+        label.rectTransform.Stretch(16, 8, 16, 18);
+        label.BestFit(22, (int)UiSkin.ButtonLabelSize - 6);
+        Localized.Label(label, key);
+        return tab;
+    }
+
     /// <summary>An on/off switch: the off picture with the on picture over it while on.</summary>
     public static UIButtonToggle Switch(Component parent, string name)
     {

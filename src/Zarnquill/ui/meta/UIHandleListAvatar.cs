@@ -43,8 +43,8 @@ public class UIHandleListAvatar : UIPanel
         var tabs = UiFactory.Rect(p, "Tabs", new Vector2(600, 110));
         tabs.Place(UiAnchor.Top, new Vector2(0, 380), null, new Vector2(0.5f, 0));
         var group = tabs.gameObject.AddComponent<UIButtonToggleGroup>();
-        p.btnToggle1 = TabToggle(tabs, "TabAvatars", "TAB_AVATARS", -150, group);
-        p.btnToggle2 = TabToggle(tabs, "TabFrames", "TAB_FRAMES", 150, group);
+        p.btnToggle1 = MetaLook.Tab(tabs, "TabAvatars", "TAB_AVATARS", -150, group, new Vector2(280, 104));
+        p.btnToggle2 = MetaLook.Tab(tabs, "TabFrames", "TAB_FRAMES", 150, group, new Vector2(280, 104));
         for (int i = 0; i < 2; i++)
         {
             var box = UiFactory.Rect(p, "Cells" + i);
@@ -55,22 +55,6 @@ public class UIHandleListAvatar : UIPanel
         return p;
     }
 
-    private static UIButtonToggle TabToggle(RectTransform parent, string name, string key, float x, UIButtonToggleGroup group)
-    {
-        var plate = UiFactory.Image(parent, name, UiSkin.Button(SkinColor.Gray), null, new Vector2(280, 104));
-        plate.rectTransform.Place(UiAnchor.Center, new Vector2(x, 0));
-        var tab = plate.gameObject.AddComponent<UIButtonToggle>();
-        tab.image = plate;
-        tab.m_group = group;
-        var on = UiFactory.Image(plate, "Selected", UiSkin.Button(SkinColor.Green), null, null, raycastTarget: false);
-        tab.imageSelected = on.gameObject;
-        on.gameObject.SetActive(false);
-        var label = UiSkin.Label(plate, "Label", "", UiSkin.ButtonLabelSize - 6, UiSkin.Light, bold: true);
-        label.rectTransform.Stretch(16, 8, 16, 18);
-        label.BestFit(22, (int)UiSkin.ButtonLabelSize - 6);
-        Localized.Label(label, key);
-        return tab;
-    }
 
     public override void Init()
     {

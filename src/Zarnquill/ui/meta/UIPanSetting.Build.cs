@@ -19,8 +19,8 @@ public partial class UIPanSetting
         var group = UiFactory.Rect(p, "Tabs", new Vector2(Inner, 120));
         group.Place(UiAnchor.Top, new Vector2(0, 130), null, new Vector2(0.5f, 0));
         var toggles = group.gameObject.AddComponent<UIButtonToggleGroup>();
-        p.btnToggle1 = Tab(group, "TabProfile", "PROFILE", -290, toggles);
-        p.btnToggle2 = Tab(group, "TabSettings", "SETTINGS", 0, toggles);
+        p.btnToggle1 = MetaLook.Tab(group, "TabProfile", "PROFILE", -290, toggles, new Vector2(270, 110));
+        p.btnToggle2 = MetaLook.Tab(group, "TabSettings", "SETTINGS", 0, toggles, new Vector2(270, 110));
         p.btnToggle3 = UiSkin.Button(group, "TabMoreGames", SkinColor.Gray, "", null, new Vector2(270, 110));
         p.btnToggle3.RectTransform.Place(UiAnchor.Center, new Vector2(290, 0));
         Localized.Button(p.btnToggle3, "MORE_GAMES");
@@ -40,22 +40,6 @@ public partial class UIPanSetting
         return p;
     }
 
-    private static UIButtonToggle Tab(RectTransform parent, string name, string key, float x, UIButtonToggleGroup group)
-    {
-        var plate = UiFactory.Image(parent, name, UiSkin.Button(SkinColor.Gray), null, new Vector2(270, 110));
-        plate.rectTransform.Place(UiAnchor.Center, new Vector2(x, 0));
-        var tab = plate.gameObject.AddComponent<UIButtonToggle>();
-        tab.image = plate;
-        tab.m_group = group;
-        var on = UiFactory.Image(plate, "Selected", UiSkin.Button(SkinColor.Green), null, null, raycastTarget: false);
-        tab.imageSelected = on.gameObject;
-        on.gameObject.SetActive(false);
-        var label = UiSkin.Label(plate, "Label", "", UiSkin.ButtonLabelSize - 6, UiSkin.Light, bold: true);
-        label.rectTransform.Stretch(16, 8, 16, 18);
-        label.BestFit(22, (int)UiSkin.ButtonLabelSize - 6);
-        Localized.Label(label, key);
-        return tab;
-    }
 
     private static void BuildProfile(UIPanSetting p, RectTransform box)
     {
