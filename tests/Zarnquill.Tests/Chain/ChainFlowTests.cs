@@ -30,7 +30,7 @@ public class ChainFlowTests : ScreensHost
     }
 
     /// <summary>Taps a pair as a player would: the first tile, then its partner where it has moved to.</summary>
-    private void TapPair()
+    private void TapChainPair()
     {
         Until(() => PlayerMoves.ChainMoving && PlayerMoves.ChainPair() != null, 1200, "a pair on the track");
         var (first, second) = PlayerMoves.ChainPair().Value;
@@ -53,7 +53,7 @@ public class ChainFlowTests : ScreensHost
         Assert.Equal(2, GMData.GetPlayerData(KeyDataHelper.VaviLevel));
         Assert.False(Screens.tweenGameBot.gameObject.activeInHierarchy);
 
-        for (int i = 0; i < 3; i++) TapPair();
+        for (int i = 0; i < 3; i++) TapChainPair();
         Until(() => Chain.m_state == VaviGameManager.State.Moving, 120, "the chain to move on");
         Assert.Equal(6, Chain.GameScore.Value);
         int onTrack = Chain.m_tiles.Count;
