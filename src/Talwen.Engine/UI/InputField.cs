@@ -17,6 +17,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public Text placeholder;
     /// <summary>Most letters (text elements) the field takes; 0 means no limit.</summary>
     public int characterLimit;
+    /// <summary>When set, every letter is shown as this character (passwords).</summary>
+    public char maskCharacter;
 
     public event Action onSelect;
     public event Action<string> onEndEdit;
@@ -99,7 +101,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void Show()
     {
-        if (textComponent != null) textComponent.text = m_focused && m_caretShown ? m_text + "|" : m_text;
+        var shown = maskCharacter != default ? new string(maskCharacter, new StringInfo(m_text).LengthInTextElements) : m_text;
+        if (textComponent != null) textComponent.text = m_focused && m_caretShown ? shown + "|" : shown;
         if (placeholder != null) placeholder.gameObject.SetActive(m_text.Length == 0);
     }
 }

@@ -50,6 +50,7 @@ public static class GameBootstrap
         PanelTemplates.Register();
         Zarnquill.UI.Daily.DailyPanels.Register();
         Zarnquill.UI.Meta.MetaPanels.Register();
+        Zarnquill.UI.Social.SocialPanels.Register();
         _ = Zarnquill.UI.UIManager.Instance;
         Zarnquill.UI.GMNotification.ListenToDataStore();
 

@@ -88,7 +88,7 @@ public class GameServices : Singleton<GameServices>
     }
 
     /// <summary>No: the progress on this machine stays, and the account takes it from the next backup on.</summary>
-    private void OnDeclineRestore() => m_firebase.AccountTaken();
+    private void OnDeclineRestore() => m_firebase.RestoreAnswered();
 
     /// <summary>Yes: the backed-up profile and counters replace the local ones.</summary>
     public void OnHandleRestore()
@@ -98,7 +98,54 @@ public class GameServices : Singleton<GameServices>
         GMNotification.ShowFloatText(GMTextLocalize.GetText("LOGIN_SUCCESS"));
         if (model != null && GMData.PlayerDataObserver()?.PlayerId.Value != model.UserInfo?.PlayerId)
             GMData.RestoreDataPlayer(model);
-        m_firebase.AccountTaken();
+        m_firebase.RestoreAnswered();
         UIManager.Instance?.CloseAllPanel();
+    }
+
+    /// <summary>The link button of the settings and friends panels: the social sign-in panel, then the link.</summary>
+    public void LoginFacebook()
+    {
+        if (!OnlineServices.HasServer) { GMNotification.ShowFloatText(GMTextLocalize.GetText("RANK_NO_SERVER")); return; }
+        var social = Social.FBManager.Instance;
+        if (social.IsLoggedIn) { Link(null, false, null); return; }
+        var panel = UIManager.GetPanel<UI.Social.UIPanSocialSignIn>();
+        panel?.Active((credentials, create) => Link(credentials, create, panel));
+    }
+
+    private void Link(Zarnquill.Online.Social.SocialCredentials credentials, bool create, UI.Social.UIPanSocialSignIn panel)
+    {
+        UIManager.Instance?.LockScreen(true, "");
+        Social.FBManager.Instance.InternalLogInFacebook(credentials, create, null,
+            token => { panel?.Close(); OnLoginFBSuccess(token); },
+            reason => { OnLoginCompleted(); panel?.ShowProblem(reason); },
+            OnLoginCompleted);
+    }
+
+    public void OnLoginFBSuccess(string token)
+    {
+        Social.FBManager.Instance.GetFriends(null);
+        m_firebase.SignInWithFacebook(token, null, OnAuthenFBSuccess, OnHandleAuthenticationErrors, OnLoginCompleted);
+    }
+
+    public void OnAuthenFBSuccess()
+    {
+        var profile = GMData.PlayerDataObserver();
+        if (!string.IsNullOrEmpty(profile?.FacebookId.Value))
+            WriteToDatabase(GlobalGameConfig.KEY_FACEBOOK, new FacebookModel { Id = profile.FacebookId.Value, PlayerId = profile.PlayerId.Value }, null, null, null);
+        OnAuthenSuccess();
+    }
+
+    public void OnAuthenSuccess()
+    {
+        UIManager.Instance?.LockScreen(false);
+        GMNotification.ShowFloatText(GMTextLocalize.GetText("LOGIN_SUCCESS"));
+    }
+
+    public void OnLoginCompleted() => UIManager.Instance?.LockScreen(false);
+
+    public void OnHandleAuthenticationErrors(int error)
+    {
+        UIManager.Instance?.LockScreen(false);
+        GMNotification.ShowFloatText(GMTextLocalize.GetText("NO_INTERNET"));
     }
 }

@@ -4,7 +4,7 @@ using System.Text;
 namespace Zarnquill.Tests.Online;
 
 /// <summary>What the faulty server does to a request.</summary>
-public enum EFault { None, Hang, Slow, ServerError, BadRequest, MalformedJson, Oversized, Unreachable }
+public enum EFault { None, Hang, Slow, ServerError, BadRequest, MalformedJson, Oversized, Unreachable, Custom }
 
 /// <summary>
 /// Stands between the game and a server (or nothing) and breaks requests on purpose: it hangs, answers
@@ -18,6 +18,8 @@ public sealed class FaultyHandler : DelegatingHandler
     public int Count => Requests.Count;
     /// <summary>Requests whose answer has come back from the server behind (not the broken ones).</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> Answered { get; } = new();
+    /// <summary>The body a <see cref="EFault.Custom"/> answer carries (200, JSON).</summary>
+    public string CustomBody { get; set; } = "{}";
 
     public FaultyHandler(HttpMessageHandler inner = null) : base(inner ?? new HttpClientHandler()) { }
 
@@ -32,6 +34,7 @@ public sealed class FaultyHandler : DelegatingHandler
             case EFault.ServerError: return Answer(HttpStatusCode.InternalServerError, "{\"error\":\"boom\",\"message\":\"it broke\"}");
             case EFault.BadRequest: return Answer(HttpStatusCode.BadRequest, "{\"error\":\"bad\",\"message\":\"no\"}");
             case EFault.MalformedJson: return Answer(HttpStatusCode.OK, "{\"entries\": [ {\"rank\": 1, ");
+            case EFault.Custom: return Answer(HttpStatusCode.OK, CustomBody);
             case EFault.Oversized: return Answer(HttpStatusCode.OK, "[" + new string(' ', 3 * 1024 * 1024) + "]");
         }
         var answer = await base.SendAsync(request, token);

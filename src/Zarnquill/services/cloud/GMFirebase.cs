@@ -94,6 +94,61 @@ public sealed class GMFirebase
         SendNext();
     }
 
+    /// <summary>
+    /// Signs in to the game account of the social account whose token this is (this account is linked
+    /// to it when it has none yet). The profile takes the picture; "Authentication" is set. When the
+    /// account holds another player's record, the restore is offered and <paramref name="success"/>
+    /// waits for the answer; otherwise the profile takes the account and is backed up.
+    /// </summary>
+    public void SignInWithFacebook(string accessToken, Action complete, Action success, Action<int> fail, Action cancel)
+    {
+        m_methodLogin = "SignInWithFacebook";
+        if (OnlineServices.Client == null || string.IsNullOrEmpty(accessToken)) { complete?.Invoke(); fail?.Invoke(0); return; }
+        DeviceSignIn.Ensure(_ =>
+        {
+            var client = OnlineServices.Client;
+            client.PostAsync("auth/social", new SocialSignInRequest(accessToken), OnlineJsonContext.Default.SocialSignInRequest,
+                    OnlineJsonContext.Default.SessionReply, idempotent: true, signed: true)
+                .Then(result =>
+                {
+                    complete?.Invoke();
+                    if (!result.IsOk) { fail?.Invoke(result.HttpStatus); return; }
+                    client.UseSession(result.Value);
+                    var profile = GMData.PlayerDataObserver();
+                    if (profile != null && !string.IsNullOrEmpty(result.Value.AvatarUrl))
+                        profile.AvatarURL = new Uri(client.BaseAddress, result.Value.AvatarUrl.TrimStart('/')).AbsoluteUri;
+                    PlayerPrefs.SetInt(GlobalGameConfig.KEY_AUTHENTICATION, 1);
+                    m_accountChecked = false; // nothing goes out until the account's record is settled
+                    ReadFromDatabase(GetLabel(KEY_USER, result.Value.PlayerId), null, json =>
+                    {
+                        var model = ParseModel(json);
+                        string local = GMData.PlayerDataObserver()?.PlayerId.Value ?? "";
+                        if (model?.UserInfo != null && !string.IsNullOrEmpty(model.UserInfo.PlayerId) && model.UserInfo.PlayerId != local && OfferRestore != null)
+                        {
+                            m_userDataModel = model;
+                            m_afterRestore = success;
+                            OfferRestore(model);
+                            return;
+                        }
+                        SetNewData();
+                        AccountTaken();
+                        success?.Invoke();
+                    }, () => { AccountTaken(); fail?.Invoke(0); });
+                });
+        });
+    }
+
+    private Action m_afterRestore;
+
+    /// <summary>The player answered the restore offer of a social sign-in (or a start-up one): carry on.</summary>
+    public void RestoreAnswered()
+    {
+        var then = m_afterRestore;
+        m_afterRestore = null;
+        AccountTaken();
+        then?.Invoke();
+    }
+
     public static UserDataModel ParseModel(string json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;

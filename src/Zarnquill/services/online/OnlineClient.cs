@@ -80,7 +80,7 @@ public sealed class OnlineClient : IDisposable
     /// calls are tried again after a network failure, a timeout, a 5xx or a 429 (within a short wait).
     /// </summary>
     public async Task<OnlineResult<TReply>> SendAsync<TReply>(HttpMethod method, string path, byte[] body, string mediaType,
-        JsonTypeInfo<TReply> reply, bool idempotent, bool signed, bool notFoundIsEmpty = false, string ifNoneMatch = null)
+        JsonTypeInfo<TReply> reply, bool idempotent, bool signed, bool notFoundIsEmpty = false, string ifNoneMatch = null, string bearer = null)
     {
         try
         {
@@ -90,8 +90,8 @@ public sealed class OnlineClient : IDisposable
             for (int attempt = 1; attempt <= attempts; attempt++)
             {
                 if (m_life.IsCancellationRequested) return OnlineResult<TReply>.Fail(EOnlineStatus.Offline, 0, "closed");
-                var (result, retryAfter) = await AttemptAsync(method, path, body, mediaType, reply, signed, notFoundIsEmpty, ifNoneMatch).ConfigureAwait(false);
-                if (result.HttpStatus == 401 && signed && !renewed)
+                var (result, retryAfter) = await AttemptAsync(method, path, body, mediaType, reply, signed, notFoundIsEmpty, ifNoneMatch, bearer).ConfigureAwait(false);
+                if (result.HttpStatus == 401 && signed && bearer == null && !renewed)
                 {
                     renewed = true;
                     if (await RenewSessionAsync().ConfigureAwait(false)) { attempt--; continue; }
@@ -116,7 +116,7 @@ public sealed class OnlineClient : IDisposable
     }
 
     private async Task<(OnlineResult<T>, TimeSpan?)> AttemptAsync<T>(HttpMethod method, string path, byte[] body, string mediaType,
-        JsonTypeInfo<T> reply, bool signed, bool notFoundIsEmpty, string ifNoneMatch = null)
+        JsonTypeInfo<T> reply, bool signed, bool notFoundIsEmpty, string ifNoneMatch = null, string bearer = null)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(m_life.Token);
         timeout.CancelAfter(AttemptTimeout);
@@ -129,7 +129,8 @@ public sealed class OnlineClient : IDisposable
         }
         var session = Session;
         if (ifNoneMatch != null) request.Headers.TryAddWithoutValidation("If-None-Match", ifNoneMatch);
-        if (signed && session != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session.AccessToken);
+        if (bearer != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
+        else if (signed && session != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session.AccessToken);
         Interlocked.Increment(ref m_requests);
         try
         {

@@ -38,7 +38,15 @@ public partial class UIPanSetting : UIPanel
         MetaLook.WaitsFor(btnToggle3, "MORE_GAMES_LATER");
         m_btnAvatar.AddListener(() => MetaPanels.ShowAvatarChooser());
         m_btnRate.AddListener(() => ExternalLinks.Open(linkApp));
-        MetaLook.WaitsFor(m_btnFB, "SIGN_IN_LATER");
+        if (Zarnquill.Services.Online.OnlineServices.HasServer)
+        {
+            m_btnFB.AddListener(() =>
+            {
+                if (string.IsNullOrEmpty(GMData.PlayerDataObserver()?.FacebookId.Value)) Zarnquill.Services.GameServices.Instance?.LoginFacebook();
+            });
+            Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted += ShowSocial;
+        }
+        else MetaLook.WaitsFor(m_btnFB, "SIGN_IN_NO_SERVER");
         m_btnLanguage.AddListener(OpenLanguage);
         m_musicVolume.onValueChanged += v => SetVolume(GlobalGameConfig.KEY_MUSIC_VOLUME, v);
         m_soundVolume.onValueChanged += v => SetVolume(GlobalGameConfig.KEY_SOUND_VOLUME, v);
@@ -49,6 +57,7 @@ public partial class UIPanSetting : UIPanel
     public override void DeInit()
     {
         GMTextLocalize.LanguageChanged -= OnLanguageChanged;
+        Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted -= ShowSocial;
         base.DeInit();
     }
 
@@ -94,7 +103,17 @@ public partial class UIPanSetting : UIPanel
         m_btnAutoFps.AddToggleListener(auto, SetAutoFps);
         ShowLanguage();
         ShowVibrationNote();
+        ShowSocial();
         m_textVersion.text = GMTextLocalize.GetTextFormat("VERSION_LINE", GameSettings.Version);
+    }
+
+    // Linked: "LOGGED", and the button rests; otherwise "LOGIN" opens the social sign-in.
+    private void ShowSocial()
+    {
+        if (IsDestroyed || !Zarnquill.Services.Online.OnlineServices.HasServer) return;
+        bool linked = !string.IsNullOrEmpty(GMData.PlayerDataObserver()?.FacebookId.Value);
+        Localized.Label(m_textFB, linked ? "LOGGED" : "LOGIN");
+        MetaLook.Grey(m_btnFB, linked);
     }
 
     private void ShowLanguage()

@@ -29,7 +29,8 @@ public partial class UserInterface
         btnSetting = SideButton(parent, "BtnSetting", SkinColor.Purple, "settings", UiAnchor.TopRight, 0);
         btnSetting.AddListener(Guard(ShowSetting));
         btnFriends = SideButton(parent, "BtnFriends", SkinColor.Pink, "friends", UiAnchor.TopRight, 1);
-        MetaLook.WaitsFor(btnFriends, "FRIENDS_LATER");
+        if (Zarnquill.Services.Online.OnlineServices.HasServer) btnFriends.AddListener(Guard(ShowFriends));
+        else MetaLook.WaitsFor(btnFriends, "FRIENDS_NO_SERVER");
         btnMilestone = SideButton(parent, "BtnMilestone", SkinColor.Yellow, "milestone", UiAnchor.TopLeft, 0);
         btnMilestone.AddListener(Guard(ShowMinestone));
         btnWheel = SideButton(parent, "BtnWheel", SkinColor.Orange, "wheel", UiAnchor.TopLeft, 1);
@@ -88,7 +89,11 @@ public partial class UserInterface
     public void ShowSetting() => MetaPanels.ShowSetting();
 
     /// <summary>Friends need sign-in, which waits for the online layer: the button says so.</summary>
-    public void ShowFriends() => MetaLook.Toast("FRIENDS_LATER");
+    public void ShowFriends()
+    {
+        if (Zarnquill.Services.Online.OnlineServices.HasServer) Zarnquill.UI.Social.SocialPanels.ShowFriends();
+        else MetaLook.Toast("FRIENDS_NO_SERVER");
+    }
 
     /// <summary>The reward wheel with today's free spin (the prizes of the daily pool).</summary>
     public void ShowWheel()

@@ -1,0 +1,128 @@
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Online;
+using Zarnquill.Online.Social;
+using Zarnquill.Services.Online;
+
+namespace Zarnquill.Services.Social;
+
+/// <summary>
+/// The client of the game's own social network on the server: sign-in or a new account with name
+/// and password, the friends list (one list for the run, shared with the friends panel), friends by
+/// code and picture addresses. Every callback runs on the main thread. The social token lives for
+/// the run only: it is not written anywhere.
+/// </summary>
+public class FBManager : Singleton<FBManager>
+{
+    private readonly List<FacebookFriend> m_listFriends = new();
+    private Action m_Complete, m_Fail, m_Cancel;
+    private Action<string> m_Success;
+    private SocialAccountReply m_account;
+
+    public static event Action OnFacebookGetFriendSignal;
+    public static event Action OnLoginSignalCompleted;
+    static FBManager() => StaticState.Register(static () => { OnFacebookGetFriendSignal = null; OnLoginSignalCompleted = null; });
+
+    public List<FacebookFriend> Friends => m_listFriends;
+    public bool IsLoggedIn => m_account != null;
+    public SocialAccountReply Account => m_account;
+
+    /// <summary>
+    /// Signs in to the social account (or makes it with <paramref name="create"/>); already signed
+    /// in, <paramref name="success"/> gets the token at once. A refusal (wrong name or password,
+    /// a name taken) runs <paramref name="fail"/> with the server's reason.
+    /// </summary>
+    public void InternalLogInFacebook(SocialCredentials credentials, bool create, Action complete, Action<string> success, Action<string> fail, Action cancel)
+    {
+        UpdateActionAuthentication(complete, success, null, cancel);
+        if (m_account != null)
+        {
+            success?.Invoke(m_account.AccessToken);
+            LoginSignalCompleted();
+            return;
+        }
+        var client = OnlineServices.Client;
+        if (client == null || credentials == null) { complete?.Invoke(); fail?.Invoke(null); return; }
+        client.PostAsync(create ? "social/register" : "social/sign-in", credentials, OnlineJsonContext.Default.SocialCredentials,
+                OnlineJsonContext.Default.SocialAccountReply, idempotent: false, signed: false)
+            .Then(result =>
+            {
+                m_Complete?.Invoke();
+                if (!result.IsOk || string.IsNullOrEmpty(result.Value.AccessToken))
+                {
+                    fail?.Invoke(result.Status == EOnlineStatus.Refused ? ReasonOf(result.Error) : null);
+                    return;
+                }
+                m_account = result.Value;
+                var profile = GMData.PlayerDataObserver();
+                if (profile != null) profile.FacebookId.Value = m_account.SocialId;
+                GMData.SaveData();
+                m_Success?.Invoke(m_account.AccessToken);
+                LoginSignalCompleted();
+            });
+    }
+
+    // "code: sentence" from the client; the sentence is the server's own words for the player.
+    private static string ReasonOf(string error) =>
+        error != null && error.IndexOf(": ", StringComparison.Ordinal) is int i and >= 0 ? error[(i + 2)..] : error;
+
+    public void UpdateActionAuthentication(Action complete, Action<string> success, Action fail, Action cancel)
+    {
+        m_Complete = complete;
+        m_Success = success;
+        m_Fail = fail;
+        m_Cancel = cancel;
+    }
+
+    private static void LoginSignalCompleted()
+    {
+        try { OnLoginSignalCompleted?.Invoke(); }
+        catch (Exception e) { Talwen.Engine.Log.Exception(e, "OnLoginSignalCompleted"); }
+    }
+
+    /// <summary>Loads the friends into the shared list (each once, in the server's order); false when nothing came.</summary>
+    public void GetFriends(Action<bool> callback)
+    {
+        var client = OnlineServices.Client;
+        if (client == null || m_account == null) { callback?.Invoke(false); return; }
+        client.SendAsync(HttpMethod.Get, "social/me/friends", null, null, OnlineJsonContext.Default.FriendListReply,
+                idempotent: true, signed: true, bearer: m_account.AccessToken)
+            .Then(result =>
+            {
+                if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
+                callback?.Invoke(true);
+                m_listFriends.Clear();
+                foreach (var f in result.Value.Data)
+                {
+                    if (f == null || string.IsNullOrEmpty(f.Name) || string.IsNullOrEmpty(f.Id)) continue;
+                    if (m_listFriends.Any(x => x.UserId == f.Id)) continue;
+                    m_listFriends.Add(new FacebookFriend(f.Name, f.Id, f.Picture));
+                }
+                try { OnFacebookGetFriendSignal?.Invoke(); }
+                catch (Exception e) { Talwen.Engine.Log.Exception(e, "OnFacebookGetFriendSignal"); }
+            });
+    }
+
+    /// <summary>Asks the owner of <paramref name="code"/> to be friends; <paramref name="done"/> gets the status ("requested", "friends") or null and a reason.</summary>
+    public void AddFriend(string code, Action<string, string> done)
+    {
+        var client = OnlineServices.Client;
+        if (client == null || m_account == null || string.IsNullOrWhiteSpace(code)) { done?.Invoke(null, null); return; }
+        client.SendAsync(HttpMethod.Post, "social/me/friend-requests",
+                System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new FriendCodeRequest(code.Trim()), OnlineJsonContext.Default.FriendCodeRequest),
+                "application/json", OnlineJsonContext.Default.FriendRequestReply, idempotent: true, signed: true, bearer: m_account.AccessToken)
+            .Then(result =>
+            {
+                if (!result.IsOk) { done?.Invoke(null, result.Status == EOnlineStatus.Refused ? ReasonOf(result.Error) : null); return; }
+                done?.Invoke(result.Value.Status, null);
+                if (result.Value.Status == "friends") GetFriends(null);
+            });
+    }
+
+    /// <summary>The picture address of a social id on the server.</summary>
+    public static string UrlAvatar(string userId)
+    {
+        var server = OnlineServices.Client?.BaseAddress;
+        return server == null || string.IsNullOrEmpty(userId) ? null : new Uri(server, "social/" + Uri.EscapeDataString(userId) + "/picture").AbsoluteUri;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Talwen.Engine;
+using Talwen.Engine.UI;
+using Zarnquill.Data;
+using Zarnquill.Resources;
+using Zarnquill.Services.Social;
+
+namespace Zarnquill.UI.Social;
+
+/// <summary>A friend in the list: their picture (downloaded from the server) and name.</summary>
+public class UIPanFriendsItem : Component
+{
+    public Image avatar;
+    public Text textPlayerName, textScore;
+    public FacebookFriend m_data;
+
+    public static RectTransform Build(RectTransform parent)
+    {
+        var img = UiFactory.Image(parent, "Friend", UiSkin.Sprite("panel"), null, null, false);
+        var item = img.gameObject.AddComponent<UIPanFriendsItem>();
+        item.avatar = UiFactory.Image(img, "Avatar", CommonResource.Default?.GetAvatarById(0), null, new Vector2(100, 100), false);
+        item.avatar.preserveAspect = true;
+        item.avatar.rectTransform.Place(UiAnchor.Left, new Vector2(24, 0));
+        item.textPlayerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(560, 90));
+        item.textPlayerName.rectTransform.Place(UiAnchor.Left, new Vector2(150, 0));
+        item.textPlayerName.ellipsis = true;
+        item.textScore = UiSkin.Label(img, "Score", "", UiSkin.BodySize, UiSkin.InkSoft, rectSize: new Vector2(120, 90));
+        item.textScore.rectTransform.Place(UiAnchor.Right, new Vector2(-20, 0));
+        return img.rectTransform;
+    }
+
+    public void SetData(FacebookFriend friend)
+    {
+        m_data = friend;
+        textPlayerName.text = friend?.UserName ?? "";
+        avatar.sprite = friend?.Sprite ?? CommonResource.Default?.GetAvatarById(0);
+        if (friend == null || friend.Sprite != null) return;
+        var url = FBManager.UrlAvatar(friend.UserId);
+        if (url == null) return;
+        GMData.DownloadResource?.Get(url, sprite =>
+        {
+            if (sprite == null || IsDestroyed) return;
+            friend.Sprite = sprite;
+            if (m_data == friend) avatar.sprite = sprite;
+        });
+    }
+}

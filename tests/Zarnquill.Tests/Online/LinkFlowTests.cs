@@ -1,0 +1,81 @@
+using Talwen.Engine.Services;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Services.Online;
+using Zarnquill.UI;
+using Zarnquill.UI.Meta;
+using Zarnquill.UI.Social;
+
+namespace Zarnquill.Tests.Online;
+
+public class LinkFlowTests : OnlineScreensHost
+{
+    private void TypeInto(Talwen.Engine.UI.InputField field, string text)
+    {
+        Tap(field);
+        Backend.TypeText(text);
+        Frames(2);
+    }
+
+    private void CreateAccount(UIPanSocialSignIn panel, string name)
+    {
+        TypeInto(panel.m_name, name);
+        TypeInto(panel.m_password, "a long enough secret");
+        Assert.Equal(new string('*', "a long enough secret".Length), panel.m_password.textComponent.text.TrimEnd('|'));
+        Tap(panel.m_btnCreate);
+    }
+
+    [Fact]
+    public void Linking_from_the_friends_panel_switches_it_to_the_no_friends_block_and_the_settings_read_logged()
+    {
+        ReturningStart(4, EarlyTutorials);
+        WaitFor(() => GameServicesChecked, "the start-up sign-in");
+        Tap(Screens.btnFriends);
+        var friends = WaitForPanel<UIPanFriends>();
+        Assert.True(friends.rectLoginFB.activeSelf);
+        Assert.False(friends.rectNoFriends.activeSelf);
+        Assert.False(friends.scrollRect.gameObject.activeSelf);
+
+        Tap(friends.btnFacebook);
+        var signIn = WaitForPanel<UIPanSocialSignIn>();
+        CreateAccount(signIn, "Linh Tran");
+        WaitFor(() => Toasts().Contains(Zarnquill.Resources.GMTextLocalize.GetText("LOGIN_SUCCESS")), "the link");
+        string socialId = GMData.PlayerDataObserver().FacebookId.Value;
+        Assert.False(string.IsNullOrEmpty(socialId));
+        Assert.Equal(1, PlayerPrefs.GetInt(GlobalGameConfig.KEY_AUTHENTICATION, 0));
+        Until(() => OpenPanel<UIPanFriends>() != null, 120, "the friends panel back on top");
+        Assert.False(friends.rectLoginFB.activeSelf); // switched without reopening
+        Assert.True(friends.rectNoFriends.activeSelf);
+
+        string playerId = GMData.PlayerDataObserver().PlayerId.Value;
+        WaitFor(() => Server.Store.GetDocumentAsync("Facebook/" + socialId).GetAwaiter().GetResult() != null
+            && Server.Store.GetDocumentAsync("Users/" + playerId).GetAwaiter().GetResult() != null, "the Facebook node and the backup");
+        Assert.Contains(playerId, Server.Store.GetDocumentAsync("Facebook/" + socialId).GetAwaiter().GetResult().Body);
+
+        Frames(30);
+        Tap(friends.btnClose);
+        Frames(30);
+        Assert.True(UIManager.Instance.GetCurrentPanel() == null, "on top: " + UIManager.Instance.GetCurrentPanel()?.name);
+        Tap(Screens.btnSetting);
+        var settings = WaitForPanel<UIPanSetting>();
+        Assert.Equal(Zarnquill.Resources.GMTextLocalize.GetText("LOGGED"), settings.m_textFB.text);
+    }
+
+    [Fact]
+    public void A_taken_name_is_refused_in_the_panel_which_stays_open()
+    {
+        Server.CreateClient().PostAsync("/social/register", new StringContent("{\"name\":\"Linh Tran\",\"password\":\"another long secret\"}", System.Text.Encoding.UTF8, "application/json"))
+            .GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        ReturningStart(4, EarlyTutorials);
+        Tap(Screens.btnFriends);
+        var friends = WaitForPanel<UIPanFriends>();
+        Tap(friends.btnFacebook);
+        var signIn = WaitForPanel<UIPanSocialSignIn>();
+        CreateAccount(signIn, "Linh Tran");
+        WaitFor(() => signIn.m_textProblem.text.Length > 0, "the refusal");
+        Assert.Same(signIn, OpenPanel<UIPanSocialSignIn>());
+        Assert.Equal("", GMData.PlayerDataObserver().FacebookId.Value);
+    }
+
+    private static bool GameServicesChecked => Zarnquill.Services.GameServices.Instance.Firebase.AccountChecked;
+}

@@ -1,0 +1,83 @@
+using System.Net.Http.Json;
+using Zarnquill.Online;
+using Zarnquill.Online.Social;
+using Zarnquill.Services.Social;
+
+namespace Zarnquill.Tests.Online;
+
+public class SocialTests : OnlineTestHost
+{
+    private FBManager Social => FBManager.Instance;
+
+    private void SignIn(string name, bool create = true)
+    {
+        bool? ok = null;
+        Social.InternalLogInFacebook(new SocialCredentials(name, "correct horse " + name), create, null, _ => ok = true, _ => ok = false, null);
+        WaitFor(() => ok != null, "the social sign-in");
+        Assert.True(ok);
+    }
+
+    /// <summary>Another social account, made on the server directly; returns its friend code and token.</summary>
+    private SocialAccountReply Other(string name)
+    {
+        var response = Server.CreateClient().PostAsJsonAsync("/social/register", new SocialCredentials(name, "another secret " + name), OnlineJsonContext.Default.SocialCredentials)
+            .GetAwaiter().GetResult();
+        response.EnsureSuccessStatusCode();
+        return response.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SocialAccountReply).GetAwaiter().GetResult()!;
+    }
+
+    private string AddFriend(string code)
+    {
+        string status = null, reason = "none";
+        bool done = false;
+        Social.AddFriend(code, (s, r) => { status = s; reason = r; done = true; });
+        WaitFor(() => done, "the friend request");
+        return status ?? "refused: " + reason;
+    }
+
+    [Fact]
+    public void Friends_by_code_become_friends_when_both_ask_and_loading_twice_lists_each_once()
+    {
+        SignIn("anabel");
+        var bo = Other("bobby");
+        Assert.Equal("requested", AddFriend(bo.FriendCode));
+        var client = Server.CreateClient();
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bo.AccessToken);
+        client.PostAsJsonAsync("/social/me/friend-requests", new FriendCodeRequest(Social.Account.FriendCode), OnlineJsonContext.Default.FriendCodeRequest)
+            .GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        for (int i = 0; i < 2; i++)
+        {
+            bool? got = null;
+            Social.GetFriends(ok => got = ok);
+            WaitFor(() => got != null, "the friends");
+        }
+        Assert.Equal(new[] { "bobby" }, Social.Friends.Select(f => f.UserName));
+        Assert.Contains("/social/" + bo.SocialId + "/picture", FBManager.UrlAvatar(bo.SocialId));
+        Assert.StartsWith("refused", AddFriend("NO-SUCH-CODE"));
+    }
+
+    [Fact]
+    public void A_friend_without_a_name_or_an_id_is_not_listed()
+    {
+        SignIn("anabel");
+        Faults.Fault = EFault.Custom;
+        Faults.CustomBody = "{\"data\":[{\"name\":\"Bo\",\"id\":\"s1\",\"picture\":\"/p\"},{\"name\":\"\",\"id\":\"s2\",\"picture\":\"\"},{\"name\":\"Cy\",\"id\":\"\",\"picture\":\"\"},{\"name\":\"Bo\",\"id\":\"s1\",\"picture\":\"/p\"}]}";
+        bool? got = null;
+        Social.GetFriends(ok => got = ok);
+        WaitFor(() => got != null, "the friends");
+        Assert.Equal(new[] { "Bo" }, Social.Friends.Select(f => f.UserName));
+    }
+
+    [Fact]
+    public void A_wrong_password_is_refused_with_the_servers_reason_and_nothing_changes()
+    {
+        Other("bobby");
+        string reason = null;
+        bool failed = false;
+        Social.InternalLogInFacebook(new SocialCredentials("bobby", "wrong"), false, null, null, r => { failed = true; reason = r; }, null);
+        WaitFor(() => failed, "the refusal");
+        Assert.False(string.IsNullOrEmpty(reason));
+        Assert.False(Social.IsLoggedIn);
+        Assert.Equal("", Zarnquill.Data.GMData.PlayerDataObserver().FacebookId.Value);
+    }
+}
