@@ -62,6 +62,7 @@ public sealed class ScriptRunner
             case "wait": m_waitLeft = Num(c.Args[0]); return true;
             case "timeout": m_timeout = Num(c.Args[0]); return true;
             case "key": m_input.PressKey(Enum.Parse<Key>(c.Args[0], true)); return true;
+            case "type": m_input.TypeText(string.Join(' ', c.Args)); return true;
             case "tap":
                 var at = c.Args.Length == 2 ? new Vector2(Num(c.Args[0]), Num(c.Args[1])) : Element(c.Args[0]);
                 if (at == null) return false;

@@ -40,6 +40,9 @@ public sealed class ScriptedBackend : IBackend
 
     public void PressKey(Key key) => m_steps.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.PressKey(key); });
 
+    /// <summary>Types text into the field in focus, as the keyboard would in one frame.</summary>
+    public void TypeText(string text) => m_steps.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.SetTyped(text); });
+
     public void PollInput(InputState input)
     {
         bool wasHeld = input.PointerHeld;

@@ -43,6 +43,7 @@ public sealed class SessionScript
                 "wait" => args.Length == 1 && Number(args[0]) is >= 0,
                 "timeout" => args.Length == 1 && Number(args[0]) is > 0,
                 "tap" => args.Length == 1 || (args.Length == 2 && args.All(a => Number(a) != null)),
+                "type" => args.Length >= 1,
                 "key" => args.Length == 1 && Enum.TryParse<Talwen.Engine.Input.Key>(args[0], true, out _),
                 "until" => args.Length >= 1 && args[0] switch
                 {

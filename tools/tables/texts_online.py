@@ -69,3 +69,19 @@ TEXTS += [
      "Signing in needs the game server.", "La connexion passe par le serveur du jeu.", "Entrar precisa do servidor do jogo.",
      "Die Anmeldung braucht den Spielserver.", "Đăng nhập cần máy chủ trò chơi."),
 ]
+
+TEXTS += [
+    ("SOCIAL_WRONG", "sign-in panel: the server refused the name or password",
+     "The name or the password is wrong.", "Le nom ou le mot de passe est faux.", "O nome ou a senha está errado.",
+     "Name oder Passwort ist falsch.", "Tên hoặc mật khẩu không đúng."),
+    ("SOCIAL_NAME_TAKEN", "sign-in panel: an account of that name exists",
+     "That name is taken. Sign in, or choose another.", "Ce nom est déjà pris. Connecte-toi ou choisis-en un autre.",
+     "Esse nome já existe. Entre ou escolha outro.", "Der Name ist vergeben. Melde dich an oder wähle einen anderen.",
+     "Tên này đã có người dùng. Hãy đăng nhập hoặc chọn tên khác."),
+    ("SOCIAL_RULES", "sign-in panel: the name or password breaks the rules",
+     "Names have 3 to 24 letters, digits, spaces, - _ or . ; passwords at least 8 characters.",
+     "Un nom a 3 à 24 lettres, chiffres, espaces, - _ ou . ; un mot de passe au moins 8 caractères.",
+     "Nomes têm de 3 a 24 letras, dígitos, espaços, - _ ou . ; senhas pelo menos 8 caracteres.",
+     "Namen haben 3 bis 24 Buchstaben, Ziffern, Leerzeichen, - _ oder . ; Passwörter mindestens 8 Zeichen.",
+     "Tên có 3 đến 24 chữ cái, chữ số, dấu cách, - _ hoặc . ; mật khẩu ít nhất 8 ký tự."),
+]

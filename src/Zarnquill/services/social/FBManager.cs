@@ -50,7 +50,7 @@ public class FBManager : Singleton<FBManager>
                 m_Complete?.Invoke();
                 if (!result.IsOk || string.IsNullOrEmpty(result.Value.AccessToken))
                 {
-                    fail?.Invoke(result.Status == EOnlineStatus.Refused ? ReasonOf(result.Error) : null);
+                    fail?.Invoke(result.Status == EOnlineStatus.Refused ? RefusalText(result.HttpStatus) : null);
                     return;
                 }
                 m_account = result.Value;
@@ -61,6 +61,14 @@ public class FBManager : Singleton<FBManager>
                 LoginSignalCompleted();
             });
     }
+
+    // The server's refusals in the player's language: wrong name or password, a name taken, or the rules.
+    private static string RefusalText(int httpStatus) => Zarnquill.Resources.GMTextLocalize.GetText(httpStatus switch
+    {
+        401 => "SOCIAL_WRONG",
+        409 => "SOCIAL_NAME_TAKEN",
+        _ => "SOCIAL_RULES",
+    });
 
     // "code: sentence" from the client; the sentence is the server's own words for the player.
     private static string ReasonOf(string error) =>

@@ -48,12 +48,12 @@ public class UIPanFriends : UIPanel
         p.scrollRect.rectTransform.Stretch(UiSkin.PanelPadding, 160, UiSkin.PanelPadding, 400);
 
         var add = UiFactory.Rect(p, "AddBlock", new Vector2(860, 330));
-        add.Place(UiAnchor.Bottom, new Vector2(0, -40), null, new Vector2(0.5f, 0));
+        add.Place(UiAnchor.Bottom, new Vector2(0, -40), null, new Vector2(0.5f, 1));
         p.rectAdd = add.gameObject;
         p.m_textCode = UiSkin.Label(add, "MyCode", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleCenter, new Vector2(860, 70));
         p.m_textCode.rectTransform.Place(UiAnchor.Top, new Vector2(0, 0));
-        var box = UiSkin.InnerPlate(add, "Code", new Vector2(520, 130));
-        box.rectTransform.Place(UiAnchor.Bottom, new Vector2(-160, -20), null, new Vector2(0.5f, 0));
+        var box = UiSkin.InnerPlate(add, "FriendCodeField", new Vector2(520, 130));
+        box.rectTransform.Place(UiAnchor.Bottom, new Vector2(-160, -20), null, new Vector2(0.5f, 1));
         box.raycastTarget = true;
         p.m_code = box.gameObject.AddComponent<InputField>();
         p.m_code.characterLimit = 16;
@@ -63,7 +63,7 @@ public class UIPanFriends : UIPanel
         p.m_code.placeholder.rectTransform.Stretch(30, 10, 30, 10);
         Localized.Label(p.m_code.placeholder, "FRIEND_CODE_HINT");
         p.btnAdd = UiSkin.Button(add, "BtnAddFriend", SkinColor.Green, "", null, new Vector2(300, 130));
-        p.btnAdd.RectTransform.Place(UiAnchor.Bottom, new Vector2(280, -20), null, new Vector2(0.5f, 0));
+        p.btnAdd.RectTransform.Place(UiAnchor.Bottom, new Vector2(280, -20), null, new Vector2(0.5f, 1));
         Localized.Button(p.btnAdd, "ADD_FRIEND");
         return p;
     }

@@ -22,16 +22,16 @@ public class UIPanSocialSignIn : UIPanel
         var p = UiSkin.PanelRoot<UIPanSocialSignIn>(new Vector2(900, 980), "", closeButton: true);
         p.m_dimBackground = true;
         Localized.Title(p, "SOCIAL_SIGN_IN");
-        p.m_name = Field(p, "Name", 170, "SOCIAL_NAME");
-        p.m_password = Field(p, "Password", 370, "SOCIAL_PASSWORD");
+        p.m_name = Field(p, "SocialName", 170, "SOCIAL_NAME");
+        p.m_password = Field(p, "SocialPassword", 370, "SOCIAL_PASSWORD");
         p.m_password.maskCharacter = '*';
         p.m_textProblem = UiSkin.Label(p, "Problem", "", UiSkin.SmallSize, UiSkin.BadgeRed, rectSize: new Vector2(760, 110));
         p.m_textProblem.rectTransform.Place(UiAnchor.Top, new Vector2(0, 560), null, new Vector2(0.5f, 0));
         p.m_btnSignIn = UiSkin.Button(p, "BtnSocialSignIn", SkinColor.Green, "", null, new Vector2(360, 140));
-        p.m_btnSignIn.RectTransform.Place(UiAnchor.Bottom, new Vector2(-195, -60), null, new Vector2(0.5f, 0));
+        p.m_btnSignIn.RectTransform.Place(UiAnchor.Bottom, new Vector2(-195, -60), null, new Vector2(0.5f, 1));
         Localized.Button(p.m_btnSignIn, "SOCIAL_SIGN_IN_BUTTON");
         p.m_btnCreate = UiSkin.Button(p, "BtnSocialCreate", SkinColor.Blue, "", null, new Vector2(360, 140));
-        p.m_btnCreate.RectTransform.Place(UiAnchor.Bottom, new Vector2(195, -60), null, new Vector2(0.5f, 0));
+        p.m_btnCreate.RectTransform.Place(UiAnchor.Bottom, new Vector2(195, -60), null, new Vector2(0.5f, 1));
         Localized.Button(p.m_btnCreate, "SOCIAL_CREATE");
         return p;
     }
