@@ -59,4 +59,23 @@ public class VaviMeshCreatorTests
         for (int i = 0; i < path.NumPoints; i++)
             Assert.Equal(2f, Vector3.Distance(creator.mesh.vertices[2 * i], creator.mesh.vertices[2 * i + 1]), 3);
     }
+
+    [Fact]
+    public void A_turn_tighter_than_the_road_does_not_fold_the_strip_over_itself()
+    {
+        // A hairpin of radius about 1 under a road 1.75 either side.
+        var path = VertexPath.FromSpline(new Vector2[] { new(-6, 1), new(0, 1), new(1, 0), new(0, -1), new(-6, -1) }, closed: false);
+        VaviMeshCreator.BuildStrip(path, 1.75f, false, out var v, out _, out _, out var tris);
+
+        // Each quad between two vertex pairs keeps the winding of the first one: nothing turned inside out.
+        float Signed(int t)
+        {
+            var (a, b, c) = (v[tris[t]], v[tris[t + 1]], v[tris[t + 2]]);
+            return (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        }
+        float first = MathF.Sign(Signed(0));
+        for (int t = 0; t < tris.Length; t += 3) Assert.True(MathF.Sign(Signed(t)) != -first, $"triangle {t / 3} is folded over");
+        // Away from the turn the road keeps its full width.
+        Assert.Equal(3.5f, Vector3.Distance(v[0], v[1]), 2);
+    }
 }

@@ -79,5 +79,21 @@ public class VaviMeshCreator : Component
             triangles[t++] = left; triangles[t++] = next; triangles[t++] = left + 1;
             triangles[t++] = left + 1; triangles[t++] = next; triangles[t++] = next + 1;
         }
+        UnfoldTightTurns(vertices, path.NumPoints);
     }
+
+    // On a turn tighter than the road is wide the inner edge would run backwards and fold the strip
+    // over itself (its triangles turn inside out); instead that edge waits where it was until the
+    // path has come round: a pinched inner corner, as a thick pen would draw it.
+    private static void UnfoldTightTurns(Vector3[] v, int n)
+    {
+        for (int i = 1; i < n; i++)
+        {
+            int l0 = 2 * i - 2, r0 = l0 + 1, l1 = 2 * i, r1 = l1 + 1;
+            if (Winding(v[l0], v[l1], v[r0]) < 0f) v[l1] = v[l0];
+            if (Winding(v[r0], v[l1], v[r1]) < 0f) v[r1] = v[r0];
+        }
+    }
+
+    private static float Winding(Vector3 a, Vector3 b, Vector3 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 }
