@@ -24,6 +24,17 @@ public readonly struct CanvasFit
     /// <summary>Size of the canvas in the window.</summary>
     public Vector2 Size { get; }
 
+    /// <summary>
+    /// The canvas scaled to cover the whole window instead (centred, its edges cut off): where the
+    /// blurred copy behind the bars is drawn.
+    /// </summary>
+    public (Vector2 Offset, Vector2 Size) Cover(Vector2 window)
+    {
+        float s = MathF.Max(window.X / (Size.X / Scale), window.Y / (Size.Y / Scale));
+        var size = Size / Scale * s;
+        return ((window - size) * 0.5f, size);
+    }
+
     /// <summary>A window point in canvas pixels (points on the bars fall outside the canvas).</summary>
     public Vector2 WindowToCanvas(Vector2 window) => (window - Offset) / Scale;
 }

@@ -10,7 +10,7 @@ namespace Talwen.Engine.RaylibBackend;
 /// The desktop window: every frame is drawn into a fixed-size canvas texture, which is then
 /// letterboxed into the resizable window; the mouse is mapped back into canvas pixels.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IWindowState
 {
     private readonly RaylibWindowOptions m_options;
     private readonly RaylibGraphics m_graphics;
@@ -18,6 +18,10 @@ public sealed class RaylibBackend : IBackend
     private RenderTexture2D m_canvas;
     private bool m_open;
     private bool m_drawn;
+    private bool m_shownSincePoll = true;
+    private int m_targetFps = 60;
+    private LetterboxBackdrop m_backdrop;
+    private readonly FramePacer m_pacer = new();
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is nothing to open it on.</summary>
     public RaylibBackend(RaylibWindowOptions options = null)
@@ -27,7 +31,8 @@ public sealed class RaylibBackend : IBackend
         DisplayCheck.Require();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Always run: raylib would otherwise block in its event wait while minimised; the engine slows down on its own.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (m_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(m_options.Width, m_options.Height, m_options.Title);
@@ -36,11 +41,12 @@ public sealed class RaylibBackend : IBackend
         m_open = true;
         Raylib.SetWindowMinSize(108, 192);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
-        Raylib.SetTargetFPS(m_options.CapFrameRate ? 60 : 0);
+        Raylib.SetTargetFPS(0);   // the pacer holds the rate
 
         m_canvas = Raylib.LoadRenderTexture(m_options.CanvasWidth, m_options.CanvasHeight);
         Raylib.SetTextureFilter(m_canvas.Texture, TextureFilter.Bilinear);
         m_graphics = new RaylibGraphics(new ClipStack(CanvasSize.X, CanvasSize.Y));
+        m_backdrop = new LetterboxBackdrop(m_options.CanvasWidth, m_options.CanvasHeight);
     }
 
     public Vector2 CanvasSize { get; }
@@ -50,16 +56,62 @@ public sealed class RaylibBackend : IBackend
     public bool CanDraw => m_open;
     /// <summary>Where the canvas sits in the window right now.</summary>
     public CanvasFit Fit => new(CanvasSize, ScreenSize);
+    public bool IsFocused => m_open && Raylib.IsWindowFocused();
+    public bool IsMinimised => m_open && Raylib.IsWindowMinimized();
+    /// <summary>Borderless full screen on the window's monitor (the desktop keeps its resolution).</summary>
+    public bool IsFullscreen => m_open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool on)
+    {
+        if (m_open && on != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Where the window is and how large, in desktop pixels (the windowed size, not the full-screen one).</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen);
+        }
+    }
+
+    /// <summary>Moves and sizes the window as it was left, within the monitors there are now.</summary>
+    public void Restore(WindowPlacement placement)
+    {
+        if (!m_open) return;
+        var monitors = new List<(int X, int Y, int W, int H)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var fitted = placement.FittedTo(monitors);
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.HasPosition) Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        SetFullscreen(fitted.FullScreen);
+    }
 
     public void PollInput(InputState input)
     {
+        // A frame that showed nothing (minimised) did not wait for its time or collect events: do both here.
+        if (!m_shownSincePoll)
+        {
+            m_pacer.Wait(PacedRate);
+            Raylib.PollInputEvents();
+        }
+        m_shownSincePoll = false;
+        // F11 or Alt+Enter: full screen on and off; that Enter is the window's, not the game's.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) SetFullscreen(!IsFullscreen);
+
         var pointer = Fit.WindowToCanvas(Raylib.GetMousePosition());
         // Raylib keeps button and key states, not events: the input layer derives the edges.
         input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetScroll(Raylib.GetMouseWheelMove());
 
         foreach (var (key, raylibKey) in KeyMap.Pairs)
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter));
 
         int ch = Raylib.GetCharPressed();
         if (ch == 0) return;
@@ -80,21 +132,26 @@ public sealed class RaylibBackend : IBackend
         m_graphics.EndFrame();
         Raylib.EndTextureMode();
         m_drawn = true;
+        m_shownSincePoll = true;
 
         var fit = Fit;
+        bool bars = fit.Offset.X >= 1f || fit.Offset.Y >= 1f;
+        if (bars) m_backdrop.Capture(m_canvas.Texture);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (bars) m_backdrop.Draw(fit.Cover(ScreenSize));
         // Render textures are stored bottom-up: the negative source height turns the canvas upright.
         var source = new Rectangle(0, 0, CanvasSize.X, -CanvasSize.Y);
         var dest = new Rectangle(fit.Offset.X, fit.Offset.Y, fit.Size.X, fit.Size.Y);
         Raylib.DrawTexturePro(m_canvas.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // The wait comes before the swap, whose event poll then gives the next frame the freshest input.
+        m_pacer.Wait(PacedRate);
         Raylib.EndDrawing();
     }
 
-    public void SetTargetFrameRate(int fps)
-    {
-        if (m_options.CapFrameRate) Raylib.SetTargetFPS(Math.Max(fps, 0));
-    }
+    public void SetTargetFrameRate(int fps) => m_targetFps = fps;
+
+    private int PacedRate => m_options.CapFrameRate ? m_targetFps : 0;
 
     public Texture LoadTexture(byte[] encoded, string name)
     {
@@ -168,6 +225,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (!m_open) return;
         m_open = false;
+        m_backdrop.Dispose();
         Raylib.UnloadRenderTexture(m_canvas);
         Raylib.CloseWindow();
     }

@@ -50,8 +50,12 @@ public static class DesktopRun
         runner?.Attach(host);
         if (options.Timing) new TimingProbe().Attach(host);
         if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options, runner);
+        var window = new WindowMemory(backend);
+        window.Restore(keepSize: options.SizeGiven);
+        window.Attach(host);
         if (options.Frames is int frames) host.Run(frames);
         else host.Run();
+        window.Save();
         return ExitCode(runner);
     }
 

@@ -12,6 +12,8 @@ public sealed class Options
 
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>The size came from the command line (it wins over the size the window was left at).</summary>
+    public bool SizeGiven { get; private set; }
     public string DataDir { get; private set; }
     public int? Seed { get; private set; }
     /// <summary>Language key in upper case ("EN", "VI" ...).</summary>
@@ -59,7 +61,7 @@ public sealed class Options
             {
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--timing": o.Timing = true; break;
-                case "--size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
+                case "--size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.SizeGiven = true; break;
                 case "--data-dir": o.DataDir = NonEmpty(arg, Value()); break;
                 case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
                 case "--lang": o.Language = ParseLanguage(Value()); break;

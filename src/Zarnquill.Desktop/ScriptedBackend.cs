@@ -6,7 +6,7 @@ using Talwen.Engine.Platform;
 namespace Zarnquill.Desktop;
 
 /// <summary>The window with a replayed finger on top: queued script input replaces the mouse, one step a frame.</summary>
-public sealed class ScriptedBackend : IBackend
+public sealed class ScriptedBackend : IBackend, IWindowState
 {
     private readonly IBackend m_inner;
     private readonly Queue<Action<InputState>> m_steps = new();
@@ -58,6 +58,8 @@ public sealed class ScriptedBackend : IBackend
     public IGraphics Graphics => m_inner.Graphics;
     public bool ShouldClose => m_inner.ShouldClose;
     public bool CanDraw => m_inner.CanDraw;
+    public bool IsFocused => m_inner is not IWindowState w || w.IsFocused;
+    public bool IsMinimised => m_inner is IWindowState w && w.IsMinimised;
     public void BeginDraw(Color clear) => m_inner.BeginDraw(clear);
     public void EndDraw() => m_inner.EndDraw();
     public void SetTargetFrameRate(int fps) => m_inner.SetTargetFrameRate(fps);

@@ -30,6 +30,8 @@ public sealed class EngineHost : IDisposable
     public RenderSystem Rendering { get; } = new();
     public PointerSystem Pointers { get; } = new();
     public MainThreadDispatcher Dispatcher { get; } = new();
+    /// <summary>Whether the player is at the window; a window left alone runs slowly and draws little.</summary>
+    public WindowActivity Window { get; } = new();
     /// <summary>Sound output; silent (but timed) unless the program installs a device backend.</summary>
     public IAudioBackend Audio { get; set; } = new SimulatedAudio();
     public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
@@ -61,6 +63,7 @@ public sealed class EngineHost : IDisposable
         Time.Advance(deltaSeconds);
         Input.BeginFrame();
         Backend.PollInput(Input);
+        FollowWindow();
         Scenes.Advance();
         Dispatcher.Drain();
         Lifecycle.RunStarts();
@@ -70,7 +73,7 @@ public sealed class EngineHost : IDisposable
         Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
         Audio.Update(Time.unscaledDeltaTime);
         Lifecycle.RunLateUpdates();
-        if (Backend.CanDraw)
+        if (Backend.CanDraw && !Window.Minimised)
         {
             var cam = Camera.main;
             Backend.BeginDraw(cam?.backgroundColor ?? ClearColor);
@@ -118,10 +121,18 @@ public sealed class EngineHost : IDisposable
     /// <summary>Asks the window loop to stop after this frame.</summary>
     public void Quit() => m_quitting = true;
 
+    /// <summary>The rate the game asks for; while the window is left alone the backend runs slower (<see cref="WindowActivity"/>).</summary>
     public void SetTargetFrameRate(int fps)
     {
         Time.targetFrameRate = fps;
-        Backend.SetTargetFrameRate(fps);
+        Backend.SetTargetFrameRate(Window.Limit(fps));
+    }
+
+    private void FollowWindow()
+    {
+        if (!Window.Update(Backend, out bool awayChanged)) return;
+        Backend.SetTargetFrameRate(Window.Limit(Time.targetFrameRate));
+        if (awayChanged) SendApplicationPause(Window.Away);
     }
 
     /// <summary>Tells every component the application quits.</summary>

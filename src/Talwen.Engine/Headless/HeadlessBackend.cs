@@ -8,7 +8,7 @@ namespace Talwen.Engine.Headless;
 /// A backend without a window: the same frames run, nothing is shown. Input is injected as queued
 /// events, one per frame, so a test taps, drags and presses keys as a player would.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IWindowState
 {
     private readonly Queue<Action<InputState>> m_events = new();
     private readonly HeadlessGraphics m_graphics = new();
@@ -27,6 +27,9 @@ public sealed class HeadlessBackend : IBackend
     public HeadlessGraphics Recorder => m_graphics;
     public bool ShouldClose { get; set; }
     public bool CanDraw { get; set; }
+    /// <summary>A test leaves or minimises the window by setting these.</summary>
+    public bool IsFocused { get; set; } = true;
+    public bool IsMinimised { get; set; }
     public int TargetFrameRate { get; private set; } = 60;
     /// <summary>Queued input events not yet delivered.</summary>
     public int PendingInput => m_events.Count;

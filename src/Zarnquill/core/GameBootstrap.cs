@@ -56,6 +56,7 @@ public static class GameBootstrap
 
         _ = Zarnquill.Data.GMTimes.Instance;
         _ = Diagnostics.GMAutoFps.Instance;
+        _ = GMWindowFocus.Instance;
         _ = Zarnquill.Tutorial.GMTutorial.Instance;
         _ = Zarnquill.Services.GameServices.Instance;
         RegisterScenes(host);
