@@ -47,15 +47,8 @@ public class GMTutorial : Singleton<GMTutorial>
         TutorialTemplates.Register();
         // The screens keep the pieces these tutorials unlock closed from now on.
         Modes.Connect.FeatureGate.TutorialsShipped = true;
-        Signals.Get<OnChangeContext>().AddListener(CheckTutorial);
-        Signals.Get<OnChangeSceneStart>().AddListener(AbortForSceneChange);
-    }
-
-    public override void DeInit()
-    {
-        Signals.Get<OnChangeContext>().RemoveListener(CheckTutorial);
-        Signals.Get<OnChangeSceneStart>().RemoveListener(AbortForSceneChange);
-        base.DeInit();
+        Own(Signals.Get<OnChangeContext>().AddListener(CheckTutorial));
+        Own(Signals.Get<OnChangeSceneStart>().AddListener(AbortForSceneChange));
     }
 
     private TutorialHolder Holder => m_tutorialDatas ??= TutorialHolder.FromCatalogue(GMData.Resource);

@@ -49,21 +49,13 @@ public partial class UIManager : Singleton<UIManager>
         AddCanvas(UIType.UIOverlayCamera, canvasCamera);
         m_canvasScaler = canvasOverlay;
         rect = canvasOverlay.rectTransform;
-        Signals.Get<OnChangeSceneStart>().AddListener(CleanCached);
-        Signals.Get<OnChangeSceneComplete>().AddListener(AssignCamera);
-        GMTextLocalize.LanguageChanged += DropClosedPanels;
+        Own(Signals.Get<OnChangeSceneStart>().AddListener(CleanCached));
+        Own(Signals.Get<OnChangeSceneComplete>().AddListener(AssignCamera));
+        Own(GMTextLocalize.ListenToLanguage(DropClosedPanels));
     }
 
     // Closed panels keep the texts they were built with: after a language switch they are built anew.
     private void DropClosedPanels(string language) => GMPrefabs.DropParked(go => go.GetComponent<UIPanel>() != null);
-
-    public override void DeInit()
-    {
-        Signals.Get<OnChangeSceneStart>().RemoveListener(CleanCached);
-        Signals.Get<OnChangeSceneComplete>().RemoveListener(AssignCamera);
-        GMTextLocalize.LanguageChanged -= DropClosedPanels;
-        base.DeInit();
-    }
 
     /// <summary>The open pop-up of class T, else a new copy of the template named T under the pop-up container.</summary>
     public static T GetPanel<T>() where T : UIPanel

@@ -34,19 +34,10 @@ public partial class GameController : Singleton<GameController>
     {
         base.Init();
         GameAnalysis.GMData = GMData.Instance;
-        Signals.Get<OnChangeSceneStart>().AddListener(OnHandleChangeScene);
-        Signals.Get<OnGameStart>().AddListener(OnGameStartRecorded);
-        Signals.Get<OnGamePaused>().AddListener(OnGamePaused);
-        Signals.Get<OnAddData>().AddListener(AddCollect);
-    }
-
-    public override void DeInit()
-    {
-        Signals.Get<OnChangeSceneStart>().RemoveListener(OnHandleChangeScene);
-        Signals.Get<OnGameStart>().RemoveListener(OnGameStartRecorded);
-        Signals.Get<OnGamePaused>().RemoveListener(OnGamePaused);
-        Signals.Get<OnAddData>().RemoveListener(AddCollect);
-        base.DeInit();
+        Own(Signals.Get<OnChangeSceneStart>().AddListener(OnHandleChangeScene));
+        Own(Signals.Get<OnGameStart>().AddListener(OnGameStartRecorded));
+        Own(Signals.Get<OnGamePaused>().AddListener(OnGamePaused));
+        Own(Signals.Get<OnAddData>().AddListener(AddCollect));
     }
 
     protected override void Start()
@@ -56,17 +47,9 @@ public partial class GameController : Singleton<GameController>
         GMCore.ChangeContext(GMCore.GameContext.Home);
         GMCore.ChangeState(GMCore.GameState.BeforeGameStart);
         UserInterface.Instance?.InitUI();
-        GMData.BindingData(KeyData.item_Hint, DataHint.UpdateValue, 0);
-        GMData.BindingData(KeyData.item_Bomb, DataBomb.UpdateValue, 0);
-        GMData.BindingData(KeyData.item_Shuffle, DataShuffle.UpdateValue, 0);
-    }
-
-    protected override void OnDestroy()
-    {
-        GMData.UnBindingData(KeyData.item_Hint, DataHint.UpdateValue);
-        GMData.UnBindingData(KeyData.item_Bomb, DataBomb.UpdateValue);
-        GMData.UnBindingData(KeyData.item_Shuffle, DataShuffle.UpdateValue);
-        base.OnDestroy();
+        Own(GMData.BindingData(KeyData.item_Hint, DataHint.UpdateValue, 0));
+        Own(GMData.BindingData(KeyData.item_Bomb, DataBomb.UpdateValue, 0));
+        Own(GMData.BindingData(KeyData.item_Shuffle, DataShuffle.UpdateValue, 0));
     }
 
     private void OnGameStartRecorded() => GameStartTime = Time.realtimeSinceStartup;

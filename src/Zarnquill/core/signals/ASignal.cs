@@ -18,10 +18,12 @@ public abstract class ASignal : ABaseSignal
         return new ListenerHandle(() => RemoveListener(handler));
     }
 
-    public void AddOnceListener(Action handler)
+    /// <summary>Adds the handler for the next dispatch only; the handle takes it back if it has not run.</summary>
+    public ListenerHandle AddOnceListener(Action handler)
     {
         oneShot -= handler;
         oneShot += handler;
+        return new ListenerHandle(() => oneShot -= handler);
     }
 
     public void RemoveListener(Action handler)

@@ -17,10 +17,12 @@ public abstract class ASignal<T> : ABaseSignal
         return new ListenerHandle(() => RemoveListener(handler));
     }
 
-    public void AddOnceListener(Action<T> handler)
+    /// <summary>Adds the handler for the next dispatch only; the handle takes it back if it has not run.</summary>
+    public ListenerHandle AddOnceListener(Action<T> handler)
     {
         oneShot -= handler;
         oneShot += handler;
+        return new ListenerHandle(() => oneShot -= handler);
     }
 
     public void RemoveListener(Action<T> handler)

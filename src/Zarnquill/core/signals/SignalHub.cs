@@ -37,10 +37,9 @@ public sealed class SignalHub
         return null;
     }
 
-    public void AddListenerToHash(string signalHash, Action handler)
-    {
-        if (GetSignalByHash(signalHash) is ASignal s) s.AddListener(handler);
-    }
+    /// <summary>Adds the handler to the payload-less signal of that name; an empty handle when there is none.</summary>
+    public ListenerHandle AddListenerToHash(string signalHash, Action handler) =>
+        GetSignalByHash(signalHash) is ASignal s ? s.AddListener(handler) : ListenerHandle.None;
 
     public void RemoveListenerFromHash(string signalHash, Action handler)
     {

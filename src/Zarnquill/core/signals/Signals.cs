@@ -7,7 +7,7 @@ public static class Signals
     static Signals() => Zarnquill.Core.StaticState.Register(ResetForTests);
 
     public static SType Get<SType>() where SType : ISignal, new() => hub.Get<SType>();
-    public static void AddListenerToHash(string signalHash, Action handler) => hub.AddListenerToHash(signalHash, handler);
+    public static ListenerHandle AddListenerToHash(string signalHash, Action handler) => hub.AddListenerToHash(signalHash, handler);
     public static void RemoveListenerFromHash(string signalHash, Action handler) => hub.RemoveListenerFromHash(signalHash, handler);
     public static ISignal GetSignalByHash(string signalHash) => hub.GetSignalByHash(signalHash);
 

@@ -56,12 +56,11 @@ public class GMTimes : Singleton<GMTimes>
         base.Init();
         RecordNow();
         GMData.GameClockSeconds = () => GetCurrentTimeEpoch(0);
-        Signals.Get<OnChangeSceneStart>().AddListener(ClearCached);
+        Own(Signals.Get<OnChangeSceneStart>().AddListener(ClearCached));
     }
 
     public override void DeInit()
     {
-        Signals.Get<OnChangeSceneStart>().RemoveListener(ClearCached);
         ClearCached();
         GMData.GameClockSeconds = GMData.DefaultClockSeconds;
         base.DeInit();

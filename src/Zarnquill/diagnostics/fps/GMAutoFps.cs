@@ -54,15 +54,8 @@ public class GMAutoFps : Singleton<GMAutoFps>
         base.Init();
         IsAutoFps = PlayerPrefs.GetInt(KEY_AUTO_FPS, 1) > 0;
         m_isCooldown = false;
-        Signals.Get<OnFpsTarget>().AddListener(SetTargetFps);
-        Signals.Get<OnChangeSceneComplete>().AddListener(OnChangeScene);
-    }
-
-    public override void DeInit()
-    {
-        Signals.Get<OnFpsTarget>().RemoveListener(SetTargetFps);
-        Signals.Get<OnChangeSceneComplete>().RemoveListener(OnChangeScene);
-        base.DeInit();
+        Own(Signals.Get<OnFpsTarget>().AddListener(SetTargetFps));
+        Own(Signals.Get<OnChangeSceneComplete>().AddListener(OnChangeScene));
     }
 
     public void SetTargetFps(EFpsContext context) =>

@@ -26,24 +26,26 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
     public static Dictionary<string, TextLocalize> LocalizeItems => s_items;
     public static string language => s_language;
 
+    /// <summary>Adds a listener of <see cref="LanguageChanged"/>; the handle removes it again.</summary>
+    public static ListenerHandle ListenToLanguage(Action<string> handler)
+    {
+        if (handler == null) return ListenerHandle.None;
+        LanguageChanged += handler;
+        return new ListenerHandle(() => LanguageChanged -= handler);
+    }
+
     public override void Init()
     {
         base.Init();
         listTextOnScene.Clear();
         s_items = new Dictionary<string, TextLocalize>();
-        Signals.Get<OnChangeSceneStart>().AddListener(ClearSubscriber);
+        Own(Signals.Get<OnChangeSceneStart>().AddListener(ClearSubscriber));
         if (!PlayerPrefs.HasKey(GlobalGameConfig.KEY_LANGUAGE))
             PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, TALWEN_Extension.ToCountryCode(DeviceInfo.SystemLanguage));
         s_language = StoredLanguage();
         var resource = Data.GMData.Resource ?? CommonResource.Default;
         s_items = resource?.GetRemoteConfig<Dictionary<string, TextLocalize>>(KEY, null) ?? new Dictionary<string, TextLocalize>();
         if (s_items.Count == 0) TDebug.Warning(nameof(GMTextLocalize), "No texts: every text shows its key.");
-    }
-
-    public override void DeInit()
-    {
-        Signals.Get<OnChangeSceneStart>().RemoveListener(ClearSubscriber);
-        base.DeInit();
     }
 
     private static string StoredLanguage()
@@ -114,9 +116,12 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
         Instance?.Refresh();
     }
 
-    public void Subscriber(ILocalizeText text)
+    /// <summary>Keeps the text refreshed on a change of language; the handle takes it off the list.</summary>
+    public ListenerHandle Subscriber(ILocalizeText text)
     {
-        if (text != null && !listTextOnScene.Contains(text)) listTextOnScene.Add(text);
+        if (text == null) return ListenerHandle.None;
+        if (!listTextOnScene.Contains(text)) listTextOnScene.Add(text);
+        return new ListenerHandle(() => Unsubscribe(text));
     }
 
     public void Unsubscribe(ILocalizeText text) => listTextOnScene.Remove(text);

@@ -13,7 +13,8 @@ public class GMTutorialNodeForceClickTile : GMTutorialNode
 {
     public Vector2Int boardPos;
     private GameObject m_hand;
-    private bool m_listening;
+    // Taps on tiles; also ends if the node is destroyed while waiting.
+    private ListenerHandle m_taps;
 
     public GameObject Hand => m_hand;
 
@@ -29,8 +30,7 @@ public class GMTutorialNodeForceClickTile : GMTutorialNode
         }
         tile.ReLayerVisual(LayerHelper.TutorialSortingLayer);
         tile.isForceSelect = true;
-        m_listening = true;
-        Signals.Get<OnTileClick>().AddListener(OnClicked);
+        m_taps = Own(Signals.Get<OnTileClick>().AddListener(OnClicked));
         m_hand = Tutorials.Screen.SpawnHandOverWorld(tile.transform.position);
     }
 
@@ -44,14 +44,12 @@ public class GMTutorialNodeForceClickTile : GMTutorialNode
 
     public override void OnNodeFinished()
     {
-        m_listening = false;
-        Signals.Get<OnTileClick>().RemoveListener(OnClicked);
+        m_taps?.Dispose();
         base.OnNodeFinished();
     }
 
     protected override void OnDestroy()
     {
-        if (m_listening) Signals.Get<OnTileClick>().RemoveListener(OnClicked);
         if (m_hand != null) GMPrefabs.Despawn(m_hand);
     }
 }

@@ -24,11 +24,14 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
     public int touchCount;
     public bool isTextCounting;
     private Coroutine m_reveal;
+    // Taps on the dim screen; also ends if the node is destroyed before the finish.
+    private ListenerHandle m_taps;
 
     public override void Show(GMTutorialBase container)
     {
         base.Show(container);
-        Signals.Get<OnClickDimSceen>().AddListener(OnClicked);
+        m_taps?.Dispose();
+        m_taps = Own(Signals.Get<OnClickDimSceen>().AddListener(OnClicked));
         touchCount = 0;
         container.AddCallBack(callBackAtStep, () => { if (GMTutorial.HasInstance) Tutorials.ActiveText(false); });
         content = GMTextLocalize.GetText(keyText) ?? "";
@@ -77,7 +80,7 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
 
     public override void OnNodeFinished()
     {
-        Signals.Get<OnClickDimSceen>().RemoveListener(OnClicked);
+        m_taps?.Dispose();
         // A box kept up for the steps after this one (tap this tile) no longer waits for a tap on it.
         if (GMTutorial.HasInstance) Tutorials.Screen.ShowTapToContinue(false);
         base.OnNodeFinished();
@@ -87,6 +90,5 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
     {
         if (m_reveal != null) StopCoroutine(m_reveal);
         m_reveal = null;
-        Signals.Get<OnClickDimSceen>().RemoveListener(OnClicked);
     }
 }

@@ -14,6 +14,8 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
     private GameObject m_hand;
     private Button m_button;
     private bool m_addedButton;
+    // The tap on the element; also ends if the node is destroyed first.
+    private Subscription m_tap;
 
     public GameObject Hand => m_hand;
 
@@ -34,17 +36,14 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
             m_button = element.gameObject.AddComponent<Button>();
             m_addedButton = true;
         }
-        m_button.AddListener(OnClicked);
+        m_tap = Own(m_button.AddListener(OnClicked));
     }
 
     public void OnClicked()
     {
         OnNodeFinished();
-        if (m_button != null && !m_button.IsDestroyed)
-        {
-            m_button.RemoveListener(OnClicked);
-            if (m_addedButton) Component.Destroy(m_button);
-        }
+        m_tap?.Dispose();
+        if (m_addedButton && m_button != null && !m_button.IsDestroyed) Component.Destroy(m_button);
         m_button = null;
         if (m_hand != null) GMPrefabs.Despawn(m_hand);
         m_hand = null;
@@ -52,7 +51,6 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
 
     protected override void OnDestroy()
     {
-        if (m_button != null && !m_button.IsDestroyed) m_button.RemoveListener(OnClicked);
         if (m_hand != null) GMPrefabs.Despawn(m_hand);
     }
 }

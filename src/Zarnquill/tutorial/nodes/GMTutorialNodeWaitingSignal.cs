@@ -11,6 +11,8 @@ public class GMTutorialNodeWaitingSignal : GMTutorialNode
     public GMCore.GameState m_finishState = GMCore.GameState.Tutorial;
     public string m_hashSignal;
     private bool m_listening;
+    // The wait on the signal; also ends if the node is destroyed while waiting.
+    private ListenerHandle m_wait;
 
     public override void Show(GMTutorialBase container)
     {
@@ -25,22 +27,16 @@ public class GMTutorialNodeWaitingSignal : GMTutorialNode
         m_hashSignal = type.FullName;
         GMCore.ChangeState(m_showState);
         m_listening = true;
-        Signals.AddListenerToHash(m_hashSignal, OnNodeFinished);
+        m_wait = Own(Signals.AddListenerToHash(m_hashSignal, OnNodeFinished));
     }
 
     public override void OnNodeFinished()
     {
         if (!m_listening) return;
         m_listening = false;
-        Signals.RemoveListenerFromHash(m_hashSignal, OnNodeFinished);
+        m_wait?.Dispose();
         GMCore.ChangeState(m_finishState);
         base.OnNodeFinished();
         if (GMTutorial.HasInstance) Tutorials.Screen.DoDimBackGround(m_onEndDim);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_listening) Signals.RemoveListenerFromHash(m_hashSignal, OnNodeFinished);
-        m_listening = false;
     }
 }

@@ -17,7 +17,7 @@ public class GMTutorialFTUE01 : GMTutorialBase
     {
         GMAutoFps.Instance.SetLockFps(LockedRate);
         GMAudio.MuteMusic(true);
-        Signals.Get<OnGameStart>().AddOnceListener(OnGameStart);
+        Own(Signals.Get<OnGameStart>().AddOnceListener(OnGameStart));
     }
 
     public override void Show() => StartCoroutine(PrepareLevel());
@@ -36,6 +36,4 @@ public class GMTutorialFTUE01 : GMTutorialBase
         base.Show();
         GameController.Instance.KillCountingOnBoard();
     }
-
-    protected override void OnDestroy() => Signals.Get<OnGameStart>().RemoveListener(OnGameStart);
 }

@@ -9,7 +9,7 @@ public class GMTutorialFTUE02 : GMTutorialBase
     private bool m_clockHeld;
     private bool m_started;
 
-    protected override void OnCreate() => Signals.Get<OnGameStart>().AddOnceListener(OnGameStart);
+    protected override void OnCreate() => Own(Signals.Get<OnGameStart>().AddOnceListener(OnGameStart));
 
     // Chosen while a level is over: either the start of a chained level (its start signal follows
     // in the same call, before the state changes) or the win panel's check, where the level it waits
@@ -51,6 +51,4 @@ public class GMTutorialFTUE02 : GMTutorialBase
         m_clockHeld = false;
         Tweens.Play(GameStringHelper.GameTimer);
     }
-
-    protected override void OnDestroy() => Signals.Get<OnGameStart>().RemoveListener(OnGameStart);
 }

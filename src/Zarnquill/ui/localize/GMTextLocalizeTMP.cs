@@ -1,5 +1,6 @@
 using Talwen.Engine.UI;
 using Zarnquill.Resources;
+using Zarnquill.Core;
 
 namespace Zarnquill.UI;
 
@@ -14,6 +15,8 @@ public class GMTextLocalizeTMP : UIBehaviour, ILocalizeText
     public bool isActive;
     public RectTransform rect;
     private object[] m_args;
+    // The place on the language's list of texts; a scene change empties that list, so each enable registers again.
+    private ListenerGroup m_registration;
 
     /// <summary>Adds the component to a text and shows <paramref name="textKey"/> at once.</summary>
     public static GMTextLocalizeTMP Attach(Text target, string textKey, params object[] args)
@@ -34,11 +37,6 @@ public class GMTextLocalizeTMP : UIBehaviour, ILocalizeText
         if (isActive) { Register(); RefreshText(); }
     }
 
-    protected override void OnDestroy()
-    {
-        if (GMTextLocalize.HasInstance) GMTextLocalize.Instance.Unsubscribe(this);
-    }
-
     private void StartUp()
     {
         if (isActive) return;
@@ -49,7 +47,12 @@ public class GMTextLocalizeTMP : UIBehaviour, ILocalizeText
         RefreshText();
     }
 
-    private void Register() => GMTextLocalize.Instance?.Subscriber(this);
+    private void Register()
+    {
+        m_registration ??= Own(new ListenerGroup());
+        m_registration.Dispose();
+        m_registration.Add(GMTextLocalize.Instance?.Subscriber(this));
+    }
 
     public void SetText()
     {

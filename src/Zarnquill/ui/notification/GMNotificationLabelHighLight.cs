@@ -12,15 +12,17 @@ public class GMNotificationLabelHighLight : AUIElement
     public Image image;
     public AUIButton btn;
     public Action onClose;
-    private AUIButton m_bound;
+    // The tap on the button it sits on; ends on the tap, on the next Active and when destroyed.
+    private ListenerGroup m_tap;
 
     public void Active(string value, RectTransform target, EColor color, Action action)
     {
         if (text != null) text.text = value ?? "";
         var button = btn ?? target?.GetComponent<AUIButton>();
         if (button == null && target != null) button = target.gameObject.AddComponent<UIButton>();
-        m_bound = button;
-        button?.AddListener(OnClicked);
+        m_tap ??= Own(new ListenerGroup());
+        m_tap.Dispose();
+        m_tap.Add(button?.AddListener(OnClicked));
         if (image != null) image.color = color switch { EColor.Green => m_colorGreen, EColor.Yellow => m_colorYellow, _ => m_colorRed };
         onClose = action;
         DoIntro(null, true);
@@ -30,8 +32,7 @@ public class GMNotificationLabelHighLight : AUIElement
     {
         onClose?.Invoke();
         onClose = null;
-        m_bound?.RemoveListener(OnClicked);
-        m_bound = null;
+        m_tap?.Dispose();
         DeSpawn();
     }
 }

@@ -58,7 +58,8 @@ public sealed class SaveNotice : Component
         notice.m_text = text;
         button.AddListener(notice.OnTapped);
         WriteHealth.Changed += notice.Refresh;
-        GMTextLocalize.LanguageChanged += notice.OnLanguage;
+        notice.Own(new Subscription(() => WriteHealth.Changed -= notice.Refresh));
+        notice.Own(GMTextLocalize.ListenToLanguage(notice.OnLanguage));
         notice.Refresh();
         return notice;
     }
@@ -79,12 +80,5 @@ public sealed class SaveNotice : Component
         string key = CurrentKey();
         if (key != null) m_text.text = GMTextLocalize.GetText(key);
         if (m_button.gameObject.activeSelf != (key != null)) m_button.gameObject.SetActive(key != null);
-    }
-
-    protected override void OnDestroy()
-    {
-        WriteHealth.Changed -= Refresh;
-        GMTextLocalize.LanguageChanged -= OnLanguage;
-        base.OnDestroy();
     }
 }

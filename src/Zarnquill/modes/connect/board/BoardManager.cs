@@ -47,6 +47,7 @@ public partial class BoardManager : GameManager
         GameMode = GameMode.Classic;
         shakeBoard = new BoardShake(() => boardContainer);
         Own(m_hintListeners);
+        Own(m_bombListeners);
     }
 
     public void Init()

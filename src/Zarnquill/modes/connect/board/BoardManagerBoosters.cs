@@ -9,6 +9,8 @@ public partial class BoardManager
     public const string BombLock = "BtnBombClick", ForceDestroyLock = "ForceDestroyTile";
     protected bool m_btnBombSelected;
     private List<Tile> m_bombTiles = new();
+    // The armed bomb's one-shot tile taps; disarming or destroying the board ends them.
+    private readonly ListenerGroup m_bombListeners = new();
 
     public bool BombArmed => m_btnBombSelected;
 
@@ -46,7 +48,8 @@ public partial class BoardManager
             Tweens.Pause(GameStringHelper.GameTimer);
             UnSelectTile();
             GMCore.SetInputLocked(BombLock);
-            click.AddOnceListener(OnFocusTilesSelected);
+            m_bombListeners.Dispose();
+            m_bombListeners.Add(click.AddOnceListener(OnFocusTilesSelected));
             m_bombTiles = GetAllTileAvailable();
             foreach (var t in m_bombTiles) t.ReLayerVisual(LayerHelper.TutorialSortingLayer);
             Dim(true, () => GMCore.ReleaseInputLocked(BombLock));
@@ -54,8 +57,7 @@ public partial class BoardManager
             return;
         }
         Controller.PlayTimer();
-        click.RemoveListener(OnFocusTilesSelected);
-        click.RemoveListener(OnFocusTilesSelectedSecondTime);
+        m_bombListeners.Dispose();
         var tiles = m_bombTiles;
         Dim(false, () =>
         {
@@ -73,7 +75,7 @@ public partial class BoardManager
         foreach (var t in GetAllTileAvailable())
             if (!lit.Contains(t)) t.ReLayerVisual(LayerHelper.DefaultSortingLayer);
         m_forceMatch = true;
-        Signals.Get<OnTileClick>().AddOnceListener(OnFocusTilesSelectedSecondTime);
+        m_bombListeners.Add(Signals.Get<OnTileClick>().AddOnceListener(OnFocusTilesSelectedSecondTime));
     }
 
     public void OnFocusTilesSelectedSecondTime(Tile tile)
