@@ -100,3 +100,9 @@ TEXTS += [
     ("COSTUME_USE", "costume card button of an owned style", "Use", "Choisir", "Usar", "Nutzen", "Dùng"),
     ("COSTUME_IN_USE", "costume card button of the style in use", "In use", "Choisi", "Em uso", "Aktiv", "Đang dùng"),
 ]
+
+TEXTS += [
+    ("LIVES_FULL", "toast of the hearts button when every life is there",
+     "Your lives are full!", "Tes vies sont au complet !", "Suas vidas estão completas!", "Deine Leben sind voll!",
+     "Mạng của bạn đã đầy!"),
+]

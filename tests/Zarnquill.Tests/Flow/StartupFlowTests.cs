@@ -11,7 +11,7 @@ namespace Zarnquill.Tests.Flow;
 public class StartupFlowTests : GameTestHost
 {
     // Canvas point of the policy panel's agree button.
-    private static readonly Vector2 AgreeButton = new(730, 1195);
+    private static Vector2 AgreeButton => UIPanPolicy.Current.btnClose.RectTransform.canvasCenter;
 
     private void Boot() => GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = ContentRoot });
 

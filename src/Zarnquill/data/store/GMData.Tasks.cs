@@ -7,10 +7,16 @@ namespace Zarnquill.Data;
 
 public partial class GMData
 {
-    /// <summary><paramref name="count"/> fresh progress records of distinct random tasks; nothing when the table is empty.</summary>
+    /// <summary>
+    /// <paramref name="count"/> fresh progress records of distinct random tasks the player can do at
+    /// their level (<see cref="TaskUnlock"/>); nothing when the table is empty.
+    /// </summary>
     public static List<GMDataTaskProgress> CreateNewTask(int count)
     {
-        var picks = RandomUtil.GetRandomValues(DailyTasks, count, true);
+        var tasks = DailyTasks;
+        if (tasks == null || tasks.Count == 0) return null;
+        int level = GetPlayerData(KeyData.player_LevelUnlocked, 1);
+        var picks = RandomUtil.GetRandomValues(tasks.Where(t => TaskUnlock.IsOffered(t, level)).ToList(), count, true);
         return picks?.Select(t => new GMDataTaskProgress { ID = t.ID }).ToList();
     }
 

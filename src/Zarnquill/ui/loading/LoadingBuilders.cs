@@ -38,7 +38,7 @@ public static class LoadingBuilders
 
     public static UIPanPolicy Policy()
     {
-        var p = UiSkin.PanelRoot<UIPanPolicy>(new Vector2(880, 760), GMTextLocalize.GetText("PRIVACY_POLICY"));
+        var p = UiSkin.PanelRoot<UIPanPolicy>(new Vector2(880, 640), GMTextLocalize.GetText("PRIVACY_POLICY"));
         p.m_dimBackground = true;
         // The first screen answers at once: its pop holds no input (see UIPanPolicy.Active), and
         // agreeing starts loading the same frame; the fading dim softens the exit.

@@ -23,6 +23,9 @@ public class UIPanPolicy : UIPanel
         btnDetail?.AddListener(() => ExternalLinks.Open(GameSettings.PrivacyPolicyUrl));
     }
 
+    /// <summary>How far below the screen's centre the notice sits (canvas units, down).</summary>
+    public const float BelowTitle = 190;
+
     public override void Active()
     {
         Current = this;
@@ -33,6 +36,8 @@ public class UIPanPolicy : UIPanel
             done?.Invoke();
         };
         base.Active();
+        // Below the loading screen's title and tagline, above its progress bar.
+        RectTransform.anchoredPosition = new System.Numerics.Vector2(0, BelowTitle);
         // The very first screen must answer at once, so its pop does not hold input like other intros.
         transform.localScale = new Vector3(0.85f);
         transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(this);

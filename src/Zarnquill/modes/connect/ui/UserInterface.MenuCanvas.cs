@@ -43,7 +43,7 @@ public partial class UserInterface
         btnGold = CounterPill(canvas, "BtnGold", "player_Gold", new Vector2(90, 90), out textGold, out _);
         btnGold.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
         btnHeart = CounterPill(canvas, "BtnHeart", "player_Life", new Vector2(590, 90), out textTimeLife, out textLife);
-        btnHeart.AddListener(Guard(() => scrollSnapRect.GoToPage(HomePages.Shop)));
+        btnHeart.AddListener(Guard(HeartPressed));
         BindCounters();
     }
 
@@ -53,6 +53,14 @@ public partial class UserInterface
         m_counterListeners.Dispose();
         m_counterListeners.Add(GMData.BindingData(KeyData.player_Gold, ShowGold));
         m_counterListeners.Add(GMData.BindingData(KeyData.player_Life, ShowLife, GlobalGameConfig.MAX_LIFE_BY_TIME));
+    }
+
+    // With every life there, the shop has nothing to add: the button says so instead.
+    private void HeartPressed()
+    {
+        if (GMData.GetPlayerData(KeyData.player_Life, GlobalGameConfig.MAX_LIFE_BY_TIME) >= GlobalGameConfig.MAX_LIFE_BY_TIME)
+            UI.Meta.MetaLook.Toast("LIVES_FULL");
+        else scrollSnapRect.GoToPage(HomePages.Shop);
     }
 
     private void ShowGold(int gold) => textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);

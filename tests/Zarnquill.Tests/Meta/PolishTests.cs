@@ -1,0 +1,46 @@
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Resources;
+using Zarnquill.Tests.Screens;
+
+namespace Zarnquill.Tests.Meta;
+
+public class TaskUnlockTests
+{
+    [Theory]
+    [InlineData("analysis_DailyBoosterBomb", 7, false)]
+    [InlineData("analysis_DailyBoosterBomb", 8, true)]
+    [InlineData("analysis_DailyAddBomb", 2, false)]
+    [InlineData("analysis_DailyBoosterShuffle", 7, false)]
+    [InlineData("analysis_DailyBoosterHint", 2, false)]
+    [InlineData("analysis_DailyBoosterHint", 3, true)]
+    [InlineData("analysis_DailyBooster", 2, false)]
+    [InlineData("analysis_DailyGame", 1, true)]
+    [InlineData("MATCH_TILES", 1, true)]
+    [InlineData("player_Gold", 1, true)]
+    public void A_task_about_a_booster_waits_for_the_booster(string type, int level, bool offered) =>
+        Assert.Equal(offered, TaskUnlock.IsOffered(new BaseTaskData { Type = type }, level));
+}
+
+public class HomePolishTests : ScreensHost
+{
+    [Fact]
+    public void New_tasks_at_a_low_level_ask_only_for_what_the_player_can_do()
+    {
+        ReturningStart(2, EarlyTutorials);
+        for (int i = 0; i < 20; i++)
+            foreach (var task in GMData.CreateNewTask(GlobalGameConfig.MAX_DAILY_TASK))
+                Assert.True(TaskUnlock.IsOffered(GMData.GetTaskData(task.ID), 2), GMData.GetTaskData(task.ID).Type);
+    }
+
+    [Fact]
+    public void The_hearts_button_with_every_life_there_says_so_and_stays_home()
+    {
+        ReturningStart(4, EarlyTutorials);
+        GMData.SetPlayerData(KeyData.player_Life, GlobalGameConfig.MAX_LIFE_BY_TIME);
+        Tap(Screens.btnHeart);
+        Frames(30);
+        Assert.Contains(GMTextLocalize.GetText("LIVES_FULL"), Toasts());
+        Assert.Equal(Zarnquill.Modes.Connect.HomePages.Home, Screens.scrollSnapRect.CurrentPage);
+    }
+}
