@@ -1,7 +1,10 @@
 using Talwen.Engine;
 using Talwen.Engine.UI;
 using Zarnquill.Core;
+using Zarnquill.Data;
 using Zarnquill.Diagnostics;
+using Zarnquill.Modes.Memory;
+using Zarnquill.Modes.Memory.UI;
 using Zarnquill.Resources;
 using Zarnquill.Tutorial;
 using Zarnquill.UI;
@@ -21,7 +24,7 @@ public class DestroyedSubscriberTests : UiTestHost
     public static TheoryData<string, End> Cases()
     {
         var data = new TheoryData<string, End>();
-        foreach (var kind in new[] { "dialog step", "waiting step", "badge on a button", "localised text", "frame-rate governor" })
+        foreach (var kind in new[] { "dialog step", "waiting step", "badge on a button", "localised text", "variable text", "frame-rate governor", "memory screen" })
             foreach (var end in Enum.GetValues<End>()) data.Add(kind, end);
         return data;
     }
@@ -76,6 +79,22 @@ public class DestroyedSubscriberTests : UiTestHost
                 var localize = GMTextLocalize.Instance;
                 var text = GMTextLocalizeTMP.Attach(UiSkin.Label(Manager.canvasOverlay, "Play", ""), "PLAY");
                 return new(text, () => { text.text.text = "-"; localize.Refresh(); }, () => text.text.text != "-");
+            }
+            case "variable text":
+            {
+                var variable = new StringVariable("a");
+                var label = UiSkin.Label(Manager.canvasOverlay, "Name", "");
+                var binding = label.gameObject.AddComponent<UITextBindingScriptObject>();
+                binding.text = label;
+                binding.SetVariable(variable);
+                return new(binding, () => { label.text = "-"; variable.Value = "b"; }, () => label.text != "-");
+            }
+            case "memory screen":
+            {
+                var manager = new GameObject("Memory").AddComponent<MemoryManager>();
+                var screen = UserInterfaceMemory.Instance;
+                screen.InitUI(manager);
+                return new(screen, () => { screen.textBoard.text = "-"; manager.GameLevel.ForceUpdate = 3; }, () => screen.textBoard.text != "-");
             }
             case "frame-rate governor":
             {

@@ -1,4 +1,5 @@
 using Talwen.Engine.UI;
+using Zarnquill.Core;
 using Zarnquill.Data;
 
 namespace Zarnquill.UI;
@@ -10,10 +11,16 @@ public class UITextBindingScriptObject : UIBehaviour
     public Text text;
     public string prefix = "", suffix = "";
     public bool manualUpdate;
-    private bool m_quitting, m_subscribed;
+    private bool m_quitting;
+    // The variable's writes; also ends when this is destroyed (a quit skips the unsubscribing on disable).
+    private readonly ListenerGroup m_subscription = new();
     private Action m_update;
 
-    protected override void Awake() => text ??= GetComponent<Text>();
+    protected override void Awake()
+    {
+        text ??= GetComponent<Text>();
+        Own(m_subscription);
+    }
 
     /// <summary>Shows another variable (re-subscribing when enabled).</summary>
     public void SetVariable(ScriptObjectVariable variable)
@@ -37,20 +44,11 @@ public class UITextBindingScriptObject : UIBehaviour
     {
         if (m_scriptableObject == null) return;
         m_update ??= UpdateText;
-        if (!manualUpdate && !m_subscribed)
-        {
-            m_scriptableObject.OnValueChangedHandler += m_update;
-            m_subscribed = true;
-        }
+        if (!manualUpdate && m_subscription.Count == 0) m_subscription.Add(m_scriptableObject.Listen(m_update));
         UpdateText();
     }
 
-    private void Unsubscribe()
-    {
-        if (!m_subscribed || m_scriptableObject == null) return;
-        m_scriptableObject.OnValueChangedHandler -= m_update;
-        m_subscribed = false;
-    }
+    private void Unsubscribe() => m_subscription.Dispose();
 
     public void UpdateText()
     {

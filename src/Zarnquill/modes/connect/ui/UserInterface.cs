@@ -33,6 +33,8 @@ public partial class UserInterface : Singleton<UserInterface>
     // What this screen listens to, in three sets that are each ended together; all end when the
     // screen is destroyed, so the data store or a board never calls back into a dead screen.
     private readonly ListenerGroup m_boardListeners = new(), m_boosterListeners = new(), m_counterListeners = new();
+    // Re-texting after a change of language, from InitUI until DeInit.
+    private readonly ListenerGroup m_languageListener = new();
 
     private bool HasScreens => canvasGame != null;
 
@@ -42,6 +44,7 @@ public partial class UserInterface : Singleton<UserInterface>
         Own(m_boardListeners);
         Own(m_boosterListeners);
         Own(m_counterListeners);
+        Own(m_languageListener);
     }
 
     /// <summary>Builds both canvases (once), wires the buttons and shows the home screen.</summary>
@@ -57,14 +60,13 @@ public partial class UserInterface : Singleton<UserInterface>
         if (canvasMenu.gameObject.activeSelf) Resources.GMAudio.Play("HomeTheme");
         UpdateStageText();
         BindLifeTimer();
-        Resources.GMTextLocalize.LanguageChanged -= OnLanguageChanged;
-        Resources.GMTextLocalize.LanguageChanged += OnLanguageChanged;
+        m_languageListener.Dispose();
+        m_languageListener.Add(Resources.GMTextLocalize.ListenToLanguage(OnLanguageChanged));
     }
 
     // Texts made from a format are shown again; plain labels re-text themselves.
     private void OnLanguageChanged(string language)
     {
-        if (IsDestroyed) { Resources.GMTextLocalize.LanguageChanged -= OnLanguageChanged; return; }
         UpdateStageText();
         BindLifeTimer();
         panGame?.Refresh();
@@ -120,7 +122,7 @@ public partial class UserInterface : Singleton<UserInterface>
     {
         BindBoosterCounts(false);
         m_counterListeners.Dispose();
-        Resources.GMTextLocalize.LanguageChanged -= OnLanguageChanged;
+        m_languageListener.Dispose();
         if (gameController?.BoardManager is BoardManager board) DeInitUIBoardManager(board);
         base.DeInit();
     }

@@ -23,6 +23,8 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
     public Text textTime, textScore, textBoard;
     public Canvas m_canvasBelowHUD;
     private MemoryManager m_manager;
+    // The run's clock, score, board count and end; ended by DeInitUI, a new run, or destruction.
+    private readonly ListenerGroup m_runListeners = new();
     private FloatScoreText m_floatScore;
     private int m_shownSecond = int.MinValue, m_shownScore;
 
@@ -58,16 +60,23 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
         m_canvasBelowHUD.gameObject.SetActive(false);
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Own(m_runListeners);
+    }
+
     public void InitUI(MemoryManager manager)
     {
         m_manager = manager;
         if (m_canvasBelowHUD == null) Build();
         m_canvasBelowHUD.gameObject.SetActive(true);
         UIManager.Instance?.AddCanvas(UIType.UIBelowHUD, m_canvasBelowHUD);
-        manager.GameTimer.AddListener(UpdateSliderTimeBar);
-        manager.GameScore.AddListener(UpdateScore);
-        manager.GameLevel.AddListener(UpdateBoard);
-        Signals.Get<OnGameCompleted>().AddListener(ShowGameComplete);
+        m_runListeners.Dispose();
+        m_runListeners.Add(manager.GameTimer.AddListener(UpdateSliderTimeBar));
+        m_runListeners.Add(manager.GameScore.AddListener(UpdateScore));
+        m_runListeners.Add(manager.GameLevel.AddListener(UpdateBoard));
+        m_runListeners.Add(Signals.Get<OnGameCompleted>().AddListener(ShowGameComplete));
         m_shownScore = 0;
         textScore.text = "0";
         UpdateBoard(0);
@@ -75,11 +84,7 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
 
     public void DeInitUI()
     {
-        Signals.Get<OnGameCompleted>().RemoveListener(ShowGameComplete);
-        if (m_manager == null) return;
-        m_manager.GameTimer.RemoveListener(UpdateSliderTimeBar);
-        m_manager.GameScore.RemoveListener(UpdateScore);
-        m_manager.GameLevel.RemoveListener(UpdateBoard);
+        m_runListeners.Dispose();
         m_manager = null;
     }
 
