@@ -85,3 +85,23 @@ TEXTS += [
      "Namen haben 3 bis 24 Buchstaben, Ziffern, Leerzeichen, - _ oder . ; Passwörter mindestens 8 Zeichen.",
      "Tên có 3 đến 24 chữ cái, chữ số, dấu cách, - _ hoặc . ; mật khẩu ít nhất 8 ký tự."),
 ]
+
+TEXTS += [
+    ("ADVERT_TAG", "corner label of a house advert",
+     "Advert", "Publicité", "Anúncio", "Werbung", "Quảng cáo"),
+    ("ADVERT_SKIP", "button that leaves a rewarded advert early (no reward)",
+     "Skip", "Passer", "Pular", "Überspringen", "Bỏ qua"),
+    ("ADVERT_REWARD_IN", "rewarded advert countdown, {0} = seconds",
+     "Reward in {0} s", "Récompense dans {0} s", "Prêmio em {0} s", "Belohnung in {0} s", "Nhận thưởng sau {0} giây"),
+    ("ADVERT_CLOSE_IN", "interstitial countdown before its close button, {0} = seconds",
+     "Close in {0} s", "Fermer dans {0} s", "Fechar em {0} s", "Schließen in {0} s", "Đóng sau {0} giây"),
+    ("ADVERT_NOT_PAID", "toast: the server did not confirm a rewarded advert",
+     "The reward could not be confirmed, so nothing was paid. Try again later.",
+     "La récompense n'a pas pu être confirmée : rien n'a été versé. Réessaie plus tard.",
+     "Não foi possível confirmar o prêmio, então nada foi pago. Tente mais tarde.",
+     "Die Belohnung konnte nicht bestätigt werden, es wurde nichts ausgezahlt. Versuch es später noch einmal.",
+     "Không xác nhận được phần thưởng nên chưa nhận được gì. Hãy thử lại sau."),
+    ("ADS_NO_SERVER", "greyed video buttons when the game plays without a server",
+     "Videos need the game server.", "Les vidéos passent par le serveur du jeu.", "Os vídeos precisam do servidor do jogo.",
+     "Videos brauchen den Spielserver.", "Video cần máy chủ trò chơi."),
+]

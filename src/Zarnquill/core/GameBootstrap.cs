@@ -50,7 +50,7 @@ public static class GameBootstrap
         PanelTemplates.Register();
         Zarnquill.UI.Daily.DailyPanels.Register();
         Zarnquill.UI.Meta.MetaPanels.Register();
-        Zarnquill.UI.Social.SocialPanels.Register();
+        Zarnquill.UI.Social.OnlinePanels.Register();
         _ = Zarnquill.UI.UIManager.Instance;
         Zarnquill.UI.GMNotification.ListenToDataStore();
 

@@ -27,6 +27,8 @@ public class GameServices : Singleton<GameServices>
     }
 
     private GMFirebase m_firebase;
+    private Ads.HouseAdsManager m_ads;
+    private DownloadResource m_picturesThroughServer;
     private BatchedAnalytics m_analytics;
     private UserDataModel m_userDataModel;
 
@@ -43,6 +45,8 @@ public class GameServices : Singleton<GameServices>
             m_analytics = new BatchedAnalytics(Analytics.Current);
             Analytics.Current = m_analytics;
             GMData.CloudBackupRequested += OnBackupRequested;
+            m_ads = new Ads.HouseAdsManager();
+            Ads.AdsManagers.Manager = m_ads;
         }
         m_firebase.Init();
         Login();
@@ -57,8 +61,29 @@ public class GameServices : Singleton<GameServices>
     protected override void Update()
     {
         float now = Time.realtimeSinceStartup;
+        if (m_ads != null && GMData.DownloadResource is { } downloads && downloads != m_picturesThroughServer)
+        {
+            // Once the data store is up (and whenever it starts again): pictures, then the first interstitial.
+            m_picturesThroughServer = downloads;
+            UseServerForPictures(downloads);
+            m_ads.RequestInterstitial();
+        }
         m_firebase?.Update(now);
         m_analytics?.Update(now);
+    }
+
+    // Pictures on the game's server (friends, adverts) come through the one client, with its limits.
+    private static void UseServerForPictures(DownloadResource downloads)
+    {
+        var plain = downloads.Fetch;
+        downloads.Fetch = async url =>
+        {
+            var client = OnlineServices.Client;
+            var path = client?.PathOf(url);
+            if (path == null) return await plain(url);
+            var result = await client.GetBytesAsync(path);
+            return result.IsOk ? result.Value : throw new HttpRequestException(result.ToString());
+        };
     }
 
     private void OnBackupRequested() => BackupUserData();

@@ -20,6 +20,7 @@ public sealed class GameServer : WebApplicationFactory<Program>
         builder.UseSetting("Server:SignInsPerWindow", "100000");
         builder.UseSetting("Server:RewardSigningKey", new string('k', 40));
         builder.UseSetting("Server:PasswordIterations", "1000");
+        builder.UseSetting("Server:RewardedMinSeconds", "0");
     }
 
     /// <summary>The server's storage, for setting up and checking what it holds.</summary>

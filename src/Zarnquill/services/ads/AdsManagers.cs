@@ -14,4 +14,6 @@ public static class AdsManagers
 
     public static void ShowInterstitial(Action action) => Manager.ShowInterstitial(action);
     public static void HideBanner() => Manager.HideBanner();
+    public static void ShowVideoRewarded(Action success) => Manager.ShowVideoRewarded(success);
+    public static bool IsAdsAvailable(AdsType type) => Manager.IsAdsAvailable(type);
 }

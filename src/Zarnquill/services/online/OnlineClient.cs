@@ -70,6 +70,14 @@ public sealed class OnlineClient : IDisposable
     public Task<OnlineResult<string>> GetTextAsync(string path) =>
         SendAsync<string>(HttpMethod.Get, path, null, null, null, idempotent: true, signed: true, notFoundIsEmpty: true);
 
+    /// <summary>A file from the server (a picture), as bytes.</summary>
+    public Task<OnlineResult<byte[]>> GetBytesAsync(string path) =>
+        SendAsync<byte[]>(HttpMethod.Get, path, null, null, null, idempotent: true, signed: false);
+
+    /// <summary>The path of <paramref name="url"/> under the server's address, or null when it points elsewhere.</summary>
+    public string PathOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && BaseAddress.IsBaseOf(uri) ? BaseAddress.MakeRelativeUri(uri).OriginalString : null;
+
     public Task<OnlineResult<string>> DeleteAsync(string path) =>
         SendAsync<string>(HttpMethod.Delete, path, null, null, null, idempotent: true, signed: true, notFoundIsEmpty: true);
 
@@ -159,6 +167,7 @@ public sealed class OnlineClient : IDisposable
 
     private OnlineResult<T> Read<T>(byte[] bytes, JsonTypeInfo<T> reply, int code)
     {
+        if (reply == null && typeof(T) == typeof(byte[])) return OnlineResult<T>.Ok((T)(object)bytes, code);
         if (reply == null) return OnlineResult<T>.Ok((T)(object)Encoding.UTF8.GetString(bytes), code);
         try
         {

@@ -47,7 +47,8 @@ public class UIRewardHandler : UIPanel
     {
         base.Init();
         m_btnConfirm.AddListener(Collect);
-        MetaLook.WaitsFor(m_btnMultipleValue, "ADS_LATER");
+        if (Services.Online.OnlineServices.HasServer) m_btnMultipleValue.AddListener(BtnMultiple);
+        else MetaLook.WaitsFor(m_btnMultipleValue, "ADS_NO_SERVER");
     }
 
     public void Active(GameCurrency reward)
@@ -58,7 +59,21 @@ public class UIRewardHandler : UIPanel
         item.textName.text = GMTextLocalize.GetText("!!" + reward.Key);
         item.textCurrency.text = reward.Value.ToString("N0", Core.GlobalGameConfig.CURRENCY_FORMAT);
         OnCompleteOutro = null;
+        if (Services.Online.OnlineServices.HasServer)
+            m_btnMultipleValue.gameObject.SetActive(Services.Ads.AdsManagers.IsAdsAvailable(Services.Ads.AdsType.Reward));
         Active();
+    }
+
+    /// <summary>"Double it": a rewarded advert, then the prize once more.</summary>
+    public void BtnMultiple() => Services.Ads.AdsManagers.ShowVideoRewarded(OnShowAdsSuccess);
+
+    private void OnShowAdsSuccess()
+    {
+        if (m_currency == null || IsDestroyed) return;
+        GMData.AddPlayerData(m_currency.Key, m_currency.Value, true);
+        m_currency = new GameCurrency(m_currency.Key, m_currency.Value * 2);
+        item.textCurrency.text = m_currency.Value.ToString("N0", Core.GlobalGameConfig.CURRENCY_FORMAT);
+        m_btnMultipleValue.gameObject.SetActive(false);
     }
 
     private void Collect()

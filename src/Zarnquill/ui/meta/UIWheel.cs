@@ -42,7 +42,8 @@ public partial class UIWheel : UIPanel
     {
         base.Init();
         m_btnSpin.AddListener(SpinFree);
-        MetaLook.WaitsFor(m_btnSpinAds, "ADS_LATER");
+        if (Services.Online.OnlineServices.HasServer) m_btnSpinAds.AddListener(RotateAds);
+        else MetaLook.WaitsFor(m_btnSpinAds, "ADS_NO_SERVER");
     }
 
     /// <summary>Shows the pools' prizes (unless only refreshing) and which spin buttons show.</summary>
@@ -89,6 +90,20 @@ public partial class UIWheel : UIPanel
     protected override void Update()
     {
         if (m_textNext != null && m_textNext.gameObject.activeSelf) ShowCountdown();
+    }
+
+    /// <summary>A second spin for a rewarded advert: the wheel turns once the reward is granted.</summary>
+    public void RotateAds()
+    {
+        if (m_spinning) return;
+        Services.Ads.AdsManagers.ShowVideoRewarded(OnShowAdsSuccess);
+    }
+
+    private void OnShowAdsSuccess()
+    {
+        if (IsDestroyed) return;
+        m_btnSpinAds.gameObject.SetActive(false);
+        Rotate();
     }
 
     private void SpinFree()

@@ -91,7 +91,7 @@ public partial class UserInterface
     /// <summary>Friends need sign-in, which waits for the online layer: the button says so.</summary>
     public void ShowFriends()
     {
-        if (Zarnquill.Services.Online.OnlineServices.HasServer) Zarnquill.UI.Social.SocialPanels.ShowFriends();
+        if (Zarnquill.Services.Online.OnlineServices.HasServer) Zarnquill.UI.Social.OnlinePanels.ShowFriends();
         else MetaLook.Toast("FRIENDS_NO_SERVER");
     }
 

@@ -2,13 +2,14 @@ using Zarnquill.Scenes;
 
 namespace Zarnquill.UI.Social;
 
-/// <summary>The social network's panel templates: the sign-in panel and the friends panel.</summary>
-public static class SocialPanels
+/// <summary>The online services' panel templates: social sign-in, friends, and the advert card.</summary>
+public static class OnlinePanels
 {
     public static void Register()
     {
         PanelTemplates.Register(UIPanSocialSignIn.Build);
         PanelTemplates.Register(UIPanFriends.Build);
+        PanelTemplates.Register(Ads.UIPanAdvert.Build);
     }
 
     public static UIPanFriends ShowFriends()

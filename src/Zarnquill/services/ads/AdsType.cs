@@ -1,0 +1,3 @@
+namespace Zarnquill.Services.Ads;
+
+public enum AdsType { Banner = 0, Interstitial = 1, Reward = 2 }

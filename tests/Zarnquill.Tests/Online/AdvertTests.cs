@@ -1,0 +1,84 @@
+using Talwen.Engine;
+using Zarnquill.Core;
+using Zarnquill.Data;
+using Zarnquill.Services.Ads;
+using Zarnquill.UI;
+using Zarnquill.UI.Ads;
+
+namespace Zarnquill.Tests.Online;
+
+public class AdvertTests : OnlineScreensHost
+{
+    private UIPanAdvert WaitForAdvert()
+    {
+        WaitFor(() => OpenPanel<UIPanAdvert>() is { IsTweenPlaying: false }, "the advert; sent: " + string.Join(", ", Faults.Requests));
+        return OpenPanel<UIPanAdvert>();
+    }
+
+    [Fact]
+    public void An_interstitial_freezes_the_game_closes_after_five_seconds_and_a_second_within_180_seconds_is_skipped()
+    {
+        ReturningStart(4, EarlyTutorials);
+        Seconds(181); // the spacing counts from the start too
+        try { WaitFor(() => AdsManagers.IsAdsAvailable(AdsType.Interstitial), "an interstitial to load", 5); }
+        catch (Exception) { throw new Exception("sent: " + string.Join(", ", Faults.Requests) + " answered: " + string.Join(", ", Faults.Answered)); }
+        bool first = false, second = false;
+        AdsManagers.ShowInterstitial(() => first = true);
+        var advert = WaitForAdvert();
+        Assert.Equal(0f, Talwen.Engine.Time.timeScale);
+        Assert.False(advert.m_btnClose.gameObject.activeSelf);
+        Seconds(5.1f);
+        Tap(advert.m_btnClose);
+        Assert.True(first);
+        Assert.Equal(1f, Talwen.Engine.Time.timeScale);
+        Assert.Equal(1, GMData.GetPlayerData(KeyData.analysis_DailyAdsInterstitial));
+        Assert.Equal(1, GMData.GetPlayerData(KeyData.analysis_DailyAdsInterstitialSuccess));
+
+        Seconds(60);
+        AdsManagers.ShowInterstitial(() => second = true);
+        Assert.True(second); // at once, without an advert
+        Frames(10);
+        Assert.Null(OpenPanel<UIPanAdvert>());
+    }
+
+    [Fact]
+    public void A_rewarded_advert_skipped_before_its_end_pays_nothing_and_a_watched_one_pays_once_the_server_took_the_token()
+    {
+        ReturningStart(4, EarlyTutorials);
+        int paid = 0;
+        AdsManagers.ShowVideoRewarded(() => paid++);
+        var advert = WaitForAdvert();
+        Assert.Equal(0f, Talwen.Engine.Time.timeScale);
+        Seconds(3);
+        Tap(advert.m_btnSkip);
+        Frames(30);
+        Assert.Equal(0, paid);
+        Assert.Equal(1f, Talwen.Engine.Time.timeScale);
+        Assert.DoesNotContain(Faults.Requests, r => r.Contains("/complete"));
+
+        AdsManagers.ShowVideoRewarded(() => paid++);
+        advert = WaitForAdvert();
+        Seconds(15.1f);
+        Assert.False(advert.m_btnSkip.gameObject.activeSelf);
+        Tap(advert.m_btnClose);
+        WaitFor(() => paid == 1, "the reward");
+        Assert.Contains(Faults.Requests, r => r == "POST /ads/rewards/redeem");
+        Assert.Equal(1, GMData.GetPlayerData(KeyData.analysis_DailyAdsRewardSuccess));
+        Assert.Equal(1f, Talwen.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void A_reward_the_server_does_not_confirm_is_not_paid()
+    {
+        ReturningStart(4, EarlyTutorials);
+        int paid = 0;
+        AdsManagers.ShowVideoRewarded(() => paid++);
+        var advert = WaitForAdvert();
+        Seconds(15.1f);
+        Faults.Fault = EFault.BadRequest;
+        Tap(advert.m_btnClose);
+        WaitFor(() => Toasts().Contains(Zarnquill.Resources.GMTextLocalize.GetText("ADVERT_NOT_PAID")), "the toast");
+        Assert.Equal(0, paid);
+        Assert.Equal(1f, Talwen.Engine.Time.timeScale);
+    }
+}
