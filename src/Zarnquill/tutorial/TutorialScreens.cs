@@ -1,5 +1,6 @@
 using Talwen.Engine.UI;
 using Zarnquill.Modes.Connect;
+using Zarnquill.Core;
 
 namespace Zarnquill.Tutorial;
 
@@ -34,20 +35,17 @@ public static class TutorialScreens
 
     private static readonly bool JigsawStepOn = false;
 
-    /// <summary>Listens to the end of every page change of the home pager; false when there is no pager.</summary>
-    public static bool ListenSwipe(Action<int> handler)
+    /// <summary>
+    /// Listens to the end of every page change of the home pager until the handle is disposed; the
+    /// handle is inactive from the start when there is no pager.
+    /// </summary>
+    public static ListenerHandle ListenSwipe(Action<int> handler)
     {
         var pager = Screens?.scrollSnapRect?.pager;
-        if (pager == null) return false;
+        if (pager == null || handler == null) return ListenerHandle.None;
         pager.onPageChanged -= handler;
         pager.onPageChanged += handler;
-        return true;
-    }
-
-    public static void StopListeningSwipe(Action<int> handler)
-    {
-        var pager = Screens?.scrollSnapRect?.pager;
-        if (pager != null) pager.onPageChanged -= handler;
+        return new ListenerHandle(() => pager.onPageChanged -= handler);
     }
 
     /// <summary>The fill button of the first visible picture of the jigsaw list, when the list exists.</summary>

@@ -1,3 +1,4 @@
+using Zarnquill.Core;
 using Zarnquill.Diagnostics;
 
 namespace Zarnquill.Tutorial;
@@ -13,13 +14,15 @@ public class GMTutorialFTUE03 : GMTutorialBase
     public int indexShowFillJigsaw = -1;
     /// <summary>Id under which the fill button is registered for the next step.</summary>
     public string idItemJigsaw = "BtnFillJigsaw";
-    private bool m_listening;
+    // The swipes on the home pager; also ends if the tutorial is destroyed without an end.
+    private ListenerHandle m_swipe;
 
     public override void Show()
     {
-        m_listening = TutorialScreens.ListenSwipe(Handle);
+        m_swipe?.Dispose();
+        m_swipe = Own(TutorialScreens.ListenSwipe(Handle));
         // Without a jigsaw page there is nothing to swipe to: that step must not hold the player.
-        if (!m_listening || !TutorialScreens.HasJigsawPage) indexShowFillJigsaw = -1;
+        if (!m_swipe.IsActive || !TutorialScreens.HasJigsawPage) indexShowFillJigsaw = -1;
         base.Show();
     }
 
@@ -38,7 +41,7 @@ public class GMTutorialFTUE03 : GMTutorialBase
 
     public override void OnTutorialEnd()
     {
-        StopListening();
+        m_swipe?.Dispose();
         base.OnTutorialEnd();
         GMAutoFps.Instance.ReleaseLockFps(GMTutorialFTUE01.LockedRate);
         TutorialScreens.RefreshHomeScreen();
@@ -46,13 +49,7 @@ public class GMTutorialFTUE03 : GMTutorialBase
 
     public override void Abandon()
     {
-        StopListening();
+        m_swipe?.Dispose();
         base.Abandon();
-    }
-
-    private void StopListening()
-    {
-        if (m_listening) TutorialScreens.StopListeningSwipe(Handle);
-        m_listening = false;
     }
 }

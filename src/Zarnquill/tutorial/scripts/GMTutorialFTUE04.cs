@@ -1,3 +1,5 @@
+using Zarnquill.Core;
+
 namespace Zarnquill.Tutorial;
 
 /// <summary>A jigsaw-list tutorial: the fill button is registered at once; the swipe step moves on with any swipe.</summary>
@@ -5,12 +7,14 @@ public class GMTutorialFTUE04 : GMTutorialBase
 {
     public int indexShowFillJigsaw = -1;
     public string idItemJigsaw = "BtnFillJigsaw";
-    private bool m_listening;
+    // The swipes on the home pager; also ends if the tutorial is abandoned or destroyed without an end.
+    private ListenerHandle m_swipe;
 
     public override void Show()
     {
-        m_listening = TutorialScreens.ListenSwipe(Handle);
-        if (!m_listening) indexShowFillJigsaw = -1;
+        m_swipe?.Dispose();
+        m_swipe = Own(TutorialScreens.ListenSwipe(Handle));
+        if (!m_swipe.IsActive) indexShowFillJigsaw = -1;
         TutorialElements.Register(idItemJigsaw, TutorialScreens.FirstJigsawFillButton());
         base.Show();
     }
@@ -28,8 +32,7 @@ public class GMTutorialFTUE04 : GMTutorialBase
 
     public override void OnTutorialEnd()
     {
-        if (m_listening) TutorialScreens.StopListeningSwipe(Handle);
-        m_listening = false;
+        m_swipe?.Dispose();
         base.OnTutorialEnd();
     }
 }
