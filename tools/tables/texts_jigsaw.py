@@ -51,3 +51,8 @@ TEXTS += [
      "Sem peças: vença fases para ganhar mais.", "Keine Teile mehr: gewinne Level, um mehr zu bekommen.",
      "Hết mảnh: thắng màn chơi để nhận thêm."),
 ]
+
+TEXTS += [
+    ("JIGSAW_READY", "current picture once it is filled: it can be played",
+     "Ready to play!", "Prête à jouer !", "Pronta para jogar!", "Bereit zum Spielen!", "Sẵn sàng để chơi!"),
+]

@@ -28,12 +28,11 @@ public static class TutorialScreens
     public static void RefreshHomeScreen() => Screens?.RefreshHomeScreen();
 
     /// <summary>
-    /// Whether the home tutorial shows its jigsaw part. Off for now: its first hand points at the
-    /// jigsaw tab, a toggle, and the hand waits for a button's click, so the step could not be passed.
+    /// The home screen has, or is about to build, a jigsaw page: the home tutorial is made as the home
+    /// context begins, just before the screen builds its pages.
     /// </summary>
-    public static bool HasJigsawPage => JigsawStepOn && (Screens?.scrollSnapRect?.toggles.ContainsKey(HomePages.Upgrade) ?? false);
-
-    private static readonly bool JigsawStepOn = false;
+    public static bool HasJigsawPage => Screens is { } ui && (ui.scrollSnapRect?.toggles.ContainsKey(HomePages.Upgrade)
+        ?? Array.IndexOf(HomePages.Shown, HomePages.Upgrade) >= 0);
 
     /// <summary>
     /// Listens to the end of every page change of the home pager until the handle is disposed; the

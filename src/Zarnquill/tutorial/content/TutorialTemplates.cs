@@ -75,9 +75,13 @@ public static class TutorialTemplates
         var script = (GMTutorialFTUE03)b.Script;
         if (HasJigsawPage)
         {
+            // The tab and then the fill button are lifted above the dim while the hand points at them.
             b.Dialog("TUT_JIGSAW", MidScreen);
+            int tab = b.NextStep;
+            b.Highlight(tab + 2, JigsawTab);
             script.indexShowFillJigsaw = b.NextStep;
             b.Hand(JigsawTab);
+            b.Highlight(tab + 4, script.idItemJigsaw);
             b.Hand(script.idItemJigsaw);
         }
         return b.Dialog("TUT_DAILY", MidScreen).Build();

@@ -13,6 +13,8 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
     public Vector2 archor = new(0.5f, 0.5f);
     private GameObject m_hand;
     private Button m_button;
+    private Toggle m_toggle;
+    private Zarnquill.UI.AUIButton m_uiButton;
     private bool m_addedButton;
     // The tap on the element; also ends if the node is destroyed first.
     private Subscription m_tap;
@@ -30,6 +32,20 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
             return;
         }
         m_hand = Tutorials.Screen.SpawnHand(element.GetCanvasPoint(archor));
+        // A toggle (a page tab) takes the click itself: its change is the tap.
+        m_toggle = element.GetComponent<Toggle>();
+        if (m_toggle != null)
+        {
+            m_toggle.onValueChanged += OnToggled;
+            return;
+        }
+        // The game's own buttons take the click themselves too.
+        m_uiButton = element.GetComponent<Zarnquill.UI.AUIButton>();
+        if (m_uiButton != null)
+        {
+            m_tap = Own(m_uiButton.AddListener(OnClicked));
+            return;
+        }
         m_button = element.GetComponent<Button>();
         if (m_button == null)
         {
@@ -39,8 +55,12 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
         m_tap = Own(m_button.AddListener(OnClicked));
     }
 
+    private void OnToggled(bool on) => OnClicked();
+
     public void OnClicked()
     {
+        if (m_toggle != null) { m_toggle.onValueChanged -= OnToggled; m_toggle = null; }
+        m_uiButton = null;
         OnNodeFinished();
         m_tap?.Dispose();
         if (m_addedButton && m_button != null && !m_button.IsDestroyed) Component.Destroy(m_button);
@@ -51,6 +71,7 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
 
     protected override void OnDestroy()
     {
+        if (m_toggle != null) m_toggle.onValueChanged -= OnToggled;
         if (m_hand != null) GMPrefabs.Despawn(m_hand);
     }
 }

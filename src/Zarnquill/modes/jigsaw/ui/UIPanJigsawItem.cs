@@ -105,7 +105,7 @@ public class UIPanJigsawItem : Component
         m_textState.text = State switch
         {
             EState.Finished => GMTextLocalize.GetTextFormat("JIGSAW_TIME", MinuteFormat(JigsawSaved.TimeOf(m_data.id))),
-            EState.Current => GMTextLocalize.GetTextFormat("JIGSAW_NEED", target),
+            EState.Current => progress >= target ? GMTextLocalize.GetText("JIGSAW_READY") : GMTextLocalize.GetTextFormat("JIGSAW_NEED", target),
             EState.Unavailable => GMTextLocalize.GetText("JIGSAW_UNAVAILABLE"),
             _ => GMTextLocalize.GetText("JIGSAW_LOCKED"),
         };
@@ -144,10 +144,7 @@ public class UIPanJigsawItem : Component
 
     public void OnFillCompleted()
     {
-        if (m_data == null) return;
-        bool full = JigsawSaved.Progress >= m_data.numTarget;
-        SetButton(m_btnStart, State == EState.Current && full);
-        Show(m_btnFill, !full);
+        if (m_data != null) OnChangedVisibility(true);
     }
 
     public void OnClick()
