@@ -23,6 +23,7 @@ public class Piece : Block
     public bool IsOnBag => Model?.IsOnBag ?? true;
     public IReadOnlyList<PuzzlePiece> PiecesConnected => Model.Group.Members;
     private bool m_overlay = true;
+    private string m_shadowId, m_lightId;
 
     public void Init(PuzzlePiece model, JigsawManager manager)
     {
@@ -30,6 +31,8 @@ public class Piece : Block
         m_blockInfo = new BlockInformation { myID = 0, currentPos = model.Cell };
         m_gameManager = manager;
         m_jigsawManager = manager;
+        m_shadowId = "PieceShadow" + model.Index;
+        m_lightId = "PieceLight" + model.Index;
         Mode = EPieceMode.Bag;
         m_blockStatus = EBlockStatus.Normal;
     }
@@ -49,19 +52,17 @@ public class Piece : Block
 
     public override void DoSelect(bool selected)
     {
-        string id = "PieceShadow" + GetHashCode();
-        Tweens.Kill(id);
-        Tweens.To(() => m_renderer.shadowAlpha, a => m_renderer.shadowAlpha = a, selected ? 0.3f : 0f, selected ? 0.3f : 0.2f).SetId(id);
+        Tweens.Kill(m_shadowId);
+        Tweens.To(() => m_renderer.shadowAlpha, a => m_renderer.shadowAlpha = a, selected ? 0.3f : 0f, selected ? 0.3f : 0.2f).SetId(m_shadowId);
         m_blockStatus = selected ? EBlockStatus.Selecting : EBlockStatus.Normal;
     }
 
     /// <summary>A flash that fades out over half a second; returned so a caller can sequence it.</summary>
     public Tween DoHighlight()
     {
-        string id = "PieceLight" + GetHashCode();
-        Tweens.Kill(id);
+        Tweens.Kill(m_lightId);
         m_renderer.light = 1f;
-        return Tweens.To(1f, 0f, 0.5f, v => m_renderer.light = v).SetEase(Ease.InQuad).SetId(id)
+        return Tweens.To(1f, 0f, 0.5f, v => m_renderer.light = v).SetEase(Ease.InQuad).SetId(m_lightId)
             .OnComplete(() => m_renderer.light = 0f);
     }
 
