@@ -106,3 +106,13 @@ TEXTS += [
      "Your lives are full!", "Tes vies sont au complet !", "Suas vidas estão completas!", "Deine Leben sind voll!",
      "Mạng của bạn đã đầy!"),
 ]
+
+TEXTS += [
+    ("RESULT_WIN_LINE", "win panel line under the stars, {0} = level, {1} = this run's score, {2} = time bonus",
+     "Level {0} · score {1} · time bonus +{2}", "Niveau {0} · score {1} · bonus temps +{2}",
+     "Fase {0} · pontos {1} · bônus de tempo +{2}", "Level {0} · {1} Punkte · Zeitbonus +{2}",
+     "Màn {0} · {1} điểm · thưởng thời gian +{2}"),
+    ("RESULT_LOSE_LINE", "lose panel line under the stars, {0} = level",
+     "Level {0}: the clock ran out", "Niveau {0} : le temps est écoulé", "Fase {0}: o tempo acabou",
+     "Level {0}: Die Zeit ist um", "Màn {0}: hết giờ"),
+]

@@ -22,14 +22,19 @@ public partial class UIPanGameComplete
         for (int i = 0; i < 3; i++) p.m_tweenStarNodes.Add(p.m_starWinContainer.Find("Star" + i).GetComponent<Image>());
         p.m_tweenStarGlow = p.m_starWinContainer.Find("Glow").GetComponent<Image>();
 
-        var best = UiSkin.Label(p, "BestLabel", GMTextLocalize.GetText("BEST_SCORE"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
-        best.rectTransform.Place(UiAnchor.Top, new Vector2(0, 470));
-        p.textBestScore = UiSkin.Label(p, "BestScore", "0", 72, UiSkin.Ink, bold: true, rectSize: new Vector2(600, 90));
-        p.textBestScore.rectTransform.Place(UiAnchor.Top, new Vector2(0, 526));
-        var top = UiSkin.Label(p, "TopLabel", GMTextLocalize.GetText("TOP_PLAYERS"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
-        top.rectTransform.Place(UiAnchor.Top, new Vector2(0, 640));
-        p.m_panTopPlayer = UIPanTopPlayer.Build(p, new Vector2(860, 620));
-        p.m_panTopPlayer.rectTransform.Place(UiAnchor.Top, new Vector2(0, 710));
+        // This run: the level, its score and (for a win) the time bonus, under the stars.
+        p.textRun = UiSkin.Label(p, "RunLine", "", UiSkin.SmallSize, UiSkin.Plum, bold: true, rectSize: new Vector2(860, 52));
+        p.textRun.rectTransform.Place(UiAnchor.Top, new Vector2(0, 442));
+        p.textRun.BestFit(24, (int)UiSkin.SmallSize);
+        p.textBestLabel = UiSkin.Label(p, "BestLabel", GMTextLocalize.GetText("BEST_SCORE"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
+        p.textBestLabel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 496));
+        p.textBestScore = UiSkin.Label(p, "BestScore", "0", 64, UiSkin.Ink, bold: true, rectSize: new Vector2(600, 84));
+        p.textBestScore.rectTransform.Place(UiAnchor.Top, new Vector2(0, 548));
+        p.textTopLabel = UiSkin.Label(p, "TopLabel", GMTextLocalize.GetText("TOP_PLAYERS"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
+        p.textTopLabel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 640));
+        Localized.Label(p.textTopLabel, "TOP_PLAYERS");
+        p.m_panTopPlayer = UIPanTopPlayer.Build(p, new Vector2(860, 670));
+        p.m_panTopPlayer.rectTransform.Place(UiAnchor.Top, new Vector2(0, 700));
 
         p.btnHome = UiSkin.IconButton(p, "BtnHome", SkinColor.Blue, "icon_home", null, 150);
         p.btnHome.rectTransform.Place(UiAnchor.Bottom, new Vector2(-330, -110));

@@ -19,7 +19,7 @@ public partial class UIPanGameComplete : UIPanel
     public readonly List<Image> m_tweenStarNodes = new();
     public RectTransform m_starWinContainer, m_starLoseContainer;
     public UIButton btnContinue, btnRetry, btnHome;
-    public Text textTile, textBestScore;
+    public Text textTile, textBestScore, textBestLabel, textRun, textTopLabel;
     public UIPanTopPlayer m_panTopPlayer;
     public LevelRecord m_levelRecord;
     public List<Sprite> m_cachedSprite;
@@ -62,7 +62,8 @@ public partial class UIPanGameComplete : UIPanel
     private void Show(bool win)
     {
         m_isWin = win;
-        m_levelRecord = CreateRecordLevel();
+        // A failed score is no record: a loss shows the table as it stands (if any) and ranks nothing.
+        m_levelRecord = win ? CreateRecordLevel() : LevelRecord.Load(PlayedLevel);
         m_starLoseContainer.gameObject.SetActive(!win);
         m_starWinContainer.gameObject.SetActive(win);
         btnContinue.gameObject.SetActive(win);
@@ -79,9 +80,26 @@ public partial class UIPanGameComplete : UIPanel
     {
         m_canvasGroup.alpha = 1;
         Active();
-        textBestScore.text = m_levelRecord.BestScore.ToString();
-        m_panTopPlayer.Active(m_levelRecord);
+        ShowRun();
+        bool table = m_levelRecord != null && m_levelRecord.TopPlayer.Count > 0;
+        m_panTopPlayer.gameObject.SetActive(table);
+        textTopLabel.gameObject.SetActive(table);
+        if (table) m_panTopPlayer.Active(m_levelRecord);
         OnCompleteOutro = null;
+    }
+
+    // A win: its level, score and time bonus, the best below. A loss: its level, and its score where
+    // the best would be (it is not called the best).
+    private void ShowRun()
+    {
+        var board = Board;
+        int score = board?.GameScore.Value ?? 0;
+        string scoreText = score.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
+        textRun.text = m_isWin
+            ? GMTextLocalize.GetTextFormat("RESULT_WIN_LINE", PlayedLevel, scoreText, board?.LastTimeBonus ?? 0)
+            : GMTextLocalize.GetTextFormat("RESULT_LOSE_LINE", PlayedLevel);
+        textBestLabel.text = GMTextLocalize.GetText(m_isWin ? "BEST_SCORE" : "SCORE");
+        textBestScore.text = m_isWin ? (m_levelRecord?.BestScore ?? score).ToString("N0", GlobalGameConfig.CURRENCY_FORMAT) : scoreText;
     }
 
     private void CloseThen(Action action)

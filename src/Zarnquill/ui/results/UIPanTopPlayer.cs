@@ -16,13 +16,19 @@ public class UIPanTopPlayer : UIBehaviour
     public PlayerDataObserver m_playerDataObserver;
     public bool isInit;
 
+    private const float Inset = 16, Padding = 6, Spacing = 8;
+
+    /// <summary>The table in a box at most <paramref name="size"/> tall, cut down to whole rows so none shows cut in half.</summary>
     public static UIPanTopPlayer Build(Component parent, Vector2 size)
     {
+        float pitch = 118 + Spacing;
+        int rows = Math.Max(1, (int)((size.Y - 2 * Inset - 2 * Padding + Spacing) / pitch));
+        size.Y = rows * pitch - Spacing + 2 * Padding + 2 * Inset;
         var box = UiSkin.InnerPlate(parent, "UIPanTopPlayer", size);
         var table = box.gameObject.AddComponent<UIPanTopPlayer>();
-        var list = UiFactory.List(box, "List", table.itemSize, 0, TopPlayerRow.Build, table.Bind, spacing: 8);
-        list.rectTransform.Stretch(16, 16, 16, 16);
-        list.paddingStart = list.paddingEnd = 6;
+        var list = UiFactory.List(box, "List", table.itemSize, 0, TopPlayerRow.Build, table.Bind, spacing: Spacing);
+        list.rectTransform.Stretch(Inset, Inset, Inset, Inset);
+        list.paddingStart = list.paddingEnd = Padding;
         table.scrollRect = list;
         return table;
     }
@@ -41,9 +47,12 @@ public class UIPanTopPlayer : UIBehaviour
         scrollRect.SetItemCount(levelRecord?.TopPlayer.Count ?? 0);
         int index = PlayerIndex;
         if (index < 0) return;
+        // Whole rows from the top of the view, the player's row as near the middle as the ends allow.
         float step = itemSize + scrollRect.spacing;
         float view = scrollRect.scrollRect.viewport.rect.height;
-        scrollRect.scrollRect.ScrollTo(Math.Max(0, scrollRect.paddingStart + index * step - (view - itemSize) / 2), true);
+        int rows = Math.Max(1, (int)((view - 2 * scrollRect.paddingStart + scrollRect.spacing) / step));
+        int first = Math.Clamp(index - rows / 2, 0, Math.Max(0, scrollRect.itemCount - rows));
+        scrollRect.scrollRect.ScrollTo(first * step, true);
     }
 
     public int PlayerIndex => m_levelRecord?.TopPlayer.FindIndex(r => r.PlayerId == TopPlayerTable.PlayerId) ?? -1;

@@ -56,10 +56,14 @@ public partial class BoardManager
         GMCore.ChangeState(GMCore.GameState.GameCompleted);
     }
 
+    /// <summary>The time bonus of the last won level (the result panel shows it).</summary>
+    public int LastTimeBonus { get; private set; }
+
     /// <summary>The whole seconds left join the score quietly; the end-game count-up shows them.</summary>
     public void HandleBonusTimeScore()
     {
         int bonus = Math.Max(0, (int)GameTimer.Value);
+        LastTimeBonus = bonus;
         GameScore.SilentUpdate = GameScore.Value + bonus;
         EffectStarMoveEndGame(bonus);
     }
