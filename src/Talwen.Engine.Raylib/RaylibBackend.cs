@@ -40,6 +40,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
             throw new NoDisplayException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
         m_open = true;
         Raylib.SetWindowMinSize(108, 192);
+        SetIcon(m_options.IconPng);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(0);   // the pacer holds the rate
 
@@ -47,6 +48,16 @@ public sealed class RaylibBackend : IBackend, IWindowState
         Raylib.SetTextureFilter(m_canvas.Texture, TextureFilter.Bilinear);
         m_graphics = new RaylibGraphics(new ClipStack(CanvasSize.X, CanvasSize.Y));
         m_backdrop = new LetterboxBackdrop(m_options.CanvasWidth, m_options.CanvasHeight);
+    }
+
+    private static void SetIcon(byte[] png)
+    {
+        if (png == null || !PngCheck.IsValid(png, out _)) return;   // damaged bytes never reach stb_image
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width == 0 || image.Height == 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);   // the format window icons take
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public Vector2 CanvasSize { get; }

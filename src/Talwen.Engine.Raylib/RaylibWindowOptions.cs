@@ -17,4 +17,6 @@ public sealed class RaylibWindowOptions
     /// screenshot run steps a fixed time per frame, so waiting on the clock only costs time.
     /// </summary>
     public bool CapFrameRate { get; set; } = true;
+    /// <summary>The window's icon as a PNG file's bytes; none when null or damaged.</summary>
+    public byte[] IconPng { get; set; }
 }

@@ -27,6 +27,7 @@ public static class DesktopRun
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
                 CapFrameRate = options.ScreenshotPath == null,
+                IconPng = WindowIcon(),
             });
         }
         catch (NoDisplayException e)
@@ -57,6 +58,13 @@ public static class DesktopRun
         else host.Run();
         window.Save();
         return ExitCode(runner);
+    }
+
+    /// <summary>The game's icon from its content folder; the window simply has none when it cannot be read.</summary>
+    private static byte[] WindowIcon()
+    {
+        var read = Talwen.Engine.Services.SafeReader.ReadBytes(Path.Combine(Talwen.Engine.Services.ContentStore.Locate(), "icon", "zarnquill.png"));
+        return read.Ok ? read.Value : null;
     }
 
     /// <summary>
