@@ -18,6 +18,9 @@ public partial class UserInterface
     public UIButton btnDailyTask, btnDailyReward;
     private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
     private LifeController m_boundLife;
+    // The lives' full/refilling events and the running refill countdown; each set ends when it is
+    // replaced and when the screen is destroyed.
+    private readonly ListenerGroup m_lifeListeners = new(), m_lifeTimerListener = new();
     public HomePages scrollSnapRect;
     public UI.Ranking.UIPanLeaderboard panLeaderboard;
     public UI.ModeList.UIPanGame panGame;
@@ -159,25 +162,24 @@ public partial class UserInterface
         if (life == null) { UpdateTimeLife(true); return; }
         if (m_boundLife != life)
         {
-            if (m_boundLife != null) { m_boundLife.OnLifeFull -= OnLifeFull; m_boundLife.OnLifeRefilling -= OnLifeRefilling; }
+            m_lifeListeners.Dispose();
             life.OnLifeFull += OnLifeFull;
             life.OnLifeRefilling += OnLifeRefilling;
+            m_lifeListeners.Add(new ListenerHandle(() => { life.OnLifeFull -= OnLifeFull; life.OnLifeRefilling -= OnLifeRefilling; }));
             m_boundLife = life;
         }
         life.ShowState();
     }
 
-    private void OnLifeFull()
-    {
-        if (IsDestroyed) return;
-        UpdateTimeLife(true);
-    }
+    private void OnLifeFull() => UpdateTimeLife(true);
 
     private void OnLifeRefilling(GMTimeEvent timer)
     {
-        if (timer == null || IsDestroyed) return;
+        if (timer == null) return;
+        m_lifeTimerListener.Dispose();
         timer.onChangeValue -= UpdateTimeLife;
         timer.onChangeValue += UpdateTimeLife;
+        m_lifeTimerListener.Add(new ListenerHandle(() => timer.onChangeValue -= UpdateTimeLife));
         UpdateTimeLife(timer.m_targetEpoch - GMTimes.GetCurrentTimeEpoch(0));
     }
 

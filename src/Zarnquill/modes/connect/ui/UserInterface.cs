@@ -45,6 +45,8 @@ public partial class UserInterface : Singleton<UserInterface>
         Own(m_boosterListeners);
         Own(m_counterListeners);
         Own(m_languageListener);
+        Own(m_lifeListeners);
+        Own(m_lifeTimerListener);
     }
 
     /// <summary>Builds both canvases (once), wires the buttons and shows the home screen.</summary>
