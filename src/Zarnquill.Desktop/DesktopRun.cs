@@ -47,6 +47,7 @@ public static class DesktopRun
             ServerUrl = options.ServerUrl,
         });
 
+        s_online = Zarnquill.Services.Online.OnlineServices.Client;
         var runner = script != null ? new ScriptRunner(script, input) : null;
         runner?.Attach(host);
         if (options.Timing) new TimingProbe().Attach(host);
@@ -71,8 +72,13 @@ public static class DesktopRun
     /// 1 when the game could not start on its content (the message was shown and printed) or a script
     /// waited in vain (its line is printed here), else 0.
     /// </summary>
+    private static Zarnquill.Services.Online.OnlineClient s_online;
+
     private static int ExitCode(ScriptRunner runner)
     {
+        // What the run cost the network, for anyone measuring the online services.
+        if (s_online is { } client)
+            Console.WriteLine($"online: {client.RequestCount} requests, {client.BytesSent} bytes sent, {client.BytesReceived} bytes received");
         if (runner?.Failure is string failure)
         {
             Console.Error.WriteLine($"Zarnquill: {failure}");
