@@ -22,14 +22,17 @@ public class GMTutorialFTUE03 : GMTutorialBase
         m_swipe?.Dispose();
         m_swipe = Own(TutorialScreens.ListenSwipe(Handle));
         // Without a jigsaw page there is nothing to swipe to: that step must not hold the player.
-        if (!m_swipe.IsActive || !TutorialScreens.HasJigsawPage) indexShowFillJigsaw = -1;
+        if (!TutorialScreens.HasJigsawPage) indexShowFillJigsaw = -1;
         base.Show();
     }
 
     public override void OnNodeCompleted()
     {
-        if (currentStep == indexShowFillJigsaw) return;
-        ShowNextStep();
+        if (currentStep != indexShowFillJigsaw) { ShowNextStep(); return; }
+        // The tutorial may have started before the home screen built its pager: listen now, or,
+        // with no pager at all, go on rather than hold the player.
+        if (!m_swipe.IsActive) m_swipe = Own(TutorialScreens.ListenSwipe(Handle));
+        if (!m_swipe.IsActive) ShowNextStep();
     }
 
     public void Handle(int page)
