@@ -56,12 +56,11 @@ public partial class VaviGameManager : GameManager
         if (listSprite.Count < ChainWaves.Table.Max(w => w.NumTile))
             Analytics.ReportBug($"The chain has {listSprite.Count} tile pictures; its waves use up to 10", nameof(VaviGameManager));
         m_model = new ChainModel(GlobalGameConfig.TileSize.X, listSprite.Count);
-        Signals.Get<OnChangeSceneStart>().AddListener(CleanCached);
+        Own(Signals.Get<OnChangeSceneStart>().AddListener(CleanCached));
     }
 
     protected override void OnDestroy()
     {
-        if (m_isInit) Signals.Get<OnChangeSceneStart>().RemoveListener(CleanCached);
         ReleaseFps();
         base.OnDestroy();
     }

@@ -15,28 +15,28 @@ public partial class UserInterface
 {
     public Text textChainWave, textChainBest;
     private VaviGameManager m_chain;
+    // The chain run's score, start, end and language; ended by DeInitUIVaviManager or with the screen.
+    private readonly ListenerGroup m_chainListeners = new();
 
     public virtual void InitUIVaviManager(VaviGameManager manager)
     {
         m_chain = manager;
-        manager.GameScore.AddListener(UpdateScore);
+        m_chainListeners.Dispose();
+        m_chainListeners.Add(manager.GameScore.AddListener(UpdateScore));
         if (HasScreens)
         {
             foreach (var o in objClassic) o.SetActive(false);
             ShowChainHud(true);
         }
-        Signals.Get<OnGameStart>().AddListener(OnGameStart);
-        Signals.Get<OnGameCompleted>().AddListener(ShowGameVaviComplete);
-        GMTextLocalize.LanguageChanged += OnChainLanguage;
+        m_chainListeners.Add(Signals.Get<OnGameStart>().AddListener(OnGameStart));
+        m_chainListeners.Add(Signals.Get<OnGameCompleted>().AddListener(ShowGameVaviComplete));
+        m_chainListeners.Add(GMTextLocalize.ListenToLanguage(OnChainLanguage));
     }
 
     public virtual void DeInitUIVaviManager(VaviGameManager manager)
     {
-        manager.GameScore.RemoveListener(UpdateScore);
+        m_chainListeners.Dispose();
         if (HasScreens) ShowChainHud(false);
-        Signals.Get<OnGameStart>().RemoveListener(OnGameStart);
-        Signals.Get<OnGameCompleted>().RemoveListener(ShowGameVaviComplete);
-        GMTextLocalize.LanguageChanged -= OnChainLanguage;
         if (m_chain == manager) m_chain = null;
     }
 

@@ -47,6 +47,7 @@ public partial class UserInterface : Singleton<UserInterface>
         Own(m_languageListener);
         Own(m_lifeListeners);
         Own(m_lifeTimerListener);
+        Own(m_chainListeners);
     }
 
     /// <summary>Builds both canvases (once), wires the buttons and shows the home screen.</summary>
