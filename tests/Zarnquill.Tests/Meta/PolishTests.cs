@@ -34,6 +34,27 @@ public class HomePolishTests : ScreensHost
     }
 
     [Fact]
+    public void Price_buttons_the_player_cannot_pay_look_disabled_and_say_why()
+    {
+        ReturningStart(4, EarlyTutorials);
+        GMData.SetPlayerData(KeyData.player_Gold, 130, true);
+        Tap(Screens.btnGold);
+        Frames(60);
+        var shop = Screens.panShop;
+        foreach (var (buy, offer) in shop.rows)
+            Assert.Equal(Zarnquill.UI.UiSkin.Button(offer.PriceGold <= 130 ? Zarnquill.UI.SkinColor.Green : Zarnquill.UI.SkinColor.Gray), buy.image.sprite);
+        var dear = shop.rows.First(r => r.offer.PriceGold > 130);
+        Tap(dear.buy);
+        Assert.Equal(130, GMData.GetPlayerData(KeyData.player_Gold));
+        Assert.Contains(GMTextLocalize.GetText("NOT_ENOUGH_CURRENCY"), Toasts());
+        // More gold: the look follows at once.
+        GMData.AddPlayerData(KeyData.player_Gold, 1000);
+        Assert.Equal(Zarnquill.UI.UiSkin.Button(Zarnquill.UI.SkinColor.Green), dear.buy.image.sprite);
+        // Every row, the pack too, sits inside the shop's panel.
+        foreach (var (buy, _) in shop.rows) Assert.True(Inside((Talwen.Engine.UI.RectTransform)buy.transform.parent, shop.content));
+    }
+
+    [Fact]
     public void The_hearts_button_with_every_life_there_says_so_and_stays_home()
     {
         ReturningStart(4, EarlyTutorials);

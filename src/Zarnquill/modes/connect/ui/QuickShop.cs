@@ -36,11 +36,13 @@ public class QuickShop : UIPanel
     {
         foreach (var r in m_rows) Talwen.Engine.GameObject.Destroy(r.transform.parent.gameObject);
         m_rows.Clear();
+        m_offers.Clear();
         for (int i = 0; i < offers.Count; i++)
         {
             var buy = ShopOfferRow.Build(content, offers[i], 860, o => ShopOffers.Buy(o));
             ShopOfferRow.PlaceInList(buy, i);
             m_rows.Add(buy);
+            m_offers.Add(offers[i]);
         }
         Active();
     }
@@ -59,5 +61,11 @@ public class QuickShop : UIPanel
         base.Close();
     }
 
-    private void ShowGold(int gold) => textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
+    private readonly List<ShopOffer> m_offers = new();
+
+    private void ShowGold(int gold)
+    {
+        textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
+        for (int i = 0; i < m_rows.Count && i < m_offers.Count; i++) ShopOfferRow.ShowAffordable(m_rows[i], m_offers[i], gold);
+    }
 }

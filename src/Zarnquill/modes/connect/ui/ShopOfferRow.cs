@@ -9,7 +9,7 @@ namespace Zarnquill.Modes.Connect;
 /// <summary>Builds one shop row: the offer's picture, what it holds, and a gold price button.</summary>
 public static class ShopOfferRow
 {
-    public const float Height = 148, Gap = 10;
+    public const float Height = 140, Gap = 8;
     private const float IconSize = 110, Margin = 30, ButtonWidth = 300;
 
     // Elements are placed by their left or right edge (the pivot sits on the anchor), so the name
@@ -25,9 +25,18 @@ public static class ShopOfferRow
         name.rectTransform.Place(UiAnchor.Left, new Vector2(nameLeft, 0));
         name.BestFit(26, (int)UiSkin.BodySize);
         var buy = UiSkin.Button(row, "BtnBuy", SkinColor.Green, offer.PriceGold.ToString(), () => onBuy(offer),
-            new Vector2(ButtonWidth, 124), "icon_gold");
+            new Vector2(ButtonWidth, 118), "icon_gold");
         buy.rectTransform.Place(UiAnchor.Right, new Vector2(-Margin, -2));
         return buy;
+    }
+
+    /// <summary>
+    /// A price the player cannot pay shows on the grey plate; a press still goes to the purchase,
+    /// which refuses it and says there is not enough gold.
+    /// </summary>
+    public static void ShowAffordable(UIButton buy, ShopOffer offer, int gold)
+    {
+        if (buy?.image != null) buy.image.sprite = UiSkin.Button(gold >= offer.PriceGold ? SkinColor.Green : SkinColor.Gray);
     }
 
     /// <summary>Puts row <paramref name="index"/> of a list whose first row's top edge is at the parent's top.</summary>

@@ -9,6 +9,7 @@ namespace Zarnquill.Modes.Connect;
 public class ShopPage : Talwen.Engine.Component
 {
     public RectTransform content;
+    public readonly List<(UIButton buy, ShopOffer offer)> rows = new();
 
     public static ShopPage Build(RectTransform page)
     {
@@ -27,7 +28,12 @@ public class ShopPage : Talwen.Engine.Component
         {
             var buy = ShopOfferRow.Build(shop.content, ShopOffers.Full[i], 920, o => ShopOffers.Buy(o));
             ShopOfferRow.PlaceInList(buy, i);
+            shop.rows.Add((buy, ShopOffers.Full[i]));
         }
         return shop;
     }
+
+    // The price buttons follow the gold: the ones the player cannot pay look disabled.
+    protected override void Start() =>
+        Own(Zarnquill.Data.GMData.BindingData(Zarnquill.Core.KeyData.player_Gold, gold => { foreach (var (buy, offer) in rows) ShopOfferRow.ShowAffordable(buy, offer, gold); }));
 }
