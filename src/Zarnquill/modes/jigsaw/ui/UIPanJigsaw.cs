@@ -47,7 +47,7 @@ public class UIPanJigsaw : Component
         p.scrollRect.rectTransform.Stretch(40, 240, 40, 24);
         Current = p;
         p.RefreshHeader();
-        GMTextLocalize.LanguageChanged += p.OnLanguageChanged;
+        p.Own(GMTextLocalize.ListenToLanguage(p.OnLanguageChanged));
         return p;
     }
 
@@ -87,7 +87,6 @@ public class UIPanJigsaw : Component
 
     protected override void OnDestroy()
     {
-        GMTextLocalize.LanguageChanged -= OnLanguageChanged;
         if (Current == this) Current = null;
         base.OnDestroy();
     }

@@ -51,6 +51,15 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         m_canvasBelowHUD.gameObject.SetActive(false);
     }
 
+    // The bound manager's clock, piece count and finished picture; ended by DeInitUI or with the screen.
+    private readonly ListenerGroup m_runListeners = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Own(m_runListeners);
+    }
+
     public void InitUI(JigsawManager manager)
     {
         if (m_canvasBelowHUD == null) Build();
@@ -59,20 +68,20 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         m_canvasBelowHUD.gameObject.SetActive(true);
         UIManager.Instance?.AddCanvas(UIType.UIBelowHUD, m_canvasBelowHUD);
         UpdateLevel(manager.GameLevel.Value);
-        manager.GameTimer.AddListener(UpdateTime);
-        manager.countSpawnJigsaw.AddListener(UpdateJigsaw);
+        m_runListeners.Add(manager.GameTimer.AddListener(UpdateTime));
+        m_runListeners.Add(manager.countSpawnJigsaw.AddListener(UpdateJigsaw));
         manager.PictureFinished += ShowIllustrator;
+        m_runListeners.Add(new ListenerHandle(() => manager.PictureFinished -= ShowIllustrator));
         UpdateTime(0);
         UpdateJigsaw(manager.countSpawnJigsaw.Value);
     }
 
     public void DeInitUI(JigsawManager manager)
     {
-        if (manager == null) return;
-        manager.GameTimer.RemoveListener(UpdateTime);
-        manager.countSpawnJigsaw.RemoveListener(UpdateJigsaw);
-        manager.PictureFinished -= ShowIllustrator;
-        if (m_manager == manager) m_manager = null;
+        // Only the bound manager has listeners here.
+        if (manager == null || manager != m_manager) return;
+        m_runListeners.Dispose();
+        m_manager = null;
     }
 
     public override void DeInit()
