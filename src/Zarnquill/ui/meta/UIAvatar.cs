@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talwen.Engine;
 using Talwen.Engine.UI;
+using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Resources;
 
@@ -17,6 +18,8 @@ public class UIAvatar : UIBehaviour
 
     public Image m_avatar, m_frame, m_mask;
     private PlayerDataObserver m_profile;
+    // The followed profile's avatar and frame; ended by the next profile or with this picture.
+    private ListenerGroup m_follow;
 
     public int Avatar { get; private set; }
     public int Frame { get; private set; }
@@ -57,19 +60,16 @@ public class UIAvatar : UIBehaviour
         m_profile = profile;
         ShowAvatar(profile.PlayerAvatar.Value);
         SetFrame(profile.PlayerAvatarFrame.Value);
-        profile.PlayerAvatar.AddListener(ShowAvatar);
-        profile.PlayerAvatarFrame.AddListener(SetFrame);
+        m_follow ??= Own(new ListenerGroup());
+        m_follow.Add(profile.PlayerAvatar.AddListener(ShowAvatar));
+        m_follow.Add(profile.PlayerAvatarFrame.AddListener(SetFrame));
     }
 
     private void ShowAvatar(int id) => Active(id, m_profile?.AvatarURL);
 
     private void Unfollow()
     {
-        if (m_profile == null) return;
-        m_profile.PlayerAvatar.RemoveListener(ShowAvatar);
-        m_profile.PlayerAvatarFrame.RemoveListener(SetFrame);
+        m_follow?.Dispose();
         m_profile = null;
     }
-
-    protected override void OnDestroy() => Unfollow();
 }

@@ -69,16 +69,9 @@ public class UIHandleListAvatar : UIPanel
         btnToggle1.AddToggleListener(true, on => { if (on) ShowTab(0); });
         btnToggle2.AddToggleListener(false, on => { if (on) ShowTab(1); });
         m_profile = GMData.PlayerDataObserver();
-        m_profile?.PlayerAvatar.AddListener(OnAvatar);
-        m_profile?.PlayerAvatarFrame.AddListener(OnFrame);
+        Own(m_profile?.PlayerAvatar.AddListener(OnAvatar));
+        Own(m_profile?.PlayerAvatarFrame.AddListener(OnFrame));
         ShowTab(0);
-    }
-
-    public override void DeInit()
-    {
-        m_profile?.PlayerAvatar.RemoveListener(OnAvatar);
-        m_profile?.PlayerAvatarFrame.RemoveListener(OnFrame);
-        base.DeInit();
     }
 
     private void MakeCells(RectTransform box, int count, float size, int columns = Columns)

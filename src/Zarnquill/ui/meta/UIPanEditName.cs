@@ -50,14 +50,8 @@ public class UIPanEditName : UIPanel
         m_playerDataObserver = GMData.PlayerDataObserver();
         m_playerName.onEndEdit += Commit;
         m_playerName.onSelect += StartEdit;
-        m_playerDataObserver?.PlayerName.AddListener(CopyName);
+        Own(m_playerDataObserver?.PlayerName.AddListener(CopyName));
         m_btnComplete.AddListener(Complete);
-    }
-
-    public override void DeInit()
-    {
-        m_playerDataObserver?.PlayerName.RemoveListener(CopyName);
-        base.DeInit();
     }
 
     /// <summary>Opens the editor; either action may be null. The cancel action runs on every close.</summary>
