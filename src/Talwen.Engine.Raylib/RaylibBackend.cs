@@ -123,6 +123,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
 
         foreach (var (key, raylibKey) in KeyMap.Pairs)
             input.SetKey(key, Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter));
+        input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
 
         int ch = Raylib.GetCharPressed();
         if (ch == 0) return;

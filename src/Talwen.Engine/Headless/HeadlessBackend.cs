@@ -36,9 +36,16 @@ public sealed class HeadlessBackend : IBackend, IWindowState
 
     public void PollInput(InputState input)
     {
+        foreach (var (key, held) in m_keyChanges) input.SetKey(key, held);
+        m_keyChanges.Clear();
         if (m_events.Count > 0) m_events.Dequeue()(input);
         else input.SetPointer(m_pointer, m_held);
     }
+
+    private readonly List<(Key, bool)> m_keyChanges = new();
+
+    /// <summary>Holds a key down (or lets it go) from the next frame on, as a modifier is held.</summary>
+    public void SetKeyHeld(Key key, bool held) => m_keyChanges.Add((key, held));
 
     /// <summary>Queues a press at a canvas point (delivered on its own frame).</summary>
     public void PointerDown(Vector2 at) => m_events.Enqueue(i => { m_pointer = at; m_held = true; i.SetPointer(at, true); });

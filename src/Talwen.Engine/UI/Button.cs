@@ -8,7 +8,7 @@ namespace Talwen.Engine.UI;
 /// A button: <see cref="onClick"/> fires when a press starts and ends on it while it is interactable.
 /// While pressed it shows the pressed tint (and sprite) and shrinks to <see cref="pressedScale"/>.
 /// </summary>
-public class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler, IKeyPressable
 {
     private Vector3 m_restScale;
     private Tween m_scaleTween;
@@ -43,6 +43,9 @@ public class Button : Selectable, IPointerClickHandler
         if (!IsInteractable()) return;
         TriggerClick();
     }
+
+    public virtual bool AcceptsKeyPress => IsInteractable();
+    public virtual void PressFromKey() => OnPointerClick(null);
 
     protected override void OnStateShown(int state)
     {

@@ -6,7 +6,7 @@ namespace Talwen.Engine.UI;
 /// An on/off control: a click flips it (within a <see cref="ToggleGroup"/>, a click turns it on and
 /// the others off). The <see cref="graphic"/> (a check mark) is shown while it is on.
 /// </summary>
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler, IKeyPressable
 {
     private bool m_isOn;
     private ToggleGroup m_group;
@@ -69,4 +69,7 @@ public class Toggle : Selectable, IPointerClickHandler
         if (!IsInteractable()) return;
         isOn = !m_isOn;
     }
+
+    public bool AcceptsKeyPress => IsInteractable();
+    public void PressFromKey() => OnPointerClick(null);
 }

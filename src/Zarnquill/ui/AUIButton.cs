@@ -14,7 +14,7 @@ namespace Zarnquill.UI;
 /// <see cref="forceClick"/> bypasses, and an interactable state that can swap its sprite.
 /// Needs a graphic on its object to catch the pointer.
 /// </summary>
-public abstract class AUIButton : AUIElement, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public abstract class AUIButton : AUIElement, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IKeyPressable
 {
     private static int s_nextId;
     static AUIButton() => Zarnquill.Core.StaticState.Keep(typeof(AUIButton), "button ids stay unique for the whole process");
@@ -80,6 +80,9 @@ public abstract class AUIButton : AUIElement, IPointerDownHandler, IPointerUpHan
         if (fpsControl) Signals.Get<OnFpsTarget>().Dispatch(EFpsContext.UINormal);
         if (CanAct) Selected();
     }
+
+    public bool AcceptsKeyPress => CanAct;
+    public void PressFromKey() => OnPointerClick(null);
 
     /// <summary>The click itself: handlers, then the sound.</summary>
     protected virtual void Selected()

@@ -32,11 +32,13 @@ public partial class UIManager
         if (!current.RectTransform.ContainsCanvasPoint(canvasPoint)) current.Close();
     }
 
-    // On a board the back key pauses (the board's screen listens); only the home screen offers to quit.
+    // On a board the back key pauses (the board's screen listens); on another home page it goes back to
+    // the home page; only the home page itself offers to quit.
     private void BackKey()
     {
         if (listPanel.Count > 0) { CloseLastPanel(); return; }
         if (GMCore.Context == GMCore.GameContext.Game) { Signals.Get<OnBackKeyInGame>().Dispatch(); return; }
+        if (Zarnquill.Modes.Connect.UserInterface.HasInstance && Zarnquill.Modes.Connect.UserInterface.Instance.LeaveHomeSubPage()) return;
         GetPanel<UIPanConfirm>()?.StrongConfirm(() => EngineHost.Current?.Quit(), null,
             GMTextLocalize.GetText("QUIT_CONTENT"), GMTextLocalize.GetText("QUIT_BUTTON"), GMTextLocalize.GetText("KEEP_PLAYING"))
             .SetTitle(GMTextLocalize.GetText("QUIT_TITLE"));

@@ -32,6 +32,7 @@ public partial class UIManager
         m_container["ToolTip"] = tooltips;
         var toasts = UiFactory.Rect(canvasOverlay, "ContainerToast");
         SetContainer(UIType.UIOverlay, toasts);
+        BuildKeyboardFocus(UiFactory.Rect(canvasOverlay, "ContainerFocus"));
         SetContainer(UIType.UIOverlayCamera, UiFactory.Rect(canvasCamera, "ContainerCamera"));
 
         panLoadingFullSize = UILoading.Create(canvasOverlay);

@@ -184,6 +184,14 @@ public partial class UserInterface
     }
 
     public void BackToHome() => scrollSnapRect?.GoToPage(HomePages.Home);
+
+    /// <summary>The back key on the shop, ranking or jigsaw page: back to the home page; false on the home page itself.</summary>
+    public bool LeaveHomeSubPage()
+    {
+        if (scrollSnapRect == null || canvasMenu == null || !canvasMenu.gameObject.activeInHierarchy || scrollSnapRect.CurrentPage == HomePages.Home) return false;
+        BackToHome();
+        return true;
+    }
     public void ButtonGold() => scrollSnapRect?.GoToPage(HomePages.Shop);
     public void ShowDailyTask()
     {
