@@ -55,6 +55,26 @@ public class HomePolishTests : ScreensHost
     }
 
     [Fact]
+    public void Two_tiles_of_different_pictures_shake_the_second_which_stays_chosen()
+    {
+        ReturningStart(4, EarlyTutorials);
+        StartLevel();
+        var tiles = Board.boardContainer.gameObject.GetComponentsInChildren<Zarnquill.Modes.Connect.Tile>()
+            .Where(t => t.gameObject.activeInHierarchy && Board.GetTile(t.CurrentPos) == t).ToList();
+        var first = tiles[0];
+        var second = tiles.First(t => t.BlockInfo.myID != first.BlockInfo.myID);
+        var rest = second.icon.transform.localPosition;
+        TapAt(Zarnquill.Desktop.PlayerMoves.TileOnScreen(first));
+        TapAt(Zarnquill.Desktop.PlayerMoves.TileOnScreen(second));
+        Assert.Same(second, Board.tileSelecting);
+        Assert.False(first.isSelecting);
+        Assert.True(Talwen.Engine.Tweening.Tweens.IsTweening(second.WrongPairId));
+        Frames(40);
+        Assert.False(Talwen.Engine.Tweening.Tweens.IsTweening(second.WrongPairId));
+        Assert.Equal(rest, second.icon.transform.localPosition); // the picture settles where it was
+    }
+
+    [Fact]
     public void The_hearts_button_with_every_life_there_says_so_and_stays_home()
     {
         ReturningStart(4, EarlyTutorials);

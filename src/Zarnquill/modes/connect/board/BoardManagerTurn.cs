@@ -60,7 +60,12 @@ public partial class BoardManager
             shakeBoard.DoIt();
             GMAudio.Play("TileWrong");
         }
-        else Select(tile);
+        else
+        {
+            // A different picture: the new tile is chosen, and its shake says the two did not match.
+            Select(tile);
+            tile.NudgeWrongPair();
+        }
         Signals.Get<OnTurnComplete>().Dispatch();
     }
 

@@ -54,6 +54,17 @@ public partial class Tile
         }
     }
 
+    /// <summary>Tween id of the short shake a tile gives when it does not match the tile chosen before it.</summary>
+    public string WrongPairId => "TileWrongPair" + ObjectId;
+
+    /// <summary>A quick sideways shake of the picture: "not the same picture" (the tile is still chosen).</summary>
+    public void NudgeWrongPair()
+    {
+        Tweens.Complete(WrongPairId);
+        if (icon == null) return;
+        icon.transform.DOPunchPosition(new Vector3(0.12f * GlobalGameConfig.TileSize.X, 0, 0), 0.28f, 8, 0.6f).SetId(WrongPairId);
+    }
+
     /// <summary>The tile's part of the board's build-up wave: it drops in, grows and flashes.</summary>
     public Sequence WavesEffect()
     {
