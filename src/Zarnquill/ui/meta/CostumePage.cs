@@ -42,16 +42,10 @@ public class CostumePage : UIBehaviour
     {
         m_gold = GMData.BindingData(KeyData.player_Gold, _ => Refresh());
         Own(m_gold);
-        GMTextLocalize.LanguageChanged += OnLanguageChanged;
+        Own(GMTextLocalize.ListenToLanguage(OnLanguageChanged));
     }
 
     private void OnLanguageChanged(string language) => Refresh();
-
-    protected override void OnDestroy()
-    {
-        GMTextLocalize.LanguageChanged -= OnLanguageChanged;
-        base.OnDestroy();
-    }
 
     public void Refresh()
     {

@@ -29,8 +29,8 @@ public class UIHandlePlayerInfo : UIBehaviour
         m_btnCopyId?.AddListener(CopyId);
         m_btnRename?.AddListener(Rename);
         playerDataObserver = GMData.PlayerDataObserver();
-        playerDataObserver?.PlayerName.AddListener(ShowName);
-        GMTextLocalize.LanguageChanged += OnLanguageChanged;
+        Own(playerDataObserver?.PlayerName.AddListener(ShowName));
+        Own(GMTextLocalize.ListenToLanguage(OnLanguageChanged));
     }
 
     public void Active()
@@ -86,11 +86,5 @@ public class UIHandlePlayerInfo : UIBehaviour
             ShowName(name);
             UpdateDisplayName?.Invoke(name);
         }, null);
-    }
-
-    protected override void OnDestroy()
-    {
-        playerDataObserver?.PlayerName.RemoveListener(ShowName);
-        GMTextLocalize.LanguageChanged -= OnLanguageChanged;
     }
 }

@@ -45,20 +45,14 @@ public partial class UIPanSetting : UIPanel
                 if (string.IsNullOrEmpty(GMData.PlayerDataObserver()?.FacebookId.Value)) Zarnquill.Services.GameServices.Instance?.LoginFacebook();
             });
             Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted += ShowSocial;
+            Own(new ListenerHandle(() => Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted -= ShowSocial));
         }
         else MetaLook.WaitsFor(m_btnFB, "SIGN_IN_NO_SERVER");
         m_btnLanguage.AddListener(OpenLanguage);
         m_musicVolume.onValueChanged += v => SetVolume(GlobalGameConfig.KEY_MUSIC_VOLUME, v);
         m_soundVolume.onValueChanged += v => SetVolume(GlobalGameConfig.KEY_SOUND_VOLUME, v);
-        GMTextLocalize.LanguageChanged += OnLanguageChanged;
+        Own(GMTextLocalize.ListenToLanguage(OnLanguageChanged));
         ShowTab(0);
-    }
-
-    public override void DeInit()
-    {
-        GMTextLocalize.LanguageChanged -= OnLanguageChanged;
-        Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted -= ShowSocial;
-        base.DeInit();
     }
 
     public override void Active()
