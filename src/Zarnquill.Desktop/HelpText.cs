@@ -35,6 +35,7 @@ public static class HelpText
         ("ZARNQUILL_DATA_DIR", "folder for saves and settings when --data-dir is not given"),
         ("ZARNQUILL_GALLERY", "open an interface sample on the home screen (confirm, toasts, list, language, daily-reward, daily-task, rate ...)"),
         ("ZARNQUILL_DEMO", "connect: play a short scripted board"),
+        ("ZARNQUILL_SERVER", "address of the game's server when neither --server nor the stored setting gives one"),
         ("ZARNQUILL_FUZZ_COUNT", "tests: damaged copies per reader in the fuzz tests (default 2000)"),
         ("ZARNQUILL_TEST_POSTGRES", "tests: a PostgreSQL connection string for the server tests"),
     ];
