@@ -3,8 +3,10 @@ namespace Talwen.Engine.UI;
 /// <summary>A bright frame drawn around the focused control; put it where it draws over everything.</summary>
 public sealed class FocusRing : Graphic
 {
-    /// <summary>What the ring is around; nothing is drawn without one.</summary>
+    /// <summary>What the ring is around; nothing is drawn without one (or an <see cref="area"/>).</summary>
     public RectTransform target;
+    /// <summary>A canvas rectangle to ring instead of a control (a board cell).</summary>
+    public Rect? area;
     public float thickness = 8f;
     /// <summary>Space between the control and the ring.</summary>
     public float margin = 6f;
@@ -19,8 +21,10 @@ public sealed class FocusRing : Graphic
 
     protected internal override void Draw(UIDrawContext ctx)
     {
-        if (target == null || !target.gameObject.activeInHierarchy) return;
-        var r = target.canvasRect;
+        Rect r;
+        if (area is Rect a) r = a;
+        else if (target != null && target.gameObject.activeInHierarchy) r = target.canvasRect;
+        else return;
         float m = margin, t = thickness;
         // A dark edge outside the bright one keeps the ring visible on light and dark screens alike.
         Frame(ctx, Rect.MinMax(r.xMin - m - t - 3, r.yMin - m - t - 3, r.xMax + m + t + 3, r.yMax + m + t + 3), t + 6, Tinted(ctx, outline));

@@ -19,10 +19,18 @@ public sealed class KeyboardNavigator : Component
     public FocusRing ring;
     /// <summary>True while keys must not act.</summary>
     public Func<bool> IsBlocked;
+    /// <summary>
+    /// True while something else plays with the arrows (a board cursor): then only Tab moves the ring,
+    /// and Enter or Space press through it only while it is shown.
+    /// </summary>
+    public Func<bool> ArrowsTaken;
 
     /// <summary>The focused control (an <see cref="IKeyPressable"/>), or nothing.</summary>
     public Component Focused => m_focused;
     public bool RingShown { get; private set; }
+
+    /// <summary>Takes the ring away (another key user, such as a board cursor, is acting).</summary>
+    public void HideRing() => RingShown = false;
 
     /// <summary>The controls the keys can reach now, in Tab order.</summary>
     public IReadOnlyList<Component> Reachable() { Collect(); return m_controls; }
@@ -34,6 +42,11 @@ public sealed class KeyboardNavigator : Component
         if (input.PointerDown) RingShown = false;
         var move = MoveOf(input);
         bool press = input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space);
+        if (ArrowsTaken?.Invoke() == true)
+        {
+            if (move is not (FocusOrder.Move.Next or FocusOrder.Move.Previous)) move = null;
+            if (!RingShown) press = false;
+        }
         if (move != null || press)
         {
             if (IsBlocked?.Invoke() != true) Act(move, press);

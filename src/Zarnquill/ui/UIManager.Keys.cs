@@ -7,6 +7,8 @@ namespace Zarnquill.UI;
 public partial class UIManager
 {
     public KeyboardNavigator Keyboard { get; private set; }
+    /// <summary>The cell cursor of a tile-connect board in play.</summary>
+    public Zarnquill.Modes.Connect.BoardKeyCursor BoardKeys { get; private set; }
 
     private void BuildKeyboardFocus(RectTransform layer)
     {
@@ -14,6 +16,10 @@ public partial class UIManager
         Keyboard = gameObject.AddComponent<KeyboardNavigator>();
         Keyboard.ring = ring;
         Keyboard.IsBlocked = KeysBlocked;
+        Keyboard.ArrowsTaken = () => Zarnquill.Modes.Connect.BoardKeyCursor.BoardInPlay;
+        BoardKeys = gameObject.AddComponent<Zarnquill.Modes.Connect.BoardKeyCursor>();
+        BoardKeys.ring = UiFactory.Rect(layer, "BoardCursor").gameObject.AddComponent<FocusRing>();
+        BoardKeys.interfaceKeys = Keyboard;
     }
 
     // Keys wait while the screen moves: a scene change, a locked transition, a tutorial step, a panel still opening or closing.

@@ -106,6 +106,15 @@ public partial class Tile : Block
         collectItem.gameObject.SetActive(has && collectItem.sprite != null);
     }
 
+    /// <summary>The keyboard's cell cursor selects this tile: a tap without a pointer position to check.</summary>
+    public void PressFromKey()
+    {
+        if (m_blockStatus == EBlockStatus.Dying || m_gameManager == null) return;
+        if (GMCore.IsGameControl() && !isForceSelect) return;
+        isForceSelect = false;
+        m_gameManager.HandleBlockTouch(this);
+    }
+
     public override void OnPointerDown(PointerEventData e)
     {
         if (m_blockStatus == EBlockStatus.Dying || m_gameManager == null) return;
