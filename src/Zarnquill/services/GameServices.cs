@@ -45,17 +45,12 @@ public class GameServices : Singleton<GameServices>
             m_analytics = new BatchedAnalytics(Analytics.Current);
             Analytics.Current = m_analytics;
             GMData.CloudBackupRequested += OnBackupRequested;
+            Own(new ListenerHandle(() => GMData.CloudBackupRequested -= OnBackupRequested));
             m_ads = new Ads.HouseAdsManager();
             Ads.AdsManagers.Manager = m_ads;
         }
         m_firebase.Init();
         Login();
-    }
-
-    public override void DeInit()
-    {
-        GMData.CloudBackupRequested -= OnBackupRequested;
-        base.DeInit();
     }
 
     protected override void Update()

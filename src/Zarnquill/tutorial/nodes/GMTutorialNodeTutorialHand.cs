@@ -36,7 +36,9 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
         m_toggle = element.GetComponent<Toggle>();
         if (m_toggle != null)
         {
-            m_toggle.onValueChanged += OnToggled;
+            var toggle = m_toggle;
+            toggle.onValueChanged += OnToggled;
+            m_tap = Own(new Subscription(() => toggle.onValueChanged -= OnToggled));
             return;
         }
         // The game's own buttons take the click themselves too.
@@ -59,10 +61,10 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
 
     public void OnClicked()
     {
-        if (m_toggle != null) { m_toggle.onValueChanged -= OnToggled; m_toggle = null; }
+        m_tap?.Dispose();
+        m_toggle = null;
         m_uiButton = null;
         OnNodeFinished();
-        m_tap?.Dispose();
         if (m_addedButton && m_button != null && !m_button.IsDestroyed) Component.Destroy(m_button);
         m_button = null;
         if (m_hand != null) GMPrefabs.Despawn(m_hand);
@@ -71,7 +73,6 @@ public class GMTutorialNodeTutorialHand : GMTutorialNode
 
     protected override void OnDestroy()
     {
-        if (m_toggle != null) m_toggle.onValueChanged -= OnToggled;
         if (m_hand != null) GMPrefabs.Despawn(m_hand);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talwen.Engine;
 using Talwen.Engine.UI;
+using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Resources;
 using Zarnquill.Services;
@@ -76,13 +77,7 @@ public class UIPanFriends : UIPanel
         btnAdd.AddListener(AddFriend);
         FBManager.OnFacebookGetFriendSignal += LoadData;
         FBManager.OnLoginSignalCompleted += LoadData;
-    }
-
-    public override void DeInit()
-    {
-        FBManager.OnFacebookGetFriendSignal -= LoadData;
-        FBManager.OnLoginSignalCompleted -= LoadData;
-        base.DeInit();
+        Own(new ListenerHandle(() => { FBManager.OnFacebookGetFriendSignal -= LoadData; FBManager.OnLoginSignalCompleted -= LoadData; }));
     }
 
     public override void Active()
