@@ -38,4 +38,25 @@ public class AvatarChooserTests : ScreensHost
         Assert.Equal(3, GMData.PlayerDataObserver().PlayerAvatar.Value);
         Assert.Equal(2, GMData.PlayerDataObserver().PlayerAvatarFrame.Value);
     }
+
+    [Fact]
+    public void The_players_row_in_a_top_player_table_shows_the_profile_as_it_is_now()
+    {
+        ReturningStart(4, EarlyTutorials);
+        var profile = GMData.PlayerDataObserver();
+        profile.PlayerAvatar.Value = 3;
+        profile.PlayerAvatarFrame.Value = 2;
+        profile.PlayerName.Value = "Linh";
+        var rt = Zarnquill.UI.Results.TopPlayerRow.Build(Screens.canvasMenu.rectTransform);
+        var row = rt.GetComponent<Zarnquill.UI.Results.TopPlayerRow>();
+        var old = new Zarnquill.Modes.Connect.Data.GMScoreLeaderboardModel { PlayerName = "Old name", PlayerAvatar = 1, PlayerFrame = 0, Rank = 6, PlayerScore = 120 };
+        row.Show(old, isPlayer: true);
+        Assert.Equal("Linh", row.playerName.text);
+        Assert.Same(CommonResource.Default.GetAvatarById(3), row.avatar.sprite);
+        Assert.Same(CommonResource.Default.GetFrameById(2), row.frame.sprite);
+        row.Show(old, isPlayer: false);
+        Assert.Equal("Old name", row.playerName.text);
+        Assert.Same(CommonResource.Default.GetAvatarById(1), row.avatar.sprite);
+        Assert.Same(CommonResource.Default.GetFrameById(0), row.frame.sprite);
+    }
 }

@@ -116,6 +116,10 @@ public class UIHandleListAvatar : UIPanel
     }
 
     // The preview follows the profile; a social picture (999) has no cell and shows avatar 0.
-    private void OnAvatar(int id) => m_preview.Active(id);
+    private void OnAvatar(int id)
+    {
+        m_preview.Active(id);
+        foreach (var cell in Cells(1)) cell.ShowAvatarInside(m_preview.m_avatar.sprite);
+    }
     private void OnFrame(int id) => m_preview.SetFrame(id);
 }

@@ -9,7 +9,7 @@ namespace Zarnquill.UI.Meta;
 /// <summary>One cell of the chooser: an avatar or a frame; tapping it makes it the player's and saves.</summary>
 public class UIHandleListAvatarItem : UIButtonToggle
 {
-    public Image icon;
+    public Image icon, behind;
     public UIHandleListAvatar.Avatar m_data;
     public bool m_isAvatar = true;
     public int m_id;
@@ -22,6 +22,9 @@ public class UIHandleListAvatarItem : UIButtonToggle
         var on = UiFactory.Image(plate, "Selected", UiSkin.Button(SkinColor.Green), null, null, raycastTarget: false);
         cell.imageSelected = on.gameObject;
         on.gameObject.SetActive(false);
+        // A frame cell shows the player's avatar inside the frame.
+        cell.behind = UiFactory.Image(plate, "Avatar", null, null, new Vector2(size * 0.82f / UIAvatar.FrameScale, size * 0.82f / UIAvatar.FrameScale), raycastTarget: false);
+        cell.behind.preserveAspect = true;
         cell.icon = UiFactory.Image(plate, "Icon", null, null, new Vector2(size * 0.82f, size * 0.82f), raycastTarget: false);
         cell.icon.preserveAspect = true;
         return cell;
@@ -35,8 +38,12 @@ public class UIHandleListAvatarItem : UIButtonToggle
         m_id = selected;
         m_group = group;
         icon.sprite = data.sprite;
+        behind.gameObject.SetActive(!isAvatar);
         AddToggleListener(data.id == selected, on => { if (on) Choose(); });
     }
+
+    /// <summary>The avatar shown inside a frame cell.</summary>
+    public void ShowAvatarInside(Sprite avatar) { if (!m_isAvatar) behind.sprite = avatar; }
 
     private void Choose()
     {

@@ -9,7 +9,7 @@ namespace Zarnquill.UI.Results;
 /// <summary>One row of the top-player table: rank, avatar, name, score; the player's own row stands out.</summary>
 public class TopPlayerRow : Component
 {
-    public Image plate, avatar;
+    public Image plate, avatar, frame;
     public Text rank, playerName, score;
 
     public static RectTransform Build(RectTransform parent)
@@ -22,6 +22,8 @@ public class TopPlayerRow : Component
         row.avatar = UiFactory.Image(img, "Avatar", null, null, new Vector2(92, 92), false);
         row.avatar.preserveAspect = true;
         row.avatar.rectTransform.Place(UiAnchor.Left, new Vector2(132, 0));
+        row.frame = UiFactory.Image(row.avatar, "Frame", null, null, new Vector2(92 * Meta.UIAvatar.FrameScale, 92 * Meta.UIAvatar.FrameScale), false);
+        row.frame.preserveAspect = true;
         row.playerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(340, 90));
         row.playerName.rectTransform.Place(UiAnchor.Left, new Vector2(246, 0));
         row.playerName.ellipsis = true;
@@ -34,8 +36,11 @@ public class TopPlayerRow : Component
     {
         plate.color = isPlayer ? new Color(1f, 0.9f, 0.55f) : Color.White;
         rank.text = model.Rank > 100 ? "???" : model.Rank.ToString();
-        playerName.text = model.PlayerName;
+        // The player's own row shows the profile as it is now (a new name, avatar or frame since the record).
+        var profile = isPlayer ? Data.GMData.PlayerDataObserver() : null;
+        playerName.text = profile?.PlayerName.Value is { Length: > 0 } name ? name : model.PlayerName;
         score.text = model.PlayerScore.ToString();
-        avatar.sprite = CommonResource.Default?.GetAvatarById(model.PlayerAvatar);
+        avatar.sprite = CommonResource.Default?.GetAvatarById(profile?.PlayerAvatar.Value ?? model.PlayerAvatar);
+        frame.sprite = CommonResource.Default?.GetFrameById(profile?.PlayerAvatarFrame.Value ?? model.PlayerFrame);
     }
 }
