@@ -9,7 +9,7 @@ using Zarnquill.UI;
 namespace Zarnquill.Modes.Connect;
 
 /// <summary>
-/// Keyboard play on a tile-connect board: the arrows move a ring from tile to tile (the nearest one
+/// Keyboard play on a tile-connect or memory board: the arrows move a ring from tile to tile (the nearest one
 /// that way, across empty cells), Enter or Space picks the tile in the ring as a tap would. The
 /// first arrow only shows the ring; it waits while the board does not take taps.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class BoardKeyCursor : Component
     /// <summary>A running board with nothing over it: the arrows belong to the board.</summary>
     public static bool BoardInPlay =>
         GMCore.Context == GMCore.GameContext.Game && GMCore.State == GMCore.GameState.GameInProgress
-        && GameController.HasInstance && GameController.Instance.GameManager is BoardManager
+        && GameController.HasInstance && GameController.Instance.GameManager is BoardManager or Zarnquill.Modes.Memory.MemoryManager
         && (!UIManager.HasInstance || UIManager.Instance.GetCurrentPanel() == null);
 
     protected override void Update()
@@ -63,8 +63,14 @@ public sealed class BoardKeyCursor : Component
     private void Collect()
     {
         m_tiles.Clear();
-        if (GameController.Instance.GameManager is not BoardManager board) return;
-        foreach (var t in board.BoardGame.Values)
+        IEnumerable<Tile> tiles = GameController.Instance.GameManager switch
+        {
+            BoardManager board => board.BoardGame.Values,
+            Zarnquill.Modes.Memory.MemoryManager memory => memory.Board.Values,
+            _ => null,
+        };
+        if (tiles == null) return;
+        foreach (var t in tiles)
             if (t != null && t.gameObject.activeInHierarchy && t.BlockStatus != TALWEN.Game.Block.EBlockStatus.Dying) m_tiles.Add(t);
         FocusOrder.Sort(m_tiles, Box);
     }
