@@ -44,6 +44,8 @@ public partial class GameController : Singleton<GameController>
     {
         if (EngineHost.Current.Scenes.ActiveScene.name != GlobalGameConfig.MainScene) return;
         GameLife.Init();
+        // A controller destroyed without a scene change stops its lives too.
+        Own(new ListenerHandle(GameLife.DeInit));
         GMCore.ChangeContext(GMCore.GameContext.Home);
         GMCore.ChangeState(GMCore.GameState.BeforeGameStart);
         UserInterface.Instance?.InitUI();

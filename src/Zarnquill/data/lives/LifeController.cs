@@ -13,6 +13,7 @@ public class LifeController
     public const string TimerKey = "player_Life";
 
     protected int m_currentValue;
+    private ListenerHandle m_binding;
 
     public bool IsRunning { get; private set; }
 
@@ -31,14 +32,16 @@ public class LifeController
     public virtual void Init()
     {
         IsRunning = true;
-        GMData.BindingData(TimerKey, UpdateLife, 0);
+        m_binding?.Dispose();
+        m_binding = GMData.BindingData(TimerKey, UpdateLife, 0);
         HandlerTimeLife();
     }
 
     public virtual void DeInit()
     {
         IsRunning = false;
-        GMData.UnBindingData(TimerKey, UpdateLife);
+        m_binding?.Dispose();
+        m_binding = null;
     }
 
     public void UpdateLife(int value)
