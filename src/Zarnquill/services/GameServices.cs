@@ -64,6 +64,7 @@ public class GameServices : Singleton<GameServices>
             m_ads.RequestInterstitial();
         }
         m_firebase?.Update(now);
+        OfferWhenHomeIsFree();
         m_analytics?.Update(now);
     }
 
@@ -100,6 +101,17 @@ public class GameServices : Singleton<GameServices>
     public void ShowConfirmRestoreAccount(UserDataModel model)
     {
         m_userDataModel = model;
+        m_offerWaiting = true; // asked once the home screen is up and free (the loading scene would take the panel away)
+    }
+
+    private bool m_offerWaiting;
+
+    private void OfferWhenHomeIsFree()
+    {
+        if (!m_offerWaiting || EngineHost.Current?.Scenes.ActiveScene?.name != GlobalGameConfig.MainScene) return;
+        if (GMCore.Context != GMCore.GameContext.Home || GMCore.IsInputLocked() || UIManager.Instance?.GetCurrentPanel() != null) return;
+        m_offerWaiting = false;
+        var model = m_userDataModel;
         var confirm = UIManager.GetPanel<UIPanConfirm>();
         if (confirm == null) { m_firebase.AccountTaken(); return; }
         confirm.Confirm(OnDeclineRestore, OnHandleRestore,
