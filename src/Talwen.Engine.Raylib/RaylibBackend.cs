@@ -121,8 +121,9 @@ public sealed class RaylibBackend : IBackend, IWindowState
         input.SetPointer(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetScroll(Raylib.GetMouseWheelMove());
 
+        var pad = ReadGamepad();
         foreach (var (key, raylibKey) in KeyMap.Pairs)
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter));
+            input.SetKey(key, (Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter)) || pad.Holds(key));
         input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
 
         int ch = Raylib.GetCharPressed();
@@ -131,6 +132,17 @@ public sealed class RaylibBackend : IBackend, IWindowState
         for (; ch != 0; ch = Raylib.GetCharPressed())
             if (ch >= 32) m_typed.Append(char.ConvertFromUtf32(ch));
         input.SetTyped(m_typed.ToString());
+    }
+
+    private const int Pad = 0;
+
+    private static GamepadState ReadGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(Pad)) return GamepadState.None;
+        bool Down(GamepadButton b) => Raylib.IsGamepadButtonDown(Pad, b);
+        return new GamepadState(Down(GamepadButton.LeftFaceUp), Down(GamepadButton.LeftFaceDown), Down(GamepadButton.LeftFaceLeft),
+            Down(GamepadButton.LeftFaceRight), Down(GamepadButton.RightFaceDown), Down(GamepadButton.RightFaceRight),
+            Down(GamepadButton.MiddleRight), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
     }
 
     public void BeginDraw(Color clear)

@@ -21,6 +21,7 @@ public partial class MemoryManager
             tile.DoSelect(true);
             tileSelecting = tile;
             GMAudio.Play("TileClick");
+            GMVibration.LightTap();
             Signals.Get<OnTurnComplete>().Dispatch();
             return;
         }
@@ -36,9 +37,11 @@ public partial class MemoryManager
         tile.DoSelect(true);
         if (CanConnect(first, tile))
         {
+            GMVibration.HeavyTap();
             ConnectTile(first, tile, 0f);
             return;
         }
+        GMVibration.LightTap();
         ShowMismatch(first, tile);
     }
 

@@ -17,4 +17,10 @@ public static class GMVibration
     {
         if (IsOn) DeviceControls.Current.Rumble(seconds);
     }
+
+    /// <summary>The light tap of a tile picked.</summary>
+    public static void LightTap() => Vibrate(0.05f);
+
+    /// <summary>The heavy tap of a pair joined.</summary>
+    public static void HeavyTap() => Vibrate(0.12f);
 }

@@ -49,6 +49,7 @@ public partial class BoardManager
         {
             tile.DoSelect(true);
             Signals.Get<OnTileClickSuccess>().Dispatch(tile, selected);
+            GMVibration.HeavyTap();
             ConnectTile(selected, tile, 0f);
             tileSelecting = null;
             return;
@@ -59,6 +60,7 @@ public partial class BoardManager
             tileSelecting = null;
             shakeBoard.DoIt();
             GMAudio.Play("TileWrong");
+            GMVibration.Vibrate();
         }
         else
         {
@@ -74,6 +76,7 @@ public partial class BoardManager
         tile.DoSelect(true);
         tileSelecting = tile;
         GMAudio.Play("TileClick");
+        GMVibration.LightTap();
     }
 
     public void UnSelectTile()
