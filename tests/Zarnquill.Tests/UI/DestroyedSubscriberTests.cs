@@ -6,8 +6,10 @@ using Zarnquill.Diagnostics;
 using Zarnquill.Modes.Memory;
 using Zarnquill.Modes.Memory.UI;
 using Zarnquill.Resources;
+using Zarnquill.Scenes;
 using Zarnquill.Tutorial;
 using Zarnquill.UI;
+using Zarnquill.UI.Meta;
 
 namespace Zarnquill.Tests.UI;
 
@@ -24,7 +26,7 @@ public class DestroyedSubscriberTests : UiTestHost
     public static TheoryData<string, End> Cases()
     {
         var data = new TheoryData<string, End>();
-        foreach (var kind in new[] { "dialog step", "waiting step", "badge on a button", "localised text", "variable text", "frame-rate governor", "memory screen" })
+        foreach (var kind in new[] { "dialog step", "waiting step", "badge on a button", "localised text", "variable text", "frame-rate governor", "memory screen", "name editor panel" })
             foreach (var end in Enum.GetValues<End>()) data.Add(kind, end);
         return data;
     }
@@ -95,6 +97,13 @@ public class DestroyedSubscriberTests : UiTestHost
                 var screen = UserInterfaceMemory.Instance;
                 screen.InitUI(manager);
                 return new(screen, () => { screen.textBoard.text = "-"; manager.GameLevel.ForceUpdate = 3; }, () => screen.textBoard.text != "-");
+            }
+            case "name editor panel":
+            {
+                PanelTemplates.Register(UIPanEditName.Build);
+                var editor = Open<UIPanEditName>();
+                var name = GMData.PlayerDataObserver().PlayerName;
+                return new(editor, () => { editor.m_playerName.text = "-"; name.Value = "Zed"; }, () => editor.m_playerName.text != "-");
             }
             case "frame-rate governor":
             {
