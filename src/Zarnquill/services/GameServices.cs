@@ -101,16 +101,26 @@ public class GameServices : Singleton<GameServices>
     public void ShowConfirmRestoreAccount(UserDataModel model)
     {
         m_userDataModel = model;
-        m_offerWaiting = true; // asked once the home screen is up and free (the loading scene would take the panel away)
+        m_offerWaiting = true;
+        // During a link the player is on the main scene and waits for the answer: ask now. At
+        // start-up the loading scene would take the panel away: ask once the home screen is free.
+        if (InMainScene && UIManager.Instance?.GetCurrentPanel() != null) Offer();
     }
 
     private bool m_offerWaiting;
+    private static bool InMainScene => EngineHost.Current?.Scenes.ActiveScene?.name == GlobalGameConfig.MainScene;
 
     private void OfferWhenHomeIsFree()
     {
-        if (!m_offerWaiting || EngineHost.Current?.Scenes.ActiveScene?.name != GlobalGameConfig.MainScene) return;
+        if (!m_offerWaiting || !InMainScene) return;
         if (GMCore.Context != GMCore.GameContext.Home || GMCore.IsInputLocked() || UIManager.Instance?.GetCurrentPanel() != null) return;
+        Offer();
+    }
+
+    private void Offer()
+    {
         m_offerWaiting = false;
+        UIManager.Instance?.LockScreen(false);
         var model = m_userDataModel;
         var confirm = UIManager.GetPanel<UIPanConfirm>();
         if (confirm == null) { m_firebase.AccountTaken(); return; }

@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
@@ -37,5 +38,46 @@ public class RestoreOfferTests : OnlineScreensHost
         Assert.Equal(yes ? 42 : 4, GMData.GetPlayerData(KeyData.player_LevelUnlocked));
         Assert.Equal(yes ? 900 : 0, GMData.GetPlayerData(KeyData.player_Gold));
         Assert.True(Zarnquill.Services.GameServices.Instance.Firebase.AccountChecked);
+    }
+}
+
+public class LinkRestoreOfferTests : OnlineScreensHost
+{
+    [Fact]
+    public void Linking_to_a_social_account_whose_game_account_holds_a_backup_asks_at_once_and_restores_on_yes()
+    {
+        // On another machine: a game account linked to the social account "Linh Tran", with a backup.
+        var other = Server.PlayerAsync("other-machine", "Old").GetAwaiter().GetResult();
+        var client = Server.CreateClient();
+        var register = client.PostAsJsonAsync("/social/register", new Zarnquill.Online.Social.SocialCredentials("Linh Tran", "a long enough secret"),
+            Zarnquill.Online.OnlineJsonContext.Default.SocialCredentials).GetAwaiter().GetResult();
+        var social = register.Content.ReadFromJsonAsync(Zarnquill.Online.OnlineJsonContext.Default.SocialAccountReply).GetAwaiter().GetResult()!;
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", other.AccessToken);
+        client.PostAsJsonAsync("/auth/social", new Zarnquill.Online.Accounts.SocialSignInRequest(social.AccessToken),
+            Zarnquill.Online.OnlineJsonContext.Default.SocialSignInRequest).GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        var old = new UserDataModel
+        {
+            Id = other.PlayerId,
+            UserInfo = new BasePlayerData { PlayerId = other.PlayerId, PlayerName = "Old" },
+            UserData = new Dictionary<string, int> { [nameof(KeyData.player_LevelUnlocked)] = 42 },
+        };
+        Server.Store.PutDocumentAsync("Users/" + other.PlayerId, Zarnquill.Resources.TALWEN_Extension.ToJson(old), other.PlayerId, 1).GetAwaiter().GetResult();
+
+        ReturningStart(4, EarlyTutorials);
+        WaitFor(() => Zarnquill.Services.GameServices.Instance.Firebase.AccountChecked, "the start-up sign-in");
+        Tap(Screens.btnFriends);
+        var friends = WaitForPanel<Zarnquill.UI.Social.UIPanFriends>();
+        Tap(friends.btnFacebook);
+        var signIn = WaitForPanel<Zarnquill.UI.Social.UIPanSocialSignIn>();
+        Tap(signIn.m_name); Backend.TypeText("Linh Tran"); Frames(2);
+        Tap(signIn.m_password); Backend.TypeText("a long enough secret"); Frames(2);
+        Tap(signIn.m_btnSignIn);
+        WaitFor(() => OpenPanel<UIPanConfirm>() is { IsTweenPlaying: false }, "the restore question");
+        Tap(OpenPanel<UIPanConfirm>().btnYes);
+        Frames(30);
+        Assert.Equal("Old", GMData.PlayerDataObserver().PlayerName.Value);
+        Assert.Equal(42, GMData.GetPlayerData(KeyData.player_LevelUnlocked));
+        Assert.Equal(other.PlayerId, GMData.PlayerDataObserver().PlayerId.Value);
+        Until(() => !GMCore.IsInputLocked(), 120, "the loading cover to drop");
     }
 }
