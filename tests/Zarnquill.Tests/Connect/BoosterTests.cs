@@ -89,6 +89,23 @@ public class BoosterTests : ConnectHost
     }
 
     [Fact]
+    public void A_board_destroyed_with_the_bomb_armed_spends_no_bomb_on_a_later_tile_tap()
+    {
+        Tables(4, 3, BombBoard, levels: 3);
+        GMData.SetPlayerData(KeyData.item_Bomb, 2);
+        Play();
+        Board.BtnBombClick();
+        Seconds(0.5f);
+        var tile = At(0, 0);
+
+        Talwen.Engine.GameObject.Destroy(Board.gameObject);
+        Frames(1);
+        Signals.Get<OnTileClick>().Dispatch(tile);
+
+        Assert.Equal(2, GMData.GetPlayerData(KeyData.item_Bomb));
+    }
+
+    [Fact]
     public void Level_3_hints_a_pair_after_3_seconds_of_clock_and_a_join_restarts_the_wait()
     {
         Tables(4, 1, "1,1,2,2", levels: 3);
