@@ -49,3 +49,25 @@ public class MemoryKeysTests : MemoryHost
         Assert.Equal(tiles - 2, Memory.RemainTile);
     }
 }
+
+/// <summary>A memory run behind another window.</summary>
+public class MemoryFocusTests : MemoryHost
+{
+    [Fact]
+    public void The_clock_stands_while_the_player_is_at_another_window_and_runs_on_when_they_return()
+    {
+        StartMemoryFromHome();
+        Backend.IsFocused = false;
+        Frames(2);
+        Assert.Equal(Zarnquill.Core.GMCore.GameState.Paused, Zarnquill.Core.GMCore.State);
+        float held = Memory.GameTimer.Value;
+        Seconds(3);
+        Assert.Equal(held, Memory.GameTimer.Value);
+
+        Backend.IsFocused = true;
+        Frames(2);
+        Assert.Equal(Zarnquill.Core.GMCore.GameState.GameInProgress, Zarnquill.Core.GMCore.State);
+        Seconds(2);
+        Assert.True(Memory.GameTimer.Value < held - 1f);
+    }
+}

@@ -6,12 +6,14 @@ namespace Zarnquill.Core;
 
 /// <summary>
 /// What the game does when the player leaves the window: the music pauses (and plays on where it was
-/// when they come back, unless the game is paused by then), and a board in play pauses as the back
-/// key would pause it, so no clock runs down behind another window.
+/// when they come back, unless the game is paused by then), and a board in play pauses, so no clock
+/// runs down behind another window: a tile-connect board as the back key pauses it (its pause panel
+/// stays up), the other modes' boards, which have no pause panel, until the player is back.
 /// </summary>
 public sealed class GMWindowFocus : Singleton<GMWindowFocus>
 {
     private IAudioVoice m_heldMusic;
+    private bool m_heldBoard;
 
     protected override void OnApplicationPause(bool away)
     {
@@ -27,11 +29,20 @@ public sealed class GMWindowFocus : Singleton<GMWindowFocus>
             music.Pause();
             m_heldMusic = music;
         }
-        if (BoardInPlay) Signals.Get<OnBackKeyInGame>().Dispatch();
+        if (!BoardInPlay) return;
+        if (GameController.HasInstance && GameController.Instance.GameManager is Zarnquill.Modes.Connect.BoardManager)
+        {
+            Signals.Get<OnBackKeyInGame>().Dispatch();
+            return;
+        }
+        GMCore.GamePaused(true);
+        m_heldBoard = true;
     }
 
     private void Return()
     {
+        if (m_heldBoard && GMCore.State == GMCore.GameState.Paused) GMCore.GamePaused(false);
+        m_heldBoard = false;
         var music = m_heldMusic;
         m_heldMusic = null;
         if (music is { IsPaused: true } && GMCore.State != GMCore.GameState.Paused) music.Resume();
