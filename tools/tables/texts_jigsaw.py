@@ -42,7 +42,7 @@ TEXTS += [
      "Fill in {0} pieces to start", "Verse {0} pièces pour commencer", "Coloque {0} peças para começar",
      "Fülle {0} Teile ein, um zu starten", "Đổ {0} mảnh để bắt đầu"),
     ("JIGSAW_LOCKED", "a picture after the current one",
-     "Finish the picture before", "Termine l'image d'avant", "Termine a imagem anterior",
+     "Finish the previous picture first", "Termine l'image d'avant", "Termine a imagem anterior",
      "Beende zuerst das Bild davor", "Hoàn thành bức tranh trước"),
     ("JIGSAW_UNAVAILABLE", "a picture whose file is missing or damaged",
      "Picture unavailable", "Image indisponible", "Imagem indisponível", "Bild nicht verfügbar", "Tranh không khả dụng"),

@@ -22,7 +22,7 @@ public static class ChainCard
     /// <summary>Three tiles in a row on a bending track.</summary>
     public static void Picture(RectTransform area)
     {
-        var track = UiFactory.Image(area, "Track", null, new Color(0.86f, 0.8f, 0.98f), new Vector2(290, 70), false);
+        var track = UiFactory.Image(area, "Track", null, new Color(0.86f, 0.8f, 0.98f), new Vector2(236, 70), false);
         track.rectTransform.Place(UiAnchor.Center, new Vector2(0, -40));
         track.transform.localEulerZ = -10;
         ModeCardPictures.Tile(area, "TileA", 5, 1, new Vector2(-80, 4), 84, -10);

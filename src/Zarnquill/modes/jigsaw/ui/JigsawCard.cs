@@ -16,9 +16,9 @@ public static class JigsawCard
     {
         var info = JigsawSaved.Current ?? (JigsawSaved.Pictures.Count > 0 ? JigsawSaved.Pictures[0] : null);
         var texture = info == null ? null : GMAudio.Content?.LoadTexture(info.picture);
-        var img = UiFactory.Image(area, "Picture", texture == null ? null : Sprite.Create(texture), null, new Vector2(150, 200), false);
+        var img = UiFactory.Image(area, "Picture", texture == null ? null : Sprite.Create(texture), null, new Vector2(132, 176), false);
         img.preserveAspect = true;
-        img.rectTransform.Place(UiAnchor.Center, new Vector2(0, -10));
+        img.rectTransform.Place(UiAnchor.Center, Vector2.Zero); // turned, it still fits inside the card
         img.rectTransform.localEulerZ = -6f;
     }
 

@@ -40,7 +40,7 @@ public class UIPanJigsawItem : Component
         cell.m_banner.preserveAspect = true;
         cell.m_lock = Picture(frame, "Lock", Hud("lock"), new Vector2(110, 110));
         cell.m_check = Picture(frame, "Check", Hud("check"), new Vector2(90, 90));
-        cell.m_check.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-6, 6));
+        cell.m_check.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-6, -6));
 
         cell.m_textName = Label(plate, "Name", "", 46, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(640, 64));
         cell.m_textName.rectTransform.Place(UiAnchor.TopLeft, new Vector2(262, 26));
@@ -48,21 +48,21 @@ public class UIPanJigsawItem : Component
         cell.m_textState.rectTransform.Place(UiAnchor.TopLeft, new Vector2(262, 92));
 
         var bar = UiFactory.Image(plate, "Progress", Hud("progress_back"), null, new Vector2(420, 46), false);
-        bar.rectTransform.Place(UiAnchor.TopLeft, new Vector2(262, 160));
+        bar.rectTransform.Place(UiAnchor.TopLeft, new Vector2(262, 150));
         cell.m_slider = UiFactory.FilledImage(bar, "Fill", Hud("progress_fill"), FillMethod.Horizontal, 0f, new Vector2(410, 36));
         cell.m_textProgress = Label(bar, "Value", "0/0", 34, Color.White, box: new Vector2(400, 40));
         cell.objPre.Add(bar.gameObject);
 
-        cell.m_btnFill = UiSkin.Button(plate, "BtnFill", SkinColor.Yellow, GMTextLocalize.GetText("JIGSAW_FILL"), null, new Vector2(300, 110), "icon_jigsaw");
+        cell.m_btnFill = UiSkin.Button(plate, "BtnFill", SkinColor.Yellow, GMTextLocalize.GetText("JIGSAW_FILL"), null, new Vector2(300, 92), "icon_jigsaw");
         Localized.Button(cell.m_btnFill, "JIGSAW_FILL");
-        cell.m_btnFill.rectTransform.Place(UiAnchor.BottomLeft, new Vector2(262, 20));
+        cell.m_btnFill.rectTransform.Place(UiAnchor.BottomLeft, new Vector2(262, -16));
         cell.objPre.Add(cell.m_btnFill.gameObject);
-        cell.m_btnStart = UiSkin.Button(plate, "BtnStart", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_START"), null, new Vector2(300, 110), "icon_play");
+        cell.m_btnStart = UiSkin.Button(plate, "BtnStart", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_START"), null, new Vector2(300, 92), "icon_play");
         Localized.Button(cell.m_btnStart, "JIGSAW_START");
-        cell.m_btnStart.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-24, 20));
-        cell.m_btnView = UiSkin.Button(plate, "BtnView", SkinColor.Blue, GMTextLocalize.GetText("JIGSAW_VIEW"), null, new Vector2(300, 110), "icon_info");
+        cell.m_btnStart.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-24, -16));
+        cell.m_btnView = UiSkin.Button(plate, "BtnView", SkinColor.Blue, GMTextLocalize.GetText("JIGSAW_VIEW"), null, new Vector2(300, 92), "icon_info");
         Localized.Button(cell.m_btnView, "JIGSAW_VIEW");
-        cell.m_btnView.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-24, 20));
+        cell.m_btnView.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-24, -16));
         cell.objPost.Add(cell.m_btnView.gameObject);
         cell.objPost.Add(cell.m_check.gameObject);
         cell.Init();
