@@ -116,3 +116,10 @@ TEXTS += [
      "Level {0}: the clock ran out", "Niveau {0} : le temps est écoulé", "Fase {0}: o tempo acabou",
      "Level {0}: Die Zeit ist um", "Màn {0}: hết giờ"),
 ]
+
+TEXTS += [
+    ("NO_RECORD_YET", "lose panel, where the top-player table stands once the level is won",
+     "Win this level to join its top players.", "Gagne ce niveau pour entrer au classement.",
+     "Vença esta fase para entrar no ranking.", "Gewinne dieses Level, um in die Bestenliste zu kommen.",
+     "Thắng màn này để vào bảng xếp hạng."),
+]

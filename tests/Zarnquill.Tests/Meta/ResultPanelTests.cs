@@ -24,6 +24,7 @@ public class ResultPanelTests : ScreensHost
         Assert.Equal(GMTextLocalize.GetTextFormat("RESULT_LOSE_LINE", 3), panel.textRun.text);
         Assert.Null(LevelRecord.Load(3));                       // the failed score was not stored as a record
         Assert.False(panel.m_panTopPlayer.gameObject.activeSelf); // and there is no table to rank it in
+        Assert.True(panel.textNoRecord.gameObject.activeSelf);
     }
 
     [Fact]

@@ -33,6 +33,10 @@ public partial class UIPanGameComplete
         p.textTopLabel = UiSkin.Label(p, "TopLabel", GMTextLocalize.GetText("TOP_PLAYERS"), UiSkin.BodySize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(700, 56));
         p.textTopLabel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 640));
         Localized.Label(p.textTopLabel, "TOP_PLAYERS");
+        p.textNoRecord = UiSkin.Label(p, "NoRecord", "", UiSkin.BodySize, UiSkin.InkSoft, rectSize: new Vector2(760, 200));
+        p.textNoRecord.rectTransform.Place(UiAnchor.Top, new Vector2(0, 860));
+        p.textNoRecord.BestFit(28, (int)UiSkin.BodySize);
+        Localized.Label(p.textNoRecord, "NO_RECORD_YET");
         p.m_panTopPlayer = UIPanTopPlayer.Build(p, new Vector2(860, 670));
         p.m_panTopPlayer.rectTransform.Place(UiAnchor.Top, new Vector2(0, 700));
 

@@ -19,7 +19,7 @@ public partial class UIPanGameComplete : UIPanel
     public readonly List<Image> m_tweenStarNodes = new();
     public RectTransform m_starWinContainer, m_starLoseContainer;
     public UIButton btnContinue, btnRetry, btnHome;
-    public Text textTile, textBestScore, textBestLabel, textRun, textTopLabel;
+    public Text textTile, textBestScore, textBestLabel, textRun, textTopLabel, textNoRecord;
     public UIPanTopPlayer m_panTopPlayer;
     public LevelRecord m_levelRecord;
     public List<Sprite> m_cachedSprite;
@@ -84,6 +84,7 @@ public partial class UIPanGameComplete : UIPanel
         bool table = m_levelRecord != null && m_levelRecord.TopPlayer.Count > 0;
         m_panTopPlayer.gameObject.SetActive(table);
         textTopLabel.gameObject.SetActive(table);
+        textNoRecord.gameObject.SetActive(!table);
         if (table) m_panTopPlayer.Active(m_levelRecord);
         OnCompleteOutro = null;
     }
