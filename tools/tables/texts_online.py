@@ -105,3 +105,8 @@ TEXTS += [
      "Videos need the game server.", "Les vidéos passent par le serveur du jeu.", "Os vídeos precisam do servidor do jogo.",
      "Videos brauchen den Spielserver.", "Video cần máy chủ trò chơi."),
 ]
+
+TEXTS += [
+    ("BANNER_ADS", "settings row: the advert strip shown while the game is paused",
+     "Advert strip on pause", "Bandeau pub en pause", "Faixa de anúncio na pausa", "Werbeleiste in der Pause", "Dải quảng cáo khi tạm dừng"),
+]

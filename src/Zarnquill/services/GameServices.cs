@@ -28,6 +28,7 @@ public class GameServices : Singleton<GameServices>
 
     private GMFirebase m_firebase;
     private Ads.HouseAdsManager m_ads;
+    private readonly ListenerGroup m_listeners = new();
     private DownloadResource m_picturesThroughServer;
     private BatchedAnalytics m_analytics;
     private UserDataModel m_userDataModel;
@@ -48,6 +49,7 @@ public class GameServices : Singleton<GameServices>
             Own(new ListenerHandle(() => GMData.CloudBackupRequested -= OnBackupRequested));
             m_ads = new Ads.HouseAdsManager();
             Ads.AdsManagers.Manager = m_ads;
+            m_ads.Attach(m_listeners);
         }
         m_firebase.Init();
         Login();
@@ -64,6 +66,7 @@ public class GameServices : Singleton<GameServices>
             m_ads.RequestInterstitial();
         }
         m_firebase?.Update(now);
+        m_ads?.Update(now);
         OfferWhenHomeIsFree();
         m_analytics?.Update(now);
     }

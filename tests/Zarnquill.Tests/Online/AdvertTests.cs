@@ -82,3 +82,36 @@ public class AdvertTests : OnlineScreensHost
         Assert.Equal(1f, Talwen.Engine.Time.timeScale);
     }
 }
+
+public class BannerTests : OnlineScreensHost
+{
+    [Fact]
+    public void With_the_setting_on_the_strip_shows_while_the_game_is_paused_and_goes_on_resume()
+    {
+        ReturningStart(4, EarlyTutorials);
+        Talwen.Engine.Services.PlayerPrefs.SetInt(HouseAdsManager.KEY_BANNER, 1);
+        var sizes = new List<System.Numerics.Vector2>();
+        Signals.Get<OnAdsBannerLoaded>().AddListener(sizes.Add);
+        var ads = (HouseAdsManager)AdsManagers.Manager;
+        StartLevel();
+        Tap(Screens.btnPause);
+        var pause = WaitForPanel<Zarnquill.Modes.Connect.UIPanPause>();
+        WaitFor(() => ads.IsBannerShown, "the strip");
+        Tap(pause.btnResume);
+        Frames(30);
+        Assert.False(ads.IsBannerShown);
+        Assert.Equal(new[] { Zarnquill.UI.Ads.UIAdsBanner.Size, System.Numerics.Vector2.Zero }, sizes);
+    }
+
+    [Fact]
+    public void With_the_setting_off_no_strip_is_asked_for()
+    {
+        ReturningStart(4, EarlyTutorials);
+        var ads = (HouseAdsManager)AdsManagers.Manager;
+        StartLevel();
+        Tap(Screens.btnPause);
+        WaitForPanel<Zarnquill.Modes.Connect.UIPanPause>();
+        Frames(60);
+        Assert.False(ads.IsBannerShown);
+    }
+}

@@ -194,5 +194,95 @@ public sealed class HouseAdsManager : IAdsManager
         catch (Exception e) { Log.Exception(e, "advert close"); }
     }
 
-    public void HideBanner() { }
+    // The banner: a strip of a house advert at the bottom while the game is paused, when the
+    // settings enable it; hidden at every scene change. A failed load is tried again after 120 s.
+    public const string KEY_BANNER = "AdsBanner";
+    public const float delayLoadNewBanner = 120f;
+    private UIAdsBanner m_banner;
+    private Sprite m_bannerPicture;
+    private string m_bannerTitle;
+    private bool m_bannerWanted, m_bannerLoading;
+    private float m_bannerRetryAt;
+    public float lastTimeBannerFailed;
+    public int m_countProblemBannerLoaded;
+
+    public static bool m_usedBanner => Talwen.Engine.Services.PlayerPrefs.GetInt(KEY_BANNER, 0) == 1;
+    public bool IsBannerShown => m_banner != null && m_banner.gameObject.activeSelf;
+
+    /// <summary>Listens for the pause and the scene changes (called once, on the main thread).</summary>
+    public void Attach(Zarnquill.Core.ListenerGroup listeners)
+    {
+        listeners.Add(Signals.Get<OnGamePaused>().AddListener(paused => OnShowBanner(paused)));
+        listeners.Add(Signals.Get<OnChangeSceneStart>().AddListener(HideBanner));
+    }
+
+    public void OnShowBanner(bool active)
+    {
+        if (!active) { HideBanner(); return; }
+        if (!m_usedBanner || GMData.IsIgnoreAds() || IgnoreAdsInWhile) return;
+        m_bannerWanted = true;
+        if (m_bannerPicture != null) DisplayBanner();
+        else RequestBanner();
+    }
+
+    public void RequestBanner()
+    {
+        var client = OnlineServices.Client;
+        if (client == null || m_bannerLoading) return;
+        m_bannerLoading = true;
+        DeviceSignIn.Ensure(session =>
+        {
+            if (session == null) { BannerFailed(); return; }
+            client.GetAsync("ads/interstitial", OnlineJsonContext.Default.AdCreative).Then(result =>
+            {
+                if (!result.IsOk) { BannerFailed(); return; }
+                Picture(result.Value, sprite =>
+                {
+                    if (sprite == null) { BannerFailed(); return; }
+                    m_bannerLoading = false;
+                    m_countProblemBannerLoaded = 0;
+                    m_bannerPicture = sprite;
+                    m_bannerTitle = result.Value.Title;
+                    if (m_bannerWanted) DisplayBanner();
+                });
+            });
+        });
+    }
+
+    private void BannerFailed()
+    {
+        m_bannerLoading = false;
+        lastTimeBannerFailed = Now;
+        m_bannerRetryAt = Now + delayLoadNewBanner;
+        if (m_countProblemBannerLoaded++ > 0) Analytics.ReportBug($"Retry {m_countProblemBannerLoaded} times", "AdsDestroyBanner");
+    }
+
+    /// <summary>Called every frame with the real time: a banner that failed to load is asked for again after 120 s.</summary>
+    public void Update(float now)
+    {
+        if (m_bannerRetryAt > 0 && now >= m_bannerRetryAt)
+        {
+            m_bannerRetryAt = 0;
+            if (m_bannerWanted && OnlineServices.State != EOnlineState.Offline) RequestBanner();
+            else if (m_bannerWanted) m_bannerRetryAt = now + delayLoadNewBanner;
+        }
+    }
+
+    public void DisplayBanner()
+    {
+        var layer = UIManager.Instance?.GetContainer(UIType.UIOverlay);
+        if (layer == null || m_bannerPicture == null) return;
+        if (m_banner == null || m_banner.IsDestroyed) m_banner = UIAdsBanner.Build(layer);
+        m_banner.Show(m_bannerPicture, m_bannerTitle);
+        Signals.Get<OnAdsBannerLoaded>().Dispatch(UIAdsBanner.Size);
+    }
+
+    public void HideBanner()
+    {
+        m_bannerWanted = false;
+        m_bannerRetryAt = 0;
+        if (!IsBannerShown) return;
+        m_banner.Hide();
+        Signals.Get<OnAdsBannerLoaded>().Dispatch(System.Numerics.Vector2.Zero);
+    }
 }

@@ -108,6 +108,7 @@ public partial class UIPanSetting
         y += 44;
         p.m_btnFullscreen = RowSwitch(Row(box, "Fullscreen", "FULL_SCREEN", "icon_home", ref y));
         p.m_btnAutoFps = RowSwitch(Row(box, "AutoFps", "AUTO_FPS", "icon_clock", ref y));
+        p.m_btnBanner = RowSwitch(Row(box, "Banner", "BANNER_ADS", "icon_info", ref y));
         var language = Row(box, "Language", "LANGUAGE", "icon_info", ref y);
         p.m_btnLanguage = UiSkin.Button(language, "BtnLanguage", SkinColor.Purple, "", null, new Vector2(330, 100));
         p.m_btnLanguage.RectTransform.Place(UiAnchor.Right, new Vector2(-16, 0), null, new Vector2(1, 0.5f));

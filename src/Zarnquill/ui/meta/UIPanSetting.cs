@@ -18,7 +18,7 @@ public partial class UIPanSetting : UIPanel
     public UIButton m_btnAvatar, m_btnRate, m_btnFB, m_btnLanguage;
     public UIHandlePlayerInfo m_playerInfo;
     public readonly List<UIItem> m_items = new();
-    public UIButtonToggle m_btnMusic, m_btnSound, m_btnEffect, m_btnFullscreen, m_btnAutoFps;
+    public UIButtonToggle m_btnMusic, m_btnSound, m_btnEffect, m_btnFullscreen, m_btnAutoFps, m_btnBanner;
     public Slider m_musicVolume, m_soundVolume;
     public Text m_textFB, m_textLanguage, m_textVibrationNote, m_textVersion;
     public Image m_flag;
@@ -95,6 +95,14 @@ public partial class UIPanSetting : UIPanel
         MetaLook.Grey(m_btnFullscreen, !device.CanChangeFullscreen);
         bool auto = PlayerPrefs.GetInt(GMAutoFps.KEY_AUTO_FPS, 1) > 0;
         m_btnAutoFps.AddToggleListener(auto, SetAutoFps);
+        // The advert strip shown while the game is paused; it needs the game's server.
+        bool online = Zarnquill.Services.Online.OnlineServices.HasServer;
+        m_btnBanner.AddToggleListener(online && Zarnquill.Services.Ads.HouseAdsManager.m_usedBanner, on =>
+        {
+            if (!online) { MetaLook.Toast("ADS_NO_SERVER"); m_btnBanner.AddToggleListener(false, null); return; }
+            PlayerPrefs.SetInt(Zarnquill.Services.Ads.HouseAdsManager.KEY_BANNER, on ? 1 : 0);
+        });
+        MetaLook.Grey(m_btnBanner, !online);
         ShowLanguage();
         ShowVibrationNote();
         ShowSocial();
