@@ -10,7 +10,9 @@ namespace Zarnquill.Modes.Connect;
 
 /// <summary>
 /// Keyboard play on a tile-connect or memory board: the arrows move a ring from tile to tile (the nearest one
-/// that way, across empty cells), Enter or Space picks the tile in the ring as a tap would. The
+/// that way, across empty cells), Enter or Space picks the tile in the ring as a tap would. On the
+/// tile chain the ring moves along the chain instead (left or up back towards its tail, right or
+/// down on towards its head) and rides with its tile. The
 /// first arrow only shows the ring; it waits while the board does not take taps.
 /// </summary>
 public sealed class BoardKeyCursor : Component
@@ -27,7 +29,8 @@ public sealed class BoardKeyCursor : Component
     /// <summary>A running board with nothing over it: the arrows belong to the board.</summary>
     public static bool BoardInPlay =>
         GMCore.Context == GMCore.GameContext.Game && GMCore.State == GMCore.GameState.GameInProgress
-        && GameController.HasInstance && GameController.Instance.GameManager is BoardManager or Zarnquill.Modes.Memory.MemoryManager
+        && GameController.HasInstance
+        && GameController.Instance.GameManager is BoardManager or Zarnquill.Modes.Memory.MemoryManager or Zarnquill.Modes.Chain.VaviGameManager
         && (!UIManager.HasInstance || UIManager.Instance.GetCurrentPanel() == null);
 
     protected override void Update()
@@ -52,7 +55,7 @@ public sealed class BoardKeyCursor : Component
         if (move != null)
         {
             interfaceKeys?.HideRing();
-            if (Shown && at >= 0) m_at = m_tiles[FocusOrder.Step(m_tiles, at, move.Value, Box)];
+            if (Shown && at >= 0) m_at = m_tiles[OnChain ? AlongChain(at, move.Value) : FocusOrder.Step(m_tiles, at, move.Value, Box)];
             Shown = true;
             return;
         }
@@ -67,13 +70,19 @@ public sealed class BoardKeyCursor : Component
         {
             BoardManager board => board.BoardGame.Values,
             Zarnquill.Modes.Memory.MemoryManager memory => memory.Board.Values,
+            Zarnquill.Modes.Chain.VaviGameManager chain => chain.m_tiles,
             _ => null,
         };
         if (tiles == null) return;
         foreach (var t in tiles)
             if (t != null && t.gameObject.activeInHierarchy && t.BlockStatus != TALWEN.Game.Block.EBlockStatus.Dying) m_tiles.Add(t);
-        FocusOrder.Sort(m_tiles, Box);
+        if (!OnChain) FocusOrder.Sort(m_tiles, Box);   // the chain keeps its own order
     }
+
+    private static bool OnChain => GameController.Instance.GameManager is Zarnquill.Modes.Chain.VaviGameManager;
+
+    private int AlongChain(int at, FocusOrder.Move move) =>
+        Math.Clamp(at + (move is FocusOrder.Move.Left or FocusOrder.Move.Up ? -1 : 1), 0, m_tiles.Count - 1);
 
     // Where the last tile was (it may just have left the board): the tile now nearest to it, else the first.
     private static Tile Nearest(Tile gone, List<Tile> tiles)
