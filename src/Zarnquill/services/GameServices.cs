@@ -1,4 +1,5 @@
 using Talwen.Engine;
+using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Diagnostics;
@@ -52,12 +53,23 @@ public class GameServices : Singleton<GameServices>
             m_ads.Attach(m_listeners);
         }
         m_firebase.Init();
-        Login();
     }
+
+    private bool m_onlineStarted;
+
+    // Nothing goes to the server before the player has agreed to the privacy notice.
+    private static bool MaySend => PlayerPrefs.GetInt(GlobalGameConfig.KEY_POLICY, 0) != 0;
 
     protected override void Update()
     {
+        if (!OnlineServices.HasServer || !MaySend) return;
         float now = Time.realtimeSinceStartup;
+        if (!m_onlineStarted)
+        {
+            m_onlineStarted = true;
+            m_firebase.StartOnline();
+            Login();
+        }
         if (m_ads != null && GMData.DownloadResource is { } downloads && downloads != m_picturesThroughServer)
         {
             // Once the data store is up (and whenever it starts again): pictures, then the first interstitial.

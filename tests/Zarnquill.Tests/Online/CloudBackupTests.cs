@@ -15,6 +15,7 @@ public class CloudBackupTests : OnlineTestHost
     {
         m_cloud = new GMFirebase { OfferRestore = m => m_offered = m };
         m_cloud.Init();
+        m_cloud.StartOnline();
     }
 
     private string AccountId => DeviceSignIn.Session.PlayerId;

@@ -10,6 +10,7 @@ public class RemoteTablesAndAnalyticsTests : OnlineTestHost
     {
         var cloud = new GMFirebase();
         cloud.Init();
+        cloud.StartOnline();
         return cloud;
     }
 

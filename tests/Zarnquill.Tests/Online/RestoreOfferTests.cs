@@ -81,3 +81,19 @@ public class LinkRestoreOfferTests : OnlineScreensHost
         Until(() => !GMCore.IsInputLocked(), 120, "the loading cover to drop");
     }
 }
+
+public class PrivacyFirstTests : OnlineScreensHost
+{
+    [Fact]
+    public void Nothing_goes_to_the_server_before_the_privacy_notice_is_agreed_to()
+    {
+        Boot();
+        Until(() => Zarnquill.UI.Loading.UIPanPolicy.Current != null, 60, "the policy panel");
+        Frames(120);
+        Thread.Sleep(100);
+        Frames(10);
+        Assert.Empty(Faults.Requests);
+        Tap(Zarnquill.UI.Loading.UIPanPolicy.Current.btnClose);
+        WaitFor(() => Faults.Requests.Contains("POST /auth/device"), "the sign-in");
+    }
+}

@@ -55,6 +55,11 @@ public sealed class GMFirebase
             profile.PlayerId.Value = DeviceInfo.DeviceUniqueIdentifier;
             GMData.SaveData();
         }
+    }
+
+    /// <summary>The first calls to the server: the account check and the remote tables.</summary>
+    public void StartOnline()
+    {
         if (OnlineServices.Client == null) return;
         CheckAccount();
         FetchDataAsync();

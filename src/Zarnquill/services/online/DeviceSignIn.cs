@@ -37,8 +37,10 @@ public static class DeviceSignIn
         if (s_running) return;
         s_running = true;
         var name = GMData.PlayerDataObserver()?.PlayerName.Value;
-        var request = new DeviceSignInRequest(Leaderboard.PlayfabManager.DeviceId(), Environment.MachineName,
-            Environment.OSVersion.VersionString, string.IsNullOrWhiteSpace(name) ? null : name);
+        // The kind of machine, not its name: a host name often carries the owner's.
+        var request = new DeviceSignInRequest(Leaderboard.PlayfabManager.DeviceId(),
+            "Desktop " + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture,
+            System.Runtime.InteropServices.RuntimeInformation.OSDescription, string.IsNullOrWhiteSpace(name) ? null : name);
         // The same device id always reaches the same account, so the sign-in may be repeated.
         client.PostAsync("auth/device", request, OnlineJsonContext.Default.DeviceSignInRequest, OnlineJsonContext.Default.SessionReply,
                 idempotent: true, signed: false)
