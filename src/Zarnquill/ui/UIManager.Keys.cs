@@ -9,6 +9,8 @@ public partial class UIManager
     public KeyboardNavigator Keyboard { get; private set; }
     /// <summary>The cell cursor of a tile-connect board in play.</summary>
     public Zarnquill.Modes.Connect.BoardKeyCursor BoardKeys { get; private set; }
+    /// <summary>The tray and slot cursor of a jigsaw in play.</summary>
+    public Zarnquill.Modes.Jigsaw.JigsawKeyCursor JigsawKeys { get; private set; }
 
     private void BuildKeyboardFocus(RectTransform layer)
     {
@@ -16,10 +18,13 @@ public partial class UIManager
         Keyboard = gameObject.AddComponent<KeyboardNavigator>();
         Keyboard.ring = ring;
         Keyboard.IsBlocked = KeysBlocked;
-        Keyboard.ArrowsTaken = () => Zarnquill.Modes.Connect.BoardKeyCursor.BoardInPlay;
+        Keyboard.ArrowsTaken = () => Zarnquill.Modes.Connect.BoardKeyCursor.BoardInPlay || Zarnquill.Modes.Jigsaw.JigsawKeyCursor.BoardInPlay;
         BoardKeys = gameObject.AddComponent<Zarnquill.Modes.Connect.BoardKeyCursor>();
         BoardKeys.ring = UiFactory.Rect(layer, "BoardCursor").gameObject.AddComponent<FocusRing>();
         BoardKeys.interfaceKeys = Keyboard;
+        JigsawKeys = gameObject.AddComponent<Zarnquill.Modes.Jigsaw.JigsawKeyCursor>();
+        JigsawKeys.ring = UiFactory.Rect(layer, "JigsawCursor").gameObject.AddComponent<FocusRing>();
+        JigsawKeys.interfaceKeys = Keyboard;
     }
 
     // Keys wait while the screen moves: a scene change, a locked transition, a tutorial step, a panel still opening or closing.
