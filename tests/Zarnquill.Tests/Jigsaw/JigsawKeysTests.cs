@@ -59,4 +59,14 @@ public class JigsawKeysTests : JigsawHost
         Assert.Null(UIManager.Instance.GetCurrentPanel());
         Until(() => JigsawMoves.BoardReady, 300, "the tray to settle");
     }
+
+    [Fact]
+    public void Escape_with_nothing_lifted_asks_before_leaving_and_the_clock_stands()
+    {
+        StartPicture();
+        Seconds(2);
+        Press(Key.Back, 40);
+        Assert.IsType<UIPanConfirm>(UIManager.Instance.GetCurrentPanel());
+        Assert.Equal(Zarnquill.Core.GMCore.GameState.Paused, Zarnquill.Core.GMCore.State);
+    }
 }

@@ -11,7 +11,8 @@ namespace Zarnquill.Modes.Jigsaw;
 /// <summary>
 /// Keyboard play on a jigsaw: Left and Right choose a piece in the tray, Enter lifts it, the arrows
 /// carry it slot by slot over the board, Enter drops it there (it lands as a dragged piece would) and
-/// Escape puts it back. The first key only shows the ring.
+/// Escape puts it back. The first key only shows the ring. Escape with nothing lifted is the screen's
+/// back button (it asks first, the clock standing).
 /// </summary>
 public sealed class JigsawKeyCursor : Component
 {
@@ -43,6 +44,15 @@ public sealed class JigsawKeyCursor : Component
     public static bool BoardInPlay => Board is { Puzzle: not null } && GMCore.State == GMCore.GameState.GameInProgress
         && (!UIManager.HasInstance || UIManager.Instance.GetCurrentPanel() == null);
 
+    protected override void Awake() => Own(Signals.Get<OnBackKeyInGame>().AddListener(OnBackKey));
+
+    private void OnBackKey()
+    {
+        if (!BoardInPlay) return;
+        if (m_carrying) { Board.CancelHeldFromKey(); m_carrying = false; return; }
+        if (UserInterfaceJigsaw.HasInstance) UserInterfaceJigsaw.Instance.ButtonBack();
+    }
+
     protected override void Update()
     {
         var input = EngineHost.Current?.Input;
@@ -63,7 +73,6 @@ public sealed class JigsawKeyCursor : Component
         int dx = input.IsKeyPressed(Key.Left) ? -1 : input.IsKeyPressed(Key.Right) ? 1 : 0;
         int dy = input.IsKeyPressed(Key.Up) ? 1 : input.IsKeyPressed(Key.Down) ? -1 : 0;
         bool press = (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space)) && !(interfaceKeys?.RingShown ?? false);
-        if (m_carrying && input.IsKeyPressed(Key.Back)) { board.CancelHeldFromKey(); m_carrying = false; return; }
         if (dx == 0 && dy == 0 && !press) return;
         interfaceKeys?.HideRing();
         if (!Shown) { Shown = true; KeepInView(); return; }
