@@ -12,11 +12,7 @@ public class ChainKeysTests : ScreensHost
 {
     private VaviGameManager Chain => (VaviGameManager)GameController.Instance.GameManager;
 
-    private void Press(Key key, int frames = 2)
-    {
-        Backend.PressKey(key);
-        Frames(frames);
-    }
+    private void Press(Key key, int frames = 2) => Zarnquill.Tests.Keyboard.KeyPresses.Press(this, key, frames);
 
     [Fact]
     public void The_ring_walks_along_the_chain_and_a_pair_is_joined_by_keys()

@@ -10,11 +10,7 @@ public class JigsawKeysTests : JigsawHost
 {
     private JigsawKeyCursor Cursor => UIManager.Instance.JigsawKeys;
 
-    private void Press(Key key, int frames = 2)
-    {
-        Backend.PressKey(key);
-        Frames(frames);
-    }
+    private void Press(Key key, int frames = 2) => Zarnquill.Tests.Keyboard.KeyPresses.Press(this, key, frames);
 
     private void CarryTo(Talwen.Engine.Vector2Int cell)
     {

@@ -15,28 +15,9 @@ public class BoardKeysTests : ScreensHost
 {
     private BoardKeyCursor Cursor => UIManager.Instance.BoardKeys;
 
-    private void Press(Key key, int frames = 2)
-    {
-        Backend.PressKey(key);
-        Frames(frames);
-    }
+    private void Press(Key key, int frames = 2) => Zarnquill.Tests.Keyboard.KeyPresses.Press(this, key, frames);
 
-    private static Vector2 OnScreen(Tile t) => Camera.main.WorldToScreenPoint(t.transform.position);
-
-    /// <summary>Walks the ring onto a tile with the arrows, as a player looking at the board would.</summary>
-    private void MoveTo(Tile target)
-    {
-        if (!Cursor.Shown) Press(Key.Down);
-        for (int i = 0; i < 60 && Cursor.At != target; i++)
-        {
-            var d = OnScreen(target) - OnScreen(Cursor.At);
-            var before = Cursor.At;
-            bool sideways = MathF.Abs(d.X) > MathF.Abs(d.Y);
-            Press(sideways ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
-            if (Cursor.At == before) Press(!sideways ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
-        }
-        Assert.Same(target, Cursor.At);
-    }
+    private void MoveTo(Tile target) => Zarnquill.Tests.Keyboard.KeyPresses.WalkTo(this, Cursor, target);
 
     [Fact]
     public void A_whole_level_is_started_and_won_by_key_events_only()

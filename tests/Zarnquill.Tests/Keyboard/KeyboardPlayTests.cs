@@ -12,11 +12,7 @@ public class KeyboardPlayTests : ScreensHost
 {
     private Talwen.Engine.UI.KeyboardNavigator Keys => UIManager.Instance.Keyboard;
 
-    private void Press(Key key, int frames = 2)
-    {
-        Backend.PressKey(key);
-        Frames(frames);
-    }
+    private void Press(Key key, int frames = 2) => Zarnquill.Tests.Keyboard.KeyPresses.Press(this, key, frames);
 
     private List<string> TabOrder() => Keys.Reachable().Select(c => c.name).ToList();
 
