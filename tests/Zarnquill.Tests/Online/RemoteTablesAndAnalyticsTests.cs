@@ -48,6 +48,19 @@ public class RemoteTablesAndAnalyticsTests : OnlineTestHost
     }
 
     [Fact]
+    public void Remote_texts_go_over_the_built_in_ones_and_a_key_they_leave_out_keeps_its_text()
+    {
+        _ = GMTextLocalize.Instance;
+        string play = GMTextLocalize.GetText("PLAY");
+        Assert.NotEqual("PLAY", play);
+        SetRemote(GMTextLocalize.KEY, "{\"TRY_AGAIN\": {\"EN\": \"Once more\", \"FR\": \"Encore\", \"PT\": \"De novo\", \"DE\": \"Nochmal\", \"VI\": \"Lần nữa\"}}");
+        var cloud = Start();
+        WaitFor(() => cloud.RemoteApplied, "the remote tables");
+        Assert.Equal("Once more", GMTextLocalize.GetText("TRY_AGAIN"));
+        Assert.Equal(play, GMTextLocalize.GetText("PLAY"));
+    }
+
+    [Fact]
     public void Analytics_go_out_in_batches_and_stay_while_the_server_does_not_answer()
     {
         var batched = new BatchedAnalytics(null);

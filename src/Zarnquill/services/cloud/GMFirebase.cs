@@ -346,8 +346,13 @@ public sealed class GMFirebase
             if (!values.TryGetValue(key, out var json) || string.IsNullOrWhiteSpace(json)) continue;
             if (key == GMTextLocalize.KEY)
             {
+                // The remote texts go over the built-in ones: a key the remote table leaves out keeps its text.
                 if (RemoteTableRules.TryRead(key, json, out object table, out string problem) && table is Dictionary<string, TextLocalize> texts)
-                    GMTextLocalize.UpdateLocalize(texts);
+                {
+                    var merged = new Dictionary<string, TextLocalize>(GMTextLocalize.LocalizeItems ?? new());
+                    foreach (var (textKey, text) in texts) if (text != null) merged[textKey] = text;
+                    GMTextLocalize.UpdateLocalize(merged);
+                }
                 else Analytics.ReportBug($"Remote {key} rejected ({problem}); the built-in table stays");
             }
             else GMData.ApplyRemoteConfig(key, json);
