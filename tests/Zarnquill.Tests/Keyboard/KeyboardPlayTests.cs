@@ -1,3 +1,4 @@
+using Zarnquill.Desktop;
 using Talwen.Engine.Input;
 using Zarnquill.Core;
 using Zarnquill.Modes.Connect;
@@ -87,6 +88,41 @@ public class KeyboardPlayTests : ScreensHost
         for (int i = 0; i < 8; i++) { Backend.PressKey(i % 2 == 0 ? Key.Enter : Key.Space); Backend.PressKey(Key.Tab); Frames(1); }
         Assert.Same(panel, UIManager.Instance.GetCurrentPanel());
         Assert.Single(UIManager.Instance.listPanel);
+    }
+
+    [Fact]
+    public void A_held_Enter_presses_once()
+    {
+        Reach("home");
+        Press(Key.Tab);
+        for (int i = 0; i < 5; i++) Press(Key.Tab);   // onto the settings button
+        Backend.SetKeyHeld(Key.Enter, true);
+        Seconds(2);
+        var panel = UIManager.Instance.GetCurrentPanel();
+        Assert.IsType<UIPanSetting>(panel);
+        Assert.Single(UIManager.Instance.listPanel);
+        Assert.Same(panel, UIManager.Instance.GetCurrentPanel());
+        Backend.SetKeyHeld(Key.Enter, false);
+        Frames(2);
+    }
+
+    [Fact]
+    public void Keys_mashed_through_the_change_to_a_board_press_nothing_there()
+    {
+        Reach("home");
+        Press(Key.Tab);
+        for (int i = 0; i < 30 && Keys.Focused?.name != "BtnStartGame"; i++) Press(Key.Tab);
+        Backend.PressKey(Key.Enter);
+        Frames(1);
+        for (int i = 0; i < 90 && !PlayerMoves.BoardTakesTaps; i++)
+        {
+            Backend.PressKey(i % 3 == 0 ? Key.Enter : i % 3 == 1 ? Key.Space : Key.Tab);
+            Frames(1);
+        }
+        WaitForPlay();
+        Assert.Null(UIManager.Instance.GetCurrentPanel());          // no pause, no booster shop
+        Assert.Equal(GMCore.GameState.GameInProgress, GMCore.State);
+        Assert.Null(Board.tileSelecting);
     }
 
     [Fact]
