@@ -65,4 +65,18 @@ public class JigsawKeysTests : JigsawHost
         Assert.IsType<UIPanConfirm>(UIManager.Instance.GetCurrentPanel());
         Assert.Equal(Zarnquill.Core.GMCore.GameState.Paused, Zarnquill.Core.GMCore.State);
     }
+
+    [Fact]
+    public void The_leave_question_closed_by_Escape_plays_on_and_the_next_Escape_asks_again()
+    {
+        StartPicture();
+        Press(Key.Back, 40);
+        Assert.IsType<UIPanConfirm>(UIManager.Instance.GetCurrentPanel());
+        Press(Key.Back, 40);
+        Assert.Null(UIManager.Instance.GetCurrentPanel());
+        Assert.Equal(Zarnquill.Core.GMCore.GameState.GameInProgress, Zarnquill.Core.GMCore.State);
+        Press(Key.Back, 40);
+        Assert.IsType<UIPanConfirm>(UIManager.Instance.GetCurrentPanel());   // still on the picture, asked again
+        Assert.NotNull(JigsawMoves.Board);
+    }
 }

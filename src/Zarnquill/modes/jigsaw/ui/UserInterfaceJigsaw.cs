@@ -111,6 +111,9 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         GMCore.GamePaused(true, true);
         confirm.Confirm(() => GMCore.GamePaused(false, true), Leave,
             GMTextLocalize.GetText("JIGSAW_QUIT"), GMTextLocalize.GetText("JIGSAW_STAY"), GMTextLocalize.GetText("JIGSAW_LEAVE"));
+        // Closed without an answer (the back key, a tap outside): play on, as "keep playing" would.
+        // Left paused, the next back would leave without asking.
+        confirm.OnCompleteOutro = () => GMCore.GamePaused(false, true);
     }
 
     private static void Leave() => AdsManagers.ShowInterstitial(() =>
