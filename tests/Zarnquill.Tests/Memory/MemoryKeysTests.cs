@@ -53,3 +53,26 @@ public class MemoryFocusTests : MemoryHost
         Assert.True(Memory.GameTimer.Value < held - 1f);
     }
 }
+
+/// <summary>The back key during a memory run.</summary>
+public class MemoryEscapeTests : MemoryHost
+{
+    [Fact]
+    public void Escape_asks_before_leaving_with_the_clock_standing_and_a_second_Escape_plays_on()
+    {
+        StartMemoryFromHome();
+        Backend.PressKey(Key.Back);
+        Frames(40);
+        Assert.IsType<UIPanConfirm>(UIManager.Instance.GetCurrentPanel());
+        Assert.Equal(Zarnquill.Core.GMCore.GameState.Paused, Zarnquill.Core.GMCore.State);
+        float held = Memory.GameTimer.Value;
+        Seconds(2);
+        Assert.Equal(held, Memory.GameTimer.Value);
+
+        Backend.PressKey(Key.Back);
+        Frames(40);
+        Assert.Null(UIManager.Instance.GetCurrentPanel());
+        Assert.Equal(Zarnquill.Core.GMCore.GameState.GameInProgress, Zarnquill.Core.GMCore.State);
+        Assert.NotNull(Memory);
+    }
+}

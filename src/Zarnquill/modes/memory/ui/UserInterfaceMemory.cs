@@ -77,6 +77,7 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
         m_runListeners.Add(manager.GameScore.AddListener(UpdateScore));
         m_runListeners.Add(manager.GameLevel.AddListener(UpdateBoard));
         m_runListeners.Add(Signals.Get<OnGameCompleted>().AddListener(ShowGameComplete));
+        m_runListeners.Add(Signals.Get<OnBackKeyInGame>().AddListener(AskToLeave));
         m_shownScore = 0;
         textScore.text = "0";
         UpdateBoard(0);
@@ -95,6 +96,18 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
     }
 
     public void ButtonBack() => GameController.Instance?.BackToHomeScene();
+
+    /// <summary>The back key during a run: asks first, the clock standing; closed without an answer it plays on.</summary>
+    private void AskToLeave()
+    {
+        if (GMCore.State != GMCore.GameState.GameInProgress || GMCore.IsInputLocked()) return;
+        var confirm = UIManager.GetPanel<UIPanConfirm>();
+        if (confirm == null) return;
+        GMCore.GamePaused(true, true);
+        confirm.Confirm(() => GMCore.GamePaused(false, true), () => { GMCore.GamePaused(false, true); ButtonBack(); },
+            GMTextLocalize.GetText("MEMORY_QUIT"), GMTextLocalize.GetText("KEEP_PLAYING"), GMTextLocalize.GetText("JIGSAW_LEAVE"));
+        confirm.OnCompleteOutro = () => GMCore.GamePaused(false, true);
+    }
 
     public void ShowGameComplete() => UIManager.GetPanel<UIPanComplete>()?.Active();
 
