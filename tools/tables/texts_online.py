@@ -110,3 +110,8 @@ TEXTS += [
     ("BANNER_ADS", "settings row: the advert strip shown while the game is paused",
      "Advert strip on pause", "Bandeau pub en pause", "Faixa de anúncio na pausa", "Werbeleiste in der Pause", "Dải quảng cáo khi tạm dừng"),
 ]
+
+TEXTS += [
+    ("FRIEND_ACCEPT", "friends panel: accept a waiting friend request",
+     "Accept", "Accepter", "Aceitar", "Annehmen", "Đồng ý"),
+]

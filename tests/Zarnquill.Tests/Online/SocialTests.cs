@@ -57,6 +57,27 @@ public class SocialTests : OnlineTestHost
     }
 
     [Fact]
+    public void A_waiting_request_is_listed_and_accepting_it_makes_friends()
+    {
+        SignIn("anabel");
+        var bo = Other("bobby");
+        var client = Server.CreateClient();
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bo.AccessToken);
+        client.PostAsJsonAsync("/social/me/friend-requests", new FriendCodeRequest(Social.Account.FriendCode), OnlineJsonContext.Default.FriendCodeRequest)
+            .GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        bool? got = null;
+        Social.GetFriendRequests(ok => got = ok);
+        WaitFor(() => got != null, "the requests");
+        Assert.Equal(new[] { "bobby" }, Social.Requests.Select(r => r.UserName));
+        bool? accepted = null;
+        Social.AcceptFriend(bo.SocialId, ok => accepted = ok);
+        WaitFor(() => accepted != null && Social.Friends.Count == 1, "the friends");
+        Assert.True(accepted);
+        Assert.Empty(Social.Requests);
+        Assert.Equal("bobby", Social.Friends[0].UserName);
+    }
+
+    [Fact]
     public void A_friend_without_a_name_or_an_id_is_not_listed()
     {
         SignIn("anabel");

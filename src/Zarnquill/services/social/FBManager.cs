@@ -111,6 +111,44 @@ public class FBManager : Singleton<FBManager>
             });
     }
 
+    /// <summary>Players who asked to be friends and wait for an answer (refilled by <see cref="GetFriendRequests"/>).</summary>
+    public List<FacebookFriend> Requests { get; } = new();
+
+    public void GetFriendRequests(Action<bool> callback)
+    {
+        var client = OnlineServices.Client;
+        if (client == null || m_account == null) { callback?.Invoke(false); return; }
+        client.SendAsync(HttpMethod.Get, "social/me/friend-requests", null, null, OnlineJsonContext.Default.FriendListReply,
+                idempotent: true, signed: true, bearer: m_account.AccessToken)
+            .Then(result =>
+            {
+                if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
+                Requests.Clear();
+                foreach (var f in result.Value.Data)
+                    if (f != null && !string.IsNullOrEmpty(f.Name) && !string.IsNullOrEmpty(f.Id) && Requests.All(r => r.UserId != f.Id))
+                        Requests.Add(new FacebookFriend(f.Name, f.Id, f.Picture));
+                callback?.Invoke(true);
+                try { OnFacebookGetFriendSignal?.Invoke(); }
+                catch (Exception e) { Talwen.Engine.Log.Exception(e, "OnFacebookGetFriendSignal"); }
+            });
+    }
+
+    /// <summary>Says yes to a waiting request; the two are friends and the lists are loaded again.</summary>
+    public void AcceptFriend(string socialId, Action<bool> done)
+    {
+        var client = OnlineServices.Client;
+        if (client == null || m_account == null || string.IsNullOrEmpty(socialId)) { done?.Invoke(false); return; }
+        client.SendAsync(HttpMethod.Post, $"social/me/friend-requests/{Uri.EscapeDataString(socialId)}/accept", null, null,
+                OnlineJsonContext.Default.FriendRequestReply, idempotent: true, signed: true, bearer: m_account.AccessToken)
+            .Then(result =>
+            {
+                done?.Invoke(result.IsOk);
+                if (!result.IsOk) return;
+                Requests.RemoveAll(r => r.UserId == socialId);
+                GetFriends(null);
+            });
+    }
+
     /// <summary>Asks the owner of <paramref name="code"/> to be friends; <paramref name="done"/> gets the status ("requested", "friends") or null and a reason.</summary>
     public void AddFriend(string code, Action<string, string> done)
     {

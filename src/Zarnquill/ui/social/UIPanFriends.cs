@@ -85,7 +85,11 @@ public class UIPanFriends : UIPanel
         if (!isInit) Init();
         base.Active();
         LoadData();
-        if (FBManager.Instance.IsLoggedIn) FBManager.Instance.GetFriends(null);
+        if (FBManager.Instance.IsLoggedIn)
+        {
+            FBManager.Instance.GetFriends(null);
+            FBManager.Instance.GetFriendRequests(null);
+        }
     }
 
     /// <summary>Shows the link block, the list or the no-friends note, as the profile and the list stand.</summary>
@@ -95,23 +99,33 @@ public class UIPanFriends : UIPanel
         bool linked = !string.IsNullOrEmpty(GMData.PlayerDataObserver()?.FacebookId.Value) && FBManager.Instance.IsLoggedIn;
         rectLoginFB.SetActive(!linked);
         rectAdd.SetActive(linked);
-        bool any = linked && listFriends.Count > 0;
+        bool any = linked && listFriends.Count + Requests.Count > 0;
         rectNoFriends.SetActive(linked && !any);
         scrollRect.gameObject.SetActive(any);
         if (linked) m_textCode.text = GMTextLocalize.GetTextFormat("FRIEND_CODE", FBManager.Instance.Account?.FriendCode ?? "");
         if (any) ReloadData();
     }
 
+    private static List<FacebookFriend> Requests => FBManager.Instance.Requests;
+
+    // Requests waiting for an answer come first, each with its accept button, then the friends.
     public void ReloadData()
     {
-        scrollRect.SetItemCount(listFriends.Count);
+        scrollRect.SetItemCount(Requests.Count + listFriends.Count);
         scrollRect.Refresh();
     }
 
     private void BindFriend(RectTransform cell, int index)
     {
-        if (index < listFriends.Count) cell.GetComponent<UIPanFriendsItem>()?.SetData(listFriends[index]);
+        var item = cell.GetComponent<UIPanFriendsItem>();
+        if (item == null) return;
+        if (index < Requests.Count) item.SetRequest(Requests[index], Accept);
+        else if (index - Requests.Count < listFriends.Count) item.SetData(listFriends[index - Requests.Count]);
     }
+
+    private void Accept(FacebookFriend friend) =>
+        FBManager.Instance.AcceptFriend(friend.UserId, ok =>
+            GMNotification.ShowFloatText(GMTextLocalize.GetText(ok ? "FRIEND_ADDED" : "TRY_LATER_OFFLINE")));
 
     private void AddFriend()
     {

@@ -12,6 +12,8 @@ public class UIPanFriendsItem : Component
 {
     public Image avatar;
     public Text textPlayerName, textScore;
+    public UIButton btnAccept;
+    private Action<FacebookFriend> m_accept;
     public FacebookFriend m_data;
 
     public static RectTransform Build(RectTransform parent)
@@ -26,12 +28,27 @@ public class UIPanFriendsItem : Component
         item.textPlayerName.ellipsis = true;
         item.textScore = UiSkin.Label(img, "Score", "", UiSkin.BodySize, UiSkin.InkSoft, rectSize: new Vector2(120, 90));
         item.textScore.rectTransform.Place(UiAnchor.Right, new Vector2(-20, 0));
+        item.btnAccept = UiSkin.Button(img, "BtnAccept", SkinColor.Green, "", null, new Vector2(240, 96));
+        item.btnAccept.RectTransform.Place(UiAnchor.Right, new Vector2(-16, 0), null, new Vector2(1, 0.5f));
+        Localized.Button(item.btnAccept, "FRIEND_ACCEPT");
+        item.btnAccept.AddListener(() => { if (item.m_data != null) item.m_accept?.Invoke(item.m_data); });
+        item.btnAccept.gameObject.SetActive(false);
         return img.rectTransform;
+    }
+
+    /// <summary>A player who asked to be friends: the row offers to accept.</summary>
+    public void SetRequest(FacebookFriend friend, Action<FacebookFriend> accept)
+    {
+        SetData(friend);
+        m_accept = accept;
+        btnAccept.gameObject.SetActive(true);
     }
 
     public void SetData(FacebookFriend friend)
     {
         m_data = friend;
+        m_accept = null;
+        btnAccept.gameObject.SetActive(false);
         textPlayerName.text = friend?.UserName ?? "";
         avatar.sprite = friend?.Sprite ?? CommonResource.Default?.GetAvatarById(0);
         if (friend == null || friend.Sprite != null) return;
