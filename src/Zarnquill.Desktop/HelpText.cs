@@ -9,6 +9,7 @@ public static class HelpText
         ("wait SECONDS", "wait 1.5", "let the game run on"),
         ("tap X Y", "tap 540 960", "tap the 1080x1920 canvas at X, Y"),
         ("tap NAME", "tap BtnStartGame", "tap an interface element once it is shown"),
+        ("type TEXT", "type Ada", "type into the text field in focus"),
         ("key NAME", "key Back", "press a key (Back, Enter, Space, Tab, Left, Right, Up, Down, A-Z, F1-F12 ...)"),
         ("until playing|home", "until home", "wait for a board in play, or the home screen"),
         ("until panel NAME", "until panel UIPanGameComplete", "wait for a panel to be open and still"),

@@ -18,6 +18,19 @@ public class HelpTextTests
     }
 
     [Fact]
+    public void Help_lists_every_script_command_the_readme_names()
+    {
+        var readme = File.ReadAllText(Path.Combine(Path.GetDirectoryName(GameTestHost.ContentRoot)!, "README.md"));
+        int start = readme.IndexOf("`--script FILE` plays a session", StringComparison.Ordinal);
+        int end = readme.IndexOf("The demo goes", start, StringComparison.Ordinal);
+        Assert.True(start >= 0 && end > start, "the README's script paragraph moved");
+        var listed = HelpText.ScriptCommands.Select(c => c.Syntax.Split(' ')[0]).ToHashSet();
+        var named = Regex.Matches(readme[start..end], "`([a-z]+)[^`]*`").Select(m => m.Groups[1].Value).Distinct().ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, verb => Assert.Contains(verb, listed));
+    }
+
+    [Fact]
     public void Help_names_every_environment_switch_of_the_readme_and_every_option()
     {
         var readme = File.ReadAllText(Path.Combine(Path.GetDirectoryName(GameTestHost.ContentRoot)!, "README.md"));
