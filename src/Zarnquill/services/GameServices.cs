@@ -181,6 +181,7 @@ public class GameServices : Singleton<GameServices>
     public void OnLoginFBSuccess(string token)
     {
         Social.FBManager.Instance.GetFriends(null);
+        Social.FBManager.Instance.GetFriendRequests(null);
         m_firebase.SignInWithFacebook(token, null, OnAuthenFBSuccess, OnHandleAuthenticationErrors, OnLoginCompleted);
     }
 
