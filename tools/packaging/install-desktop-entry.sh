@@ -12,6 +12,10 @@ if [ "${1:-}" = "--remove" ]; then
 fi
 mkdir -p "$apps" "$icons"
 cp "$here/zarnquill.png" "$icons/zarnquill.png"
-# The path is quoted as the desktop entry format asks, so a folder with spaces works.
-sed "s|^Exec=.*|Exec=\"$here/Zarnquill.Desktop\"|; s|^Icon=.*|Icon=$icons/zarnquill.png|" "$here/zarnquill.desktop" > "$apps/zarnquill.desktop"
+# The path is quoted as the desktop entry format asks (a folder with spaces works; a literal % is
+# written %%), then made safe for sed's replacement text.
+exec_path=$(printf '%s' "$here/Zarnquill.Desktop" | sed 's/%/%%/g; s/[\\"`$]/\\&/g')
+sed_safe() { printf '%s' "$1" | sed 's/[&|\\]/\\&/g'; }
+sed "s|^Exec=.*|Exec=\"$(sed_safe "$exec_path")\"|; s|^Icon=.*|Icon=$(sed_safe "$icons/zarnquill.png")|" \
+    "$here/zarnquill.desktop" > "$apps/zarnquill.desktop"
 echo "Zarnquill added to the application menu ($apps/zarnquill.desktop)."
