@@ -27,9 +27,9 @@ public static class ConnectTemplates
         GMPrefabs.Register(StarMovingEndGame, () => BuildFlyer(StarMovingEndGame, 1.1f));
     }
 
-    private static Sprite Art(string alias) => GMData.Resource?.GetBoardSprite(alias);
+    internal static Sprite Art(string alias) => GMData.Resource?.GetBoardSprite(alias);
 
-    private static SpriteRenderer Child(Transform parent, string name, Sprite sprite, string layer, Vector2? size = null)
+    internal static SpriteRenderer Child(Transform parent, string name, Sprite sprite, string layer, Vector2? size = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -46,8 +46,21 @@ public static class ConnectTemplates
 
     private static GameObject BuildTile()
     {
-        var go = new GameObject(Tile);
-        var tile = go.AddComponent<Tile>();
+        var tile = BuildTileBody<Tile>(Tile);
+        tile.collectItem.transform.localPosition = new Vector3(0.75f, -0.7f, 0f);
+        tile.collectItem.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
+        tile.m_tweenHint = new TileHintAnimation(tile.icon.transform);
+        return tile.gameObject;
+    }
+
+    /// <summary>
+    /// A tile's object with its plate, highlight, picture and collect mark under one root, the touch box,
+    /// and the highlight and mark hidden; modes whose tiles grow from this one add their own parts.
+    /// </summary>
+    internal static T BuildTileBody<T>(string name) where T : Tile, new()
+    {
+        var go = new GameObject(name);
+        var tile = go.AddComponent<T>();
         tile.root = new GameObject("root").transform;
         tile.root.SetParent(go.transform, false);
         string layer = LayerHelper.DefaultSortingLayer;
@@ -58,16 +71,13 @@ public static class ConnectTemplates
         tile.icon.transform.localPosition = new Vector3(0f, 0.1f, 0f);
         tile.icon.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
         tile.collectItem = Child(tile.root, "collectItem", null, layer);
-        tile.collectItem.transform.localPosition = new Vector3(0.75f, -0.7f, 0f);
-        tile.collectItem.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
         tile.m_listSpriteRenderer.AddRange(new[] { tile.m_blockView, tile.highLight, tile.icon, tile.collectItem });
         tile.m_countSprite = tile.m_listSpriteRenderer.Count;
-        tile.m_tweenHint = new TileHintAnimation(tile.icon.transform);
         tile.touchCollider = go.AddComponent<BoxCollider2D>();
         tile.touchCollider.size = GlobalGameConfig.TileSize;
         tile.highLight.gameObject.SetActive(false);
         tile.collectItem.gameObject.SetActive(false);
-        return go;
+        return tile;
     }
 
     private static GameObject BuildLine(string alias, Vector2 size)
@@ -80,7 +90,7 @@ public static class ConnectTemplates
         return go;
     }
 
-    private static GameObject BuildBurst(string alias, float size, string layer = null)
+    internal static GameObject BuildBurst(string alias, float size, string layer = null)
     {
         var go = new GameObject(alias);
         var fx = go.AddComponent<FxBurst>();
