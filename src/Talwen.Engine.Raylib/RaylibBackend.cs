@@ -180,7 +180,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
     public Texture LoadTexture(byte[] encoded, string name)
     {
         // stb_image trusts what it reads: damaged bytes never reach it.
-        if (!PngCheck.IsValid(encoded, out var problem)) throw new InvalidDataException($"Picture {name} is damaged: {problem}");
+        if (!PngCheck.IsValid(encoded, out var problem)) throw new InvalidDataException(problem);
         var image = Raylib.LoadImageFromMemory(".png", encoded);
         if (image.Width == 0 || image.Height == 0)
             throw new InvalidDataException($"Picture {name} could not be read as PNG");
@@ -226,7 +226,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
     public Platform.Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints)
     {
         // stb_truetype follows every offset in the file: a damaged font would crash the process.
-        if (!FontCheck.IsValid(ttf, out var problem)) throw new InvalidDataException($"Font {name} is damaged: {problem}");
+        if (!FontCheck.IsValid(ttf, out var problem)) throw new InvalidDataException(problem);
         return RaylibFonts.Load(ttf, name, baseSize, codepoints);
     }
 

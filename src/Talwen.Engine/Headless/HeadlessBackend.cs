@@ -72,7 +72,9 @@ public sealed class HeadlessBackend : IBackend, IWindowState
 
     public Texture LoadTexture(byte[] encoded, string name)
     {
-        if (!PngHeader.TryReadSize(encoded, out int w, out int h)) { w = 1; h = 1; }
+        // Refuses what the window's decoder would refuse, so a run without a window meets the same placeholders.
+        if (!PngCheck.IsValid(encoded, out var problem)) throw new InvalidDataException(problem);
+        PngHeader.TryReadSize(encoded, out int w, out int h);
         return new Texture(name, w, h);
     }
 
@@ -92,14 +94,20 @@ public sealed class HeadlessBackend : IBackend, IWindowState
 
     public Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints)
     {
+        if (!FontCheck.IsValid(ttf, out var problem)) throw new InvalidDataException(problem);
+        return TypicalFont(name, baseSize, codepoints);
+    }
+
+    public Font DefaultFont() => TypicalFont("default", 10, Enumerable.Range(32, 95).ToArray());
+
+    private static Font TypicalFont(string name, int baseSize, int[] codepoints)
+    {
         // Without a rasteriser, every glyph gets a typical advance: enough for layout tests.
         var adv = new Dictionary<int, float>(codepoints?.Length ?? 0);
         if (codepoints != null)
             foreach (var cp in codepoints) adv[cp] = cp == ' ' ? baseSize * 0.28f : baseSize * (char.IsUpper((char)Math.Min(cp, 0xFFFF)) ? 0.62f : 0.52f);
         return new Font(name, baseSize, adv, baseSize * 1.2f);
     }
-
-    public Font DefaultFont() => LoadFont(null, "default", 10, Enumerable.Range(32, 95).ToArray());
 
     public bool SaveCanvas(string path) => false;
     public void Dispose() { }

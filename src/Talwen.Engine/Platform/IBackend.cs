@@ -24,12 +24,14 @@ public interface IBackend : IDisposable
     void EndDraw();
     void SetTargetFrameRate(int fps);
 
+    /// <summary>A texture of a PNG; <see cref="InvalidDataException"/> (with what is wrong) for damaged bytes, which never reach a decoder.</summary>
     Texture LoadTexture(byte[] encoded, string name);
     void UnloadTexture(Texture texture);
     /// <summary>Decodes a PNG into pixels for work on the picture itself; null when it cannot be read.</summary>
     PixelImage DecodeImage(byte[] encoded, string name);
     /// <summary>A texture made from pixels that the game composed.</summary>
     Texture CreateTexture(PixelImage pixels, string name);
+    /// <summary>A font of a TrueType file; <see cref="InvalidDataException"/> (with what is wrong) for a damaged one.</summary>
     Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints);
     /// <summary>The backend's own built-in font, for when no font file can be used (ASCII at least).</summary>
     Font DefaultFont();

@@ -68,9 +68,9 @@ public sealed class ContentStore
         var bytes = SafeReader.ReadBytes(FullPath(relative));
         if (bytes.Status == ReadStatus.Missing) { Log.Warning($"Missing picture {relative}"); t = null; }
         else if (!bytes.Ok) t = Placeholder(relative, bytes.Error);
-        else if (!PngCheck.IsValid(bytes.Value, out var problem)) t = Placeholder(relative, problem);
         else
         {
+            // The backend checks the bytes before its decoder sees them and says what is wrong.
             try { t = m_backend.LoadTexture(bytes.Value, Path.GetFileNameWithoutExtension(relative)); }
             catch (InvalidDataException e) { t = Placeholder(relative, e.Message); }
         }
@@ -98,7 +98,7 @@ public sealed class ContentStore
     {
         var bytes = SafeReader.ReadBytes(FullPath(relative));
         string problem = bytes.Error;
-        if (bytes.Ok && FontCheck.IsValid(bytes.Value, out problem))
+        if (bytes.Ok)
         {
             try { return m_backend.LoadFont(bytes.Value, Path.GetFileNameWithoutExtension(relative), baseSize, codepoints); }
             catch (InvalidDataException e) { problem = e.Message; }
