@@ -14,8 +14,7 @@ public partial class JigsawManager
     private readonly Dictionary<Vector2Int, TextRenderer> m_cachedCountPieceText = new();
 
     /// <summary>The count shown over a slot, or 0 when it shows none.</summary>
-    public int StackMarkAt(Vector2Int slot) =>
-        m_cachedCountPieceText.TryGetValue(slot, out var t) && t.gameObject.activeSelf && int.TryParse(t.text, out int n) ? n : 0;
+    public int StackMarkAt(Vector2Int slot) => m_stackCounts.TryGetValue(slot, out int n) && n >= 2 ? n : 0;
 
     public void HandleOverlap()
     {
