@@ -81,26 +81,21 @@ public sealed class PieceAtlas
     /// <summary>The smallest coverage within <see cref="RimRadius"/> pixels (a square): low near the outline.</summary>
     private static void Erode(byte[] src, byte[] tmp, byte[] dst, int w, int h)
     {
+        MinAlong(src, tmp, w, h, 1, 0);
+        MinAlong(tmp, dst, w, h, 0, 1);
+    }
+
+    /// <summary>The smallest value within <see cref="RimRadius"/> pixels along one axis; outside the cell counts as 0.</summary>
+    private static void MinAlong(byte[] src, byte[] dst, int w, int h, int dx, int dy)
+    {
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 byte m = 255;
                 for (int d = -RimRadius; d <= RimRadius; d++)
                 {
-                    int xx = x + d;
-                    byte v = xx < 0 || xx >= w ? (byte)0 : src[y * w + xx];
-                    if (v < m) m = v;
-                }
-                tmp[y * w + x] = m;
-            }
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                byte m = 255;
-                for (int d = -RimRadius; d <= RimRadius; d++)
-                {
-                    int yy = y + d;
-                    byte v = yy < 0 || yy >= h ? (byte)0 : tmp[yy * w + x];
+                    int xx = x + d * dx, yy = y + d * dy;
+                    byte v = xx < 0 || xx >= w || yy < 0 || yy >= h ? (byte)0 : src[yy * w + xx];
                     if (v < m) m = v;
                 }
                 dst[y * w + x] = m;
