@@ -10,16 +10,7 @@ namespace Zarnquill.Tests.Jigsaw;
 /// <summary>Damaged pictures and saved values out of range: reported, shown plainly, nothing else lost.</summary>
 public class JigsawDamageTests : JigsawHost
 {
-    private sealed class Recorder : IAnalytics
-    {
-        public readonly List<string> Bugs = new();
-        public void LogEvent(string eventName, IReadOnlyDictionary<string, string> parameters)
-        {
-            if (eventName == Analytics.BugEvent) Bugs.AddRange(parameters.Values);
-        }
-    }
-
-    private readonly Recorder m_bugs = new();
+    private readonly RecordingAnalytics m_bugs = new();
 
     public JigsawDamageTests() => Analytics.Current = m_bugs;
 
@@ -41,7 +32,7 @@ public class JigsawDamageTests : JigsawHost
 
         JigsawFlow.Start(info);
         Until(() => Jigsaw is { PictureMissing: true }, 600, "the jigsaw scene");
-        Assert.Contains(m_bugs.Bugs, b => b.Contains(file));
+        Assert.Contains(m_bugs.BugMessages, b => b.Contains(file));
         Assert.Contains(GMTextLocalize.GetText("JIGSAW_MISSING"), Toasts());
         WaitForHome();
         Assert.Equal(0, GMData.GetPlayerData(JigsawSaved.LevelKey));
@@ -57,13 +48,13 @@ public class JigsawDamageTests : JigsawHost
         Assert.Equal(JigsawSaved.Pictures.Count, JigsawSaved.Level);
         Assert.Null(JigsawSaved.Current);
         Assert.Equal(JigsawSaved.Pictures.Count, JigsawSaved.Level);
-        Assert.Single(m_bugs.Bugs, b => b.Contains(JigsawSaved.LevelKey));
+        Assert.Single(m_bugs.BugMessages, b => b.Contains(JigsawSaved.LevelKey));
 
         GMData.SetPlayerData(JigsawSaved.LevelKey, 2);
         Assert.Equal(0, JigsawSaved.Progress);
         GMData.SetPlayerData(JigsawSaved.ProgressKey, 500);
         Assert.Equal(JigsawSaved.Pictures[2].numTarget, JigsawSaved.Progress);
-        Assert.Single(m_bugs.Bugs, b => b.Contains(JigsawSaved.ProgressKey));
+        Assert.Single(m_bugs.BugMessages, b => b.Contains(JigsawSaved.ProgressKey));
         // Nothing else is touched: the items stay, and pouring into a full picture moves none.
         Assert.False(JigsawSaved.Pour());
         Assert.Equal(7, GMData.GetPlayerData(KeyData.player_Jigsaw));
