@@ -27,6 +27,9 @@ public static class JigsawMoves
 
     public static Vector2 OnScreen(Vector2 world) => Camera.main.WorldToScreenPoint(new Vector3(world, 0));
 
+    /// <summary>Where a piece's centre is on the canvas.</summary>
+    public static Vector2 OnScreen(Piece piece) => OnScreen(new Vector2(piece.transform.position.X, piece.transform.position.Y));
+
     /// <summary>The first bag piece that is fully in view, or null when the bag is empty.</summary>
     public static Piece NextBagPiece()
     {
@@ -35,7 +38,7 @@ public static class JigsawMoves
         foreach (var model in b.Puzzle.Bag.Pieces)
         {
             var view = b.ViewOf(model);
-            float x = OnScreen(new Vector2(view.transform.position.X, view.transform.position.Y)).X;
+            float x = OnScreen(view).X;
             if (x > 60 && x < 1020) return view;
         }
         return null;
@@ -49,7 +52,7 @@ public static class JigsawMoves
     public static List<Vector2> PathFromBag(Piece piece, Talwen.Engine.Vector2Int slot, int steps = 8)
     {
         var b = Board;
-        var press = OnScreen(new Vector2(piece.transform.position.X, piece.transform.position.Y));
+        var press = OnScreen(piece);
         var lifted = press + new Vector2(0, -30);
         float lift = b.offSelected * Camera.main.PixelsPerUnit;
         var release = OnScreen(b.GetPosition(slot.x, slot.y)) + new Vector2(0, -30 + lift);
@@ -59,11 +62,13 @@ public static class JigsawMoves
     }
 
     /// <summary>The finger path that drags a placed piece (with its group) from its place to be centred on another slot.</summary>
-    public static List<Vector2> PathOnBoard(Piece piece, Talwen.Engine.Vector2Int slot, int steps = 8)
+    public static List<Vector2> PathOnBoard(Piece piece, Talwen.Engine.Vector2Int slot, int steps = 8) =>
+        PathTo(piece, OnScreen(Board.GetPosition(slot.x, slot.y)), steps);
+
+    /// <summary>The finger path straight from a piece's centre to a canvas point, in even steps.</summary>
+    public static List<Vector2> PathTo(Piece piece, Vector2 release, int steps = 8)
     {
-        var b = Board;
-        var press = OnScreen(new Vector2(piece.transform.position.X, piece.transform.position.Y));
-        var release = OnScreen(b.GetPosition(slot.x, slot.y));
+        var press = OnScreen(piece);
         var path = new List<Vector2> { press };
         for (int s = 1; s <= steps; s++) path.Add(Vector2.Lerp(press, release, s / (float)steps));
         return path;

@@ -11,13 +11,7 @@ public class JigsawDragTests : JigsawHost
 {
     private static readonly Vector2 OverTray = new(540, (JigsawLayout.TrayTop + JigsawLayout.TrayBottom) / 2);
 
-    private void DragTo(Piece piece, Vector2 to)
-    {
-        var from = JigsawMoves.OnScreen(new Vector2(piece.transform.position.X, piece.transform.position.Y));
-        var path = new List<Vector2>();
-        for (int s = 0; s <= 8; s++) path.Add(Vector2.Lerp(from, to, s / 8f));
-        Play(path);
-    }
+    private void DragTo(Piece piece, Vector2 to) => Play(JigsawMoves.PathTo(piece, to));
 
     /// <summary>Every piece lies in the bag or on a slot centre, none is held or flying.</summary>
     private void AssertEverythingSettled()
@@ -78,7 +72,7 @@ public class JigsawDragTests : JigsawHost
         StartPicture();
         LayFromBag(2, 5, 2, 5);
         var piece = View(2, 5);
-        var from = JigsawMoves.OnScreen(new Vector2(piece.transform.position.X, piece.transform.position.Y));
+        var from = JigsawMoves.OnScreen(piece);
         Backend.PointerDown(from);
         Backend.PointerMove(from + new Vector2(80, 80));
         Backend.PointerMove(from + new Vector2(200, 160));
