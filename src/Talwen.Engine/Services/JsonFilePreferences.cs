@@ -69,9 +69,7 @@ public sealed class JsonFilePreferences : IPreferences
         if (read.Status == ReadStatus.Damaged)
         {
             FoundDamage = true;
-            var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try { File.Move(path, aside, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = path + " (left in place)"; }
+            var aside = DamagedFile.PutAside(path, DateTime.UtcNow);
             Log.Warning($"Preferences file {Path.GetFileName(path)} was unreadable ({read.Error}); kept as {aside}.");
         }
         return false;

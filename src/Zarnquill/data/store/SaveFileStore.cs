@@ -72,27 +72,10 @@ public sealed class SaveFileStore
     private bool PutAsideIfDamaged(string path, ReadResult<GMDataPlayerData> read)
     {
         if (read.Status != ReadStatus.Damaged) return false;
-        string aside = MoveAside(path);
+        string aside = DamagedFile.PutAside(path, WallClock.Current.Now);
         DamagedCopyPath ??= aside;
         TDebug.Warning(Tag, $"{Path.GetFileName(path)} could not be read ({read.Error}); kept as {aside}");
         return true;
-    }
-
-    /// <summary>Moves a damaged file out of the way under a time-stamped name; returns that name.</summary>
-    private static string MoveAside(string path)
-    {
-        try
-        {
-            string stamp = WallClock.Current.Now.ToString("yyyyMMdd-HHmmss");
-            string aside = $"{path}.damaged-{stamp}";
-            for (int n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return path + " (could not move: " + e.Message + ")";
-        }
     }
 
     /// <summary>
