@@ -94,7 +94,7 @@ public class UIPanJigsawItem : Component
         var texture = readable ? GMAudio.Content?.LoadTexture(m_data.picture) : null;
         m_banner.sprite = texture == null ? null : Sprite.Create(texture);
         m_banner.color = texture == null ? new Color(0.8f, 0.78f, 0.85f) : State == EState.Locked ? new Color(0.55f, 0.52f, 0.6f) : Color.White;
-        m_textName.text = GMTextLocalize.GetText("EPISODE") + " " + (cellIndex + 1) + " · " + m_data.title;
+        m_textName.text = TitleOf(m_data, cellIndex);
         ShowEnd(State == EState.Finished);
         Show(m_lock, State == EState.Locked);
         int target = Math.Max(0, m_data.numTarget);
@@ -173,6 +173,9 @@ public class UIPanJigsawItem : Component
         if (!s_readable.TryGetValue(key, out bool ok)) s_readable[key] = ok = JigsawPictureArt.IsReadable(info);
         return ok;
     }
+
+    /// <summary>"Episode 3 · title": picture <paramref name="index"/> of the list.</summary>
+    public static string TitleOf(JigsawLevelInformation info, int index) => GMTextLocalize.GetText("EPISODE") + " " + (index + 1) + " · " + info.title;
 
     /// <summary>Forgets which picture files were found readable (tests change them).</summary>
     public static void ForgetReadable() => s_readable.Clear();
