@@ -15,8 +15,7 @@ public static class JigsawCard
     public static void Draw(RectTransform area)
     {
         var info = JigsawSaved.Current ?? (JigsawSaved.Pictures.Count > 0 ? JigsawSaved.Pictures[0] : null);
-        var texture = info == null ? null : GMAudio.Content?.LoadTexture(info.picture);
-        var img = UiFactory.Image(area, "Picture", texture == null ? null : Sprite.Create(texture), null, new Vector2(132, 176), false);
+        var img = UiFactory.Image(area, "Picture", UIPanJigsawItem.PictureOf(info), null, new Vector2(132, 176), false);
         img.preserveAspect = true;
         img.rectTransform.Place(UiAnchor.Center, Vector2.Zero); // turned, it still fits inside the card
         img.rectTransform.localEulerZ = -6f;

@@ -71,9 +71,8 @@ public class UIPanIllustrator : UIPanel
         m_closeByClickOutSide = !inGame;
         m_usedButtonClose = !inGame;
         base.Active();
-        var texture = info == null ? null : GMAudio.Content?.LoadTexture(info.picture);
-        m_illustrator.sprite = texture == null ? null : Sprite.Create(texture);
-        m_illustrator.color = texture == null ? new Color(0.85f, 0.82f, 0.9f) : Color.White;
+        m_illustrator.sprite = UIPanJigsawItem.PictureOf(info);
+        m_illustrator.color = m_illustrator.sprite == null ? new Color(0.85f, 0.82f, 0.9f) : Color.White;
         m_title.text = info == null ? "" : UIPanJigsawItem.TitleOf(info, JigsawSaved.IndexOf(info));
         m_illustratorArtisName.text = GMTextLocalize.GetTextFormat("ARTIS_NAME", info?.artis ?? "");
         m_timeRecord.text = GMTextLocalize.GetTextFormat("JIGSAW_TIME", MinuteFormat(info == null ? 0 : JigsawSaved.TimeOf(info.id)));

@@ -91,9 +91,8 @@ public class UIPanJigsawItem : Component
         int level = JigsawSaved.Level;
         bool readable = IsReadable(m_data);
         State = !readable ? EState.Unavailable : cellIndex < level ? EState.Finished : cellIndex == level ? EState.Current : EState.Locked;
-        var texture = readable ? GMAudio.Content?.LoadTexture(m_data.picture) : null;
-        m_banner.sprite = texture == null ? null : Sprite.Create(texture);
-        m_banner.color = texture == null ? new Color(0.8f, 0.78f, 0.85f) : State == EState.Locked ? new Color(0.55f, 0.52f, 0.6f) : Color.White;
+        m_banner.sprite = readable ? PictureOf(m_data) : null;
+        m_banner.color = m_banner.sprite == null ? new Color(0.8f, 0.78f, 0.85f) : State == EState.Locked ? new Color(0.55f, 0.52f, 0.6f) : Color.White;
         m_textName.text = TitleOf(m_data, cellIndex);
         ShowEnd(State == EState.Finished);
         Show(m_lock, State == EState.Locked);
@@ -176,6 +175,13 @@ public class UIPanJigsawItem : Component
 
     /// <summary>"Episode 3 · title": picture <paramref name="index"/> of the list.</summary>
     public static string TitleOf(JigsawLevelInformation info, int index) => GMTextLocalize.GetText("EPISODE") + " " + (index + 1) + " · " + info.title;
+
+    /// <summary>The whole picture as a sprite for the interface; null when there is none to show.</summary>
+    public static Sprite PictureOf(JigsawLevelInformation info)
+    {
+        var texture = info == null ? null : GMAudio.Content?.LoadTexture(info.picture);
+        return texture == null ? null : Sprite.Create(texture);
+    }
 
     /// <summary>Forgets which picture files were found readable (tests change them).</summary>
     public static void ForgetReadable() => s_readable.Clear();
