@@ -13,7 +13,7 @@ public class GMTutorialFTUE03 : GMTutorialBase
     /// <summary>The step that waits for the swipe; −1 for none.</summary>
     public int indexShowFillJigsaw = -1;
     /// <summary>Id under which the fill button is registered for the next step.</summary>
-    public string idItemJigsaw = "BtnFillJigsaw";
+    public string idItemJigsaw = TutorialScreens.JigsawFill;
     // The swipes on the home pager; also ends if the tutorial is destroyed without an end.
     private ListenerHandle m_swipe;
 

@@ -6,7 +6,7 @@ namespace Zarnquill.Tutorial;
 public class GMTutorialFTUE04 : GMTutorialBase
 {
     public int indexShowFillJigsaw = -1;
-    public string idItemJigsaw = "BtnFillJigsaw";
+    public string idItemJigsaw = TutorialScreens.JigsawFill;
     // The swipes on the home pager; also ends if the tutorial is abandoned or destroyed without an end.
     private ListenerHandle m_swipe;
 
