@@ -193,11 +193,13 @@ public sealed class RaylibBackend : IBackend, IWindowState
     public unsafe PixelImage DecodeImage(byte[] encoded, string name)
     {
         if (!PngCheck.IsValid(encoded, out _)) return null;   // damaged bytes never reach stb_image
+        // The size is in the header: a picture too large is refused before it is decoded.
+        Headless.PngHeader.TryReadSize(encoded, out int w, out int h);
+        if ((long)w * h > PixelImage.MaxPixels) return null;
         var image = Raylib.LoadImageFromMemory(".png", encoded);
         if (image.Width == 0 || image.Height == 0) return null;
         try
         {
-            if ((long)image.Width * image.Height > 4096L * 4096) return null;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var rgba = new byte[image.Width * image.Height * 4];
             new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);

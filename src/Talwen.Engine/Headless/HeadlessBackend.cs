@@ -83,14 +83,11 @@ public sealed class HeadlessBackend : IBackend, IWindowState
     /// <summary>Nothing is shown headless: a readable PNG header gives blank pixels of its size.</summary>
     public PixelImage DecodeImage(byte[] encoded, string name)
     {
-        if (!PngHeader.TryReadSize(encoded, out int w, out int h) || (long)w * h > MaxDecodedPixels) return null;
+        if (!PngHeader.TryReadSize(encoded, out int w, out int h) || (long)w * h > PixelImage.MaxPixels) return null;
         return new PixelImage(w, h, new byte[w * h * 4]);
     }
 
     public Texture CreateTexture(PixelImage pixels, string name) => new(name, pixels.Width, pixels.Height);
-
-    /// <summary>Pictures larger than this are refused rather than decoded.</summary>
-    public const long MaxDecodedPixels = 4096L * 4096;
 
     public Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints)
     {

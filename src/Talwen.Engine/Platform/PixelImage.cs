@@ -3,6 +3,9 @@ namespace Talwen.Engine.Platform;
 /// <summary>A decoded picture in memory: RGBA bytes, four a pixel, rows from the top.</summary>
 public sealed class PixelImage
 {
+    /// <summary>Pictures larger than this are refused rather than decoded.</summary>
+    public const long MaxPixels = 4096L * 4096;
+
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
