@@ -21,7 +21,7 @@ public partial class UserInterface
     public RectTransform containerPiece, containerRandomBooster, containerLeft, containerRight;
     public UILevelShowBegin levelBanner;
 
-    public const float TopBarHeight = 300, BotBarHeight = 280;
+    public const float TopBarHeight = GameTopBar.Height, BotBarHeight = 280;
 
     private Canvas BuildGameCanvas()
     {
@@ -36,20 +36,11 @@ public partial class UserInterface
 
     private void BuildTopBar(Canvas canvas)
     {
-        tweenGameTop = UiFactory.Rect(canvas, "TopBar");
-        tweenGameTop.Place(UiAnchor.Top, Vector2.Zero, new Vector2(1080, TopBarHeight), new Vector2(0.5f, 0));
-        var plate = UiFactory.Image(tweenGameTop, "Plate", Hud("panel"), null, null);
-        plate.rectTransform.Stretch(16, 16, 16, 10);
+        var plate = GameTopBar.Plate(canvas, out tweenGameTop);
 
         // Row one: pause, clock, goal. Row two: level, score bar with its stars, score.
-        btnPause = IconButton(plate, "BtnPause", "pause", 128, Guard(ShowPaused));
-        btnPause.rectTransform.Place(UiAnchor.TopLeft, new Vector2(26, 36));
-
-        var clock = UiFactory.Rect(plate, "Clock", new Vector2(320, 100));
-        clock.Place(UiAnchor.TopLeft, new Vector2(360, 50));
-        Picture(clock, "Icon", Hud("clock"), new Vector2(84, 84)).rectTransform.Place(UiAnchor.Left, new Vector2(0, 0));
-        textTime = Label(clock, "TextTime", "00:00", 70, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(220, 90));
-        textTime.rectTransform.Place(UiAnchor.Left, new Vector2(96, 2));
+        btnPause = GameTopBar.CornerButton(plate, "BtnPause", "pause", ShowPaused);
+        textTime = GameTopBar.Clock(plate);
 
         var goal = UiFactory.Rect(plate, "Goal", new Vector2(240, 110));
         goal.Place(UiAnchor.TopLeft, new Vector2(780, 45));
@@ -62,18 +53,13 @@ public partial class UserInterface
         objGoals.Add(goalItem);
         objClassic.Add(goal.gameObject);
 
-        textLevel = Label(plate, "TextLevel", "", 40, SoftInk, align: TextAnchor.MiddleLeft, box: new Vector2(240, 56));
-        textLevel.rectTransform.Place(UiAnchor.TopLeft, new Vector2(30, 188));
-
+        textLevel = GameTopBar.Caption(plate, "TextLevel");
         BuildScoreBar(plate);
     }
 
     private void BuildScoreBar(Image plate)
     {
-        sliderScore = UiFactory.Slider(plate, "SliderScore", Hud("progress_back"), Hud("progress_fill"), null, 0, 1, 0, new Vector2(520, 44));
-        sliderScore.rectTransform.Place(UiAnchor.TopLeft, new Vector2(290, 194));
-        sliderScore.interactable = false;
-        ((Image)sliderScore.targetGraphic).raycastTarget = false;
+        sliderScore = GameTopBar.Bar(plate, "SliderScore", 0, 520);
         float[] at = { 0.5f, 0.75f, 1f };
         for (int i = 0; i < 3; i++)
         {

@@ -16,7 +16,7 @@ namespace Zarnquill.Modes.Memory.UI;
 /// </summary>
 public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
 {
-    public const float TopBarHeight = 300;
+    public const float TopBarHeight = GameTopBar.Height;
 
     public Button btnBack;
     public Slider sliderTime;
@@ -33,30 +33,15 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
     {
         m_canvasBelowHUD = UiFactory.Canvas("CanvasMemory", 0, "UI");
         m_canvasBelowHUD.transform.SetParent(transform, false);
-        var bar = UiFactory.Rect(m_canvasBelowHUD, "TopBar");
-        bar.Place(UiAnchor.Top, Vector2.Zero, new Vector2(1080, TopBarHeight), new Vector2(0.5f, 0));
-        var plate = UiFactory.Image(bar, "Plate", Hud("panel"), null, null);
-        plate.rectTransform.Stretch(16, 16, 16, 10);
-
-        btnBack = IconButton(plate, "BtnBack", "back", 128, Guard(ButtonBack));
-        btnBack.rectTransform.Place(UiAnchor.TopLeft, new Vector2(26, 36));
-
-        var clock = UiFactory.Rect(plate, "Clock", new Vector2(320, 100));
-        clock.Place(UiAnchor.TopLeft, new Vector2(360, 50));
-        Picture(clock, "Icon", Hud("clock"), new Vector2(84, 84)).rectTransform.Place(UiAnchor.Left, Vector2.Zero);
-        textTime = Label(clock, "TextTime", "00:00", 70, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(220, 90));
-        textTime.rectTransform.Place(UiAnchor.Left, new Vector2(96, 2));
+        var plate = GameTopBar.Plate(m_canvasBelowHUD, out _);
+        btnBack = GameTopBar.CornerButton(plate, "BtnBack", "back", ButtonBack);
+        textTime = GameTopBar.Clock(plate);
 
         textScore = Label(plate, "TextScore", "0", 70, Ink, align: TextAnchor.MiddleRight, box: new Vector2(260, 90));
         textScore.rectTransform.Place(UiAnchor.TopRight, new Vector2(-36, 50));
 
-        textBoard = Label(plate, "TextBoard", "", 40, SoftInk, align: TextAnchor.MiddleLeft, box: new Vector2(240, 56));
-        textBoard.rectTransform.Place(UiAnchor.TopLeft, new Vector2(30, 188));
-
-        sliderTime = UiFactory.Slider(plate, "SliderTime", Hud("progress_back"), Hud("progress_fill"), null, 0, 1, 1, new Vector2(720, 44));
-        sliderTime.rectTransform.Place(UiAnchor.TopLeft, new Vector2(290, 194));
-        sliderTime.interactable = false;
-        ((Image)sliderTime.targetGraphic).raycastTarget = false;
+        textBoard = GameTopBar.Caption(plate, "TextBoard");
+        sliderTime = GameTopBar.Bar(plate, "SliderTime", 1, 720);
         m_canvasBelowHUD.gameObject.SetActive(false);
     }
 
