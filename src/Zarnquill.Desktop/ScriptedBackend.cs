@@ -9,48 +9,30 @@ namespace Zarnquill.Desktop;
 public sealed class ScriptedBackend : IBackend, IWindowState
 {
     private readonly IBackend m_inner;
-    private readonly Queue<Action<InputState>> m_steps = new();
-    private Vector2 m_pointer;
-    private bool m_held;
+    private readonly InputQueue m_steps = new();
 
     public ScriptedBackend(IBackend inner) { m_inner = inner; }
 
     public bool IsIdle => m_steps.Count == 0;
 
-    public void Tap(Vector2 at)
-    {
-        m_steps.Enqueue(i => { m_pointer = at; m_held = true; i.SetPointer(at, true); });
-        m_steps.Enqueue(i => { m_held = false; i.SetPointer(at, false); });
-    }
+    public void Tap(Vector2 at) => m_steps.Tap(at);
 
     /// <summary>Presses at the first point, moves through the others a frame each and lets go at the last.</summary>
-    public void Drag(IReadOnlyList<Vector2> path)
-    {
-        if (path == null || path.Count == 0) return;
-        var first = path[0];
-        m_steps.Enqueue(i => { m_pointer = first; m_held = true; i.SetPointer(first, true); });
-        for (int k = 1; k < path.Count; k++)
-        {
-            var at = path[k];
-            m_steps.Enqueue(i => { m_pointer = at; i.SetPointer(at, true); });
-        }
-        var last = path[^1];
-        m_steps.Enqueue(i => { m_held = false; i.SetPointer(last, false); });
-    }
+    public void Drag(IReadOnlyList<Vector2> path) => m_steps.Drag(path);
 
-    public void PressKey(Key key) => m_steps.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.PressKey(key); });
+    public void PressKey(Key key) => m_steps.PressKey(key);
 
     /// <summary>Types text into the field in focus, as the keyboard would in one frame.</summary>
-    public void TypeText(string text) => m_steps.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.SetTyped(text); });
+    public void TypeText(string text) => m_steps.TypeText(text);
 
     public void PollInput(InputState input)
     {
         bool wasHeld = input.PointerHeld;
         m_inner.PollInput(input);
         // While the script holds or moves the finger the real mouse must not press or let go in between.
-        if (m_steps.Count == 0 && !m_held) return;
-        input.OverridePointer(m_pointer, wasHeld);
-        if (m_steps.Count > 0) m_steps.Dequeue()(input);
+        if (m_steps.Count == 0 && !m_steps.Held) return;
+        input.OverridePointer(m_steps.Pointer, wasHeld);
+        m_steps.Deliver(input);
     }
 
     public Vector2 CanvasSize => m_inner.CanvasSize;

@@ -10,10 +10,8 @@ namespace Talwen.Engine.Headless;
 /// </summary>
 public sealed class HeadlessBackend : IBackend, IWindowState
 {
-    private readonly Queue<Action<InputState>> m_events = new();
+    private readonly InputQueue m_events = new();
     private readonly HeadlessGraphics m_graphics = new();
-    private Vector2 m_pointer;
-    private bool m_held;
 
     public HeadlessBackend(Vector2? canvasSize = null, bool draw = true)
     {
@@ -38,8 +36,7 @@ public sealed class HeadlessBackend : IBackend, IWindowState
     {
         foreach (var (key, held) in m_keyChanges) input.SetKey(key, held);
         m_keyChanges.Clear();
-        if (m_events.Count > 0) m_events.Dequeue()(input);
-        else input.SetPointer(m_pointer, m_held);
+        if (!m_events.Deliver(input)) input.SetPointer(m_events.Pointer, m_events.Held);
     }
 
     private readonly List<(Key, bool)> m_keyChanges = new();
@@ -48,23 +45,23 @@ public sealed class HeadlessBackend : IBackend, IWindowState
     public void SetKeyHeld(Key key, bool held) => m_keyChanges.Add((key, held));
 
     /// <summary>Queues a press at a canvas point (delivered on its own frame).</summary>
-    public void PointerDown(Vector2 at) => m_events.Enqueue(i => { m_pointer = at; m_held = true; i.SetPointer(at, true); });
-    public void PointerMove(Vector2 to) => m_events.Enqueue(i => { m_pointer = to; i.SetPointer(to, m_held); });
-    public void PointerUp(Vector2 at) => m_events.Enqueue(i => { m_pointer = at; m_held = false; i.SetPointer(at, false); });
+    public void PointerDown(Vector2 at) => m_events.PointerDown(at);
+    public void PointerMove(Vector2 to) => m_events.PointerMove(to);
+    public void PointerUp(Vector2 at) => m_events.PointerUp(at);
     /// <summary>A press and a release on the next two frames.</summary>
-    public void Tap(Vector2 at) { PointerDown(at); PointerUp(at); }
+    public void Tap(Vector2 at) => m_events.Tap(at);
     public void Drag(Vector2 from, Vector2 to, int steps = 6)
     {
         PointerDown(from);
         for (int s = 1; s <= steps; s++) PointerMove(Vector2.Lerp(from, to, s / (float)steps));
         PointerUp(to);
     }
-    public void PressKey(Key key) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.PressKey(key); });
+    public void PressKey(Key key) => m_events.PressKey(key);
     /// <summary>Characters typed on the keyboard in one frame.</summary>
-    public void TypeText(string text) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.SetTyped(text); });
-    public void Scroll(float delta) => m_events.Enqueue(i => { i.SetPointer(m_pointer, m_held); i.SetScroll(delta); });
+    public void TypeText(string text) => m_events.TypeText(text);
+    public void Scroll(float delta) => m_events.Scroll(delta);
     /// <summary>A frame with no new input (spacing between events).</summary>
-    public void Idle() => m_events.Enqueue(i => i.SetPointer(m_pointer, m_held));
+    public void Idle() => m_events.Idle();
 
     public void BeginDraw(Color clear) => m_graphics.BeginFrame();
     public void EndDraw() { }
