@@ -10,7 +10,7 @@ namespace Zarnquill.Data;
 /// </summary>
 public static class RemoteTableRules
 {
-    public const string KeyLocalize = "Localize";
+    public const string KeyLocalize = GMTextLocalize.KEY;
     public const string KeyDailyTasks = "DailyTasks";
 
     /// <summary>The remote values the game reads, in the order it applies them.</summary>

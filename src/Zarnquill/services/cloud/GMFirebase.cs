@@ -21,7 +21,6 @@ namespace Zarnquill.Services.Cloud;
 public sealed class GMFirebase
 {
     public const string KEY_USER = "Users", KEY_FACEBOOK = "Facebook", KEY_LEADERBOARD = "Leaderboard";
-    public static readonly string[] RemoteKeys = { GMTextLocalize.KEY, GMData.KeyLevelDatas, RemoteTableRules.KeyDailyTasks, GMData.KeyShapeDatas, GMData.KeyDailyRewards };
 
     private CloudQueue m_queue;
     private RemoteConfigCache m_config;
@@ -341,10 +340,10 @@ public sealed class GMFirebase
     {
         if (RemoteApplied || values == null) return;
         RemoteApplied = true;
-        foreach (var key in RemoteKeys)
+        foreach (var key in RemoteTableRules.Keys)
         {
             if (!values.TryGetValue(key, out var json) || string.IsNullOrWhiteSpace(json)) continue;
-            if (key == GMTextLocalize.KEY)
+            if (key == RemoteTableRules.KeyLocalize)
             {
                 // The remote texts go over the built-in ones: a key the remote table leaves out keeps its text.
                 if (RemoteTableRules.TryRead(key, json, out object table, out string problem) && table is Dictionary<string, TextLocalize> texts)
