@@ -76,9 +76,7 @@ public sealed class GMFirebase
             ReadFromDatabase(GetLabel(KEY_USER, session.PlayerId), null, json =>
             {
                 m_checkingAccount = false;
-                var model = ParseModel(json);
-                string local = GMData.PlayerDataObserver()?.PlayerId.Value ?? "";
-                if (model?.UserInfo != null && !string.IsNullOrEmpty(model.UserInfo.PlayerId) && model.UserInfo.PlayerId != local)
+                if (OtherPlayersRecord(json) is { } model)
                 {
                     m_userDataModel = model;
                     if (OfferRestore != null) { OfferRestore(model); return; }
@@ -125,9 +123,7 @@ public sealed class GMFirebase
                     m_accountChecked = false; // nothing goes out until the account's record is settled
                     ReadFromDatabase(GetLabel(KEY_USER, result.Value.PlayerId), null, json =>
                     {
-                        var model = ParseModel(json);
-                        string local = GMData.PlayerDataObserver()?.PlayerId.Value ?? "";
-                        if (model?.UserInfo != null && !string.IsNullOrEmpty(model.UserInfo.PlayerId) && model.UserInfo.PlayerId != local && OfferRestore != null)
+                        if (OtherPlayersRecord(json) is { } model && OfferRestore != null)
                         {
                             m_userDataModel = model;
                             m_afterRestore = success;
@@ -157,6 +153,14 @@ public sealed class GMFirebase
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
         return TALWEN_Extension.TryJsonTo(json, out UserDataModel model, out _) ? model : null;
+    }
+
+    /// <summary>The record read from the account when it is another player's than this profile's; otherwise null.</summary>
+    private static UserDataModel OtherPlayersRecord(string json)
+    {
+        var model = ParseModel(json);
+        string local = GMData.PlayerDataObserver()?.PlayerId.Value ?? "";
+        return model?.UserInfo != null && !string.IsNullOrEmpty(model.UserInfo.PlayerId) && model.UserInfo.PlayerId != local ? model : null;
     }
 
     /// <summary>The profile takes the signed-in account's id and this device's id; backed up when a social account is linked.</summary>
