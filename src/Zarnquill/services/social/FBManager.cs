@@ -93,22 +93,13 @@ public class FBManager : Singleton<FBManager>
     {
         var client = OnlineServices.Client;
         if (client == null || m_account == null) { callback?.Invoke(false); return; }
-        client.SendAsync(HttpMethod.Get, "social/me/friends", null, null, OnlineJsonContext.Default.FriendListReply,
-                idempotent: true, signed: true, bearer: m_account.AccessToken)
-            .Then(result =>
-            {
-                if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
-                callback?.Invoke(true);
-                m_listFriends.Clear();
-                foreach (var f in result.Value.Data)
-                {
-                    if (f == null || string.IsNullOrEmpty(f.Name) || string.IsNullOrEmpty(f.Id)) continue;
-                    if (m_listFriends.Any(x => x.UserId == f.Id)) continue;
-                    m_listFriends.Add(new FacebookFriend(f.Name, f.Id, f.Picture));
-                }
-                try { OnFacebookGetFriendSignal?.Invoke(); }
-                catch (Exception e) { Talwen.Engine.Log.Exception(e, "OnFacebookGetFriendSignal"); }
-            });
+        GetList(client, "social/me/friends").Then(result =>
+        {
+            if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
+            callback?.Invoke(true);
+            Refill(m_listFriends, result.Value.Data);
+            FriendsChanged();
+        });
     }
 
     /// <summary>Players who asked to be friends and wait for an answer (refilled by <see cref="GetFriendRequests"/>).</summary>
@@ -118,19 +109,32 @@ public class FBManager : Singleton<FBManager>
     {
         var client = OnlineServices.Client;
         if (client == null || m_account == null) { callback?.Invoke(false); return; }
-        client.SendAsync(HttpMethod.Get, "social/me/friend-requests", null, null, OnlineJsonContext.Default.FriendListReply,
-                idempotent: true, signed: true, bearer: m_account.AccessToken)
-            .Then(result =>
-            {
-                if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
-                Requests.Clear();
-                foreach (var f in result.Value.Data)
-                    if (f != null && !string.IsNullOrEmpty(f.Name) && !string.IsNullOrEmpty(f.Id) && Requests.All(r => r.UserId != f.Id))
-                        Requests.Add(new FacebookFriend(f.Name, f.Id, f.Picture));
-                callback?.Invoke(true);
-                try { OnFacebookGetFriendSignal?.Invoke(); }
-                catch (Exception e) { Talwen.Engine.Log.Exception(e, "OnFacebookGetFriendSignal"); }
-            });
+        GetList(client, "social/me/friend-requests").Then(result =>
+        {
+            if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
+            Refill(Requests, result.Value.Data);
+            callback?.Invoke(true);
+            FriendsChanged();
+        });
+    }
+
+    private Task<OnlineResult<FriendListReply>> GetList(OnlineClient client, string path) =>
+        client.SendAsync(HttpMethod.Get, path, null, null, OnlineJsonContext.Default.FriendListReply,
+            idempotent: true, signed: true, bearer: m_account.AccessToken);
+
+    /// <summary>The list takes the named accounts of the reply, each once, in the server's order.</summary>
+    private static void Refill(List<FacebookFriend> list, IEnumerable<FriendReply> reply)
+    {
+        list.Clear();
+        foreach (var f in reply)
+            if (f != null && !string.IsNullOrEmpty(f.Name) && !string.IsNullOrEmpty(f.Id) && list.All(x => x.UserId != f.Id))
+                list.Add(new FacebookFriend(f.Name, f.Id, f.Picture));
+    }
+
+    private static void FriendsChanged()
+    {
+        try { OnFacebookGetFriendSignal?.Invoke(); }
+        catch (Exception e) { Talwen.Engine.Log.Exception(e, "OnFacebookGetFriendSignal"); }
     }
 
     /// <summary>Says yes to a waiting request; the two are friends and the lists are loaded again.</summary>
