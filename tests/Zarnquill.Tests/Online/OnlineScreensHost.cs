@@ -11,7 +11,11 @@ public class OnlineScreensHost : ScreensHost
     /// <summary>False boots the game without a server, as a player who never set one.</summary>
     public bool WithServer { get; set; } = true;
 
-    public OnlineScreensHost() { Faults = new FaultyHandler(Server.Handler()); }
+    public OnlineScreensHost()
+    {
+        Faults = new FaultyHandler(Server.Handler());
+        RealTimeLimitSeconds = 15; // the whole game boots before the first answer
+    }
 
     public override void Boot() => GameBootstrap.Start(Host, new GameLaunchOptions
     {
@@ -19,18 +23,6 @@ public class OnlineScreensHost : ScreensHost
         ServerUrl = WithServer ? GameServer.Address.AbsoluteUri : null,
         ServerHandler = WithServer ? Faults : null,
     });
-
-    /// <summary>Steps frames (sleeping a little between them) until the condition holds, or fails after <paramref name="seconds"/>.</summary>
-    public void WaitFor(Func<bool> condition, string what, double seconds = 15)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
-            Frames(1);
-            Thread.Sleep(2);
-        }
-    }
 
     public override void Dispose()
     {

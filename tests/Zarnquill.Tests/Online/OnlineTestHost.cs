@@ -29,18 +29,6 @@ public class OnlineTestHost : DataTestHost
         GMData.SetPlayerData(KeyData.player_LevelUnlocked, 3);
     }
 
-    /// <summary>Steps frames (sleeping a little between them) until the condition holds, or fails after <paramref name="seconds"/>.</summary>
-    public void WaitFor(Func<bool> condition, string what, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
-            Frames(1);
-            Thread.Sleep(2);
-        }
-    }
-
     /// <summary>Steps frames for a while in real time (for checking that nothing arrives).</summary>
     public void Linger(double seconds)
     {

@@ -42,6 +42,24 @@ public class GameTestHost : IDisposable
         if (!Host.RunUntil(condition, maxFrames)) throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
     }
 
+    /// <summary>How long <see cref="WaitFor"/> waits unless told.</summary>
+    protected double RealTimeLimitSeconds { get; init; } = 10;
+
+    /// <summary>
+    /// Steps frames (sleeping a little between them) until the condition holds, or fails after
+    /// <paramref name="seconds"/>: for answers that arrive on other threads in real time.
+    /// </summary>
+    public void WaitFor(Func<bool> condition, string what, double? seconds = null)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds ?? RealTimeLimitSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException($"Timed out waiting for {what}.");
+            Frames(1);
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Advances game time by whole seconds at 60 frames per second.</summary>
     public void Seconds(float s) => Host.RunFrames((int)MathF.Ceiling(s * 60f));
 
