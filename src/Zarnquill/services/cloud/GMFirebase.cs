@@ -274,7 +274,7 @@ public sealed class GMFirebase
                 path = GetLabel(KEY_USER, session.PlayerId);
                 body = ForAccount(body, session.PlayerId);
             }
-            call = client.SendAsync<string>(HttpMethod.Put, "db/" + path, System.Text.Encoding.UTF8.GetBytes(body), "application/json", null, idempotent: true, signed: true);
+            call = client.PutTextAsync<string>("db/" + path, body, null);
         }
         call.Then(result =>
         {
