@@ -18,14 +18,8 @@ public class CostumePage : UIBehaviour
 
     public static CostumePage Build(RectTransform page)
     {
-        var panel = UiSkin.InnerPlate(page, "Costume", new Vector2(1000, 1250));
-        panel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 205));
+        var panel = UiSkin.HomePagePlate(page, "Costume", "COSTUME");
         var p = panel.gameObject.AddComponent<CostumePage>();
-        var ribbon = UiFactory.Image(panel, "Ribbon", UiSkin.TitleRibbon, null, new Vector2(640, 130), false);
-        ribbon.rectTransform.Place(UiAnchor.Top, new Vector2(0, 20));
-        var title = UiSkin.Label(ribbon, "Title", "", UiSkin.TitleSize, UiSkin.Light, bold: true);
-        title.rectTransform.Stretch(30, 6, 30, 18);
-        Localized.Label(title, "COSTUME");
         int n = 0;
         foreach (int style in Enumerable.Range(-1, CostumeShop.StyleCount + 1))
         {

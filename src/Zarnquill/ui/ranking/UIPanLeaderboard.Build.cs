@@ -8,19 +8,13 @@ namespace Zarnquill.UI.Ranking;
 // The page's layout, made in code as the editor would.
 public partial class UIPanLeaderboard
 {
-    private const float Width = 1000, Height = 1250;
+    private const float Width = UiSkin.HomePageWidth, Height = UiSkin.HomePageHeight;
     private static readonly string[] TabKeys = { "RANK_TAB_LEVEL", "RANK_TAB_SCORE", "RANK_TAB_GAMES", "RANK_TAB_GOLD" };
 
     public static UIPanLeaderboard Build(RectTransform page)
     {
-        var panel = UiSkin.InnerPlate(page, "Ranking", new Vector2(Width, Height));
-        panel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 205));
+        var panel = UiSkin.HomePagePlate(page, "Ranking", "LEADERBOARD");
         var p = panel.gameObject.AddComponent<UIPanLeaderboard>();
-        var ribbon = UiFactory.Image(panel, "Ribbon", UiSkin.TitleRibbon, null, new Vector2(640, 130), false);
-        ribbon.rectTransform.Place(UiAnchor.Top, new Vector2(0, 20));
-        var title = UiSkin.Label(ribbon, "Title", "", UiSkin.TitleSize, UiSkin.Light, bold: true);
-        title.rectTransform.Stretch(30, 6, 30, 18);
-        Localized.Label(title, "LEADERBOARD");
 
         var bar = UiFactory.Rect(panel, "Tabs", new Vector2(Width - 60, 104));
         bar.Place(UiAnchor.Top, new Vector2(0, 164));

@@ -125,6 +125,22 @@ public static partial class UiSkin
         return btn;
     }
 
+    /// <summary>
+    /// A page of the home screen's tabs: an inner plate between the daily buttons and the bottom bar,
+    /// with a title ribbon at its top whose text follows the language.
+    /// </summary>
+    public static Image HomePagePlate(Component page, string name, string titleKey)
+    {
+        var panel = InnerPlate(page, name, new Vector2(HomePageWidth, HomePageHeight));
+        panel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 205));
+        var ribbon = UiFactory.Image(panel, "Ribbon", TitleRibbon, null, new Vector2(640, 130), false);
+        ribbon.rectTransform.Place(UiAnchor.Top, new Vector2(0, 20));
+        var title = Label(ribbon, "Title", "", TitleSize, Light, bold: true);
+        title.rectTransform.Stretch(30, 6, 30, 18);
+        Localized.Label(title, titleKey);
+        return panel;
+    }
+
     /// <summary>An inner plate (lists, boxes inside a panel).</summary>
     public static Image InnerPlate(Component parent, string name, Vector2? size = null) =>
         UiFactory.Image(parent, name, PanelInner, PanelInner != null ? Color.White : Cream, size, raycastTarget: false);

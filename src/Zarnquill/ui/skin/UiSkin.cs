@@ -34,6 +34,8 @@ public static partial class UiSkin
     public const float TitleSize = 60, HeadingSize = 48, BodySize = 40, ButtonLabelSize = 44, SmallSize = 34;
     public const float ButtonHeight = 150, ButtonWidth = 340, IconButtonSize = 130;
     public const float PanelPadding = 56, TitleRibbonHeight = 130;
+    /// <summary>The size of a page of the home screen's tabs.</summary>
+    public const float HomePageWidth = 1000, HomePageHeight = 1250;
 
     public static Font Regular => GameFonts.Regular;
     public static Font Bold => GameFonts.Bold;

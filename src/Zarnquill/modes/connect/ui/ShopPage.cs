@@ -14,14 +14,8 @@ public class ShopPage : Talwen.Engine.Component
     public static ShopPage Build(RectTransform page)
     {
         // Between the daily buttons and the bottom bar: title ribbon, then every offer.
-        var panel = UiSkin.InnerPlate(page, "Shop", new Vector2(1000, 1250));
-        panel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 205));
+        var panel = UiSkin.HomePagePlate(page, "Shop", "SHOP");
         var shop = panel.gameObject.AddComponent<ShopPage>();
-        var ribbon = UiFactory.Image(panel, "Ribbon", UiSkin.TitleRibbon, null, new Vector2(640, 130), false);
-        ribbon.rectTransform.Place(UiAnchor.Top, new Vector2(0, 20));
-        var title = UiSkin.Label(ribbon, "Title", GMTextLocalize.GetText("SHOP"), UiSkin.TitleSize, UiSkin.Light, bold: true);
-        title.rectTransform.Stretch(30, 6, 30, 18);
-        UI.Localized.Label(title, "SHOP");
         shop.content = UiFactory.Rect(panel, "Offers");
         shop.content.Stretch(40, 170, 40, 20);
         for (int i = 0; i < ShopOffers.Full.Count; i++)
