@@ -14,7 +14,7 @@ namespace Zarnquill.UI.Daily;
 public class UIPanDailyReward : UIPanel
 {
     public const string CountdownId = "KeyDailyReward";
-    private long m_shownSeconds = -1;
+    private CountdownLine m_countdown;
     public const int DaySlots = 7;
 
     public readonly List<UIPanDailyRewardItem> items = new();
@@ -78,23 +78,8 @@ public class UIPanDailyReward : UIPanel
         btnAction.AddListener(collected ? Close : Collect);
     }
 
-    private void StartCountdown()
-    {
-        Tweens.Kill(CountdownId);
-        m_shownSeconds = -1;
-        long remaining = Math.Max(0, GMTimes.GetTimeBeginWeekEpoch(1, DayOfWeek.Monday) - GMTimes.GetCurrentTimeEpoch(0));
-        ShowRemaining(remaining);
-        if (remaining <= 0) return;
-        Tweens.To(remaining, 0f, remaining, v => ShowRemaining((long)v)).SetEase(Ease.Linear).SetUpdate(true).SetId(CountdownId);
-    }
-
-    // The countdown tween updates every frame; the text changes once a second.
-    private void ShowRemaining(long seconds)
-    {
-        if (seconds == m_shownSeconds) return;
-        m_shownSeconds = seconds;
-        textRefresh.text = GMTextLocalize.GetTextFormat("NEXT_REWARD", UITextUpdateTime.Format(seconds));
-    }
+    private void StartCountdown() =>
+        (m_countdown ??= new CountdownLine(textRefresh, "NEXT_REWARD", CountdownId)).Start(GMTimes.GetTimeBeginWeekEpoch(1, DayOfWeek.Monday));
 
     /// <summary>Collects today's day; nothing when it was already collected or no day matches.</summary>
     public void Collect()

@@ -11,7 +11,7 @@ namespace Zarnquill.UI.Daily;
 public class UIPanDailyTask : UIPanel
 {
     public const string CountdownId = "UIPanDailyTask";
-    private long m_shownSeconds = -1;
+    private CountdownLine m_countdown;
     public const float RowWidth = 860, RowSpacing = 24, RowsTop = 200;
 
     public bool isMenuScene = true;
@@ -55,23 +55,8 @@ public class UIPanDailyTask : UIPanel
         base.Active();
     }
 
-    private void StartCountdown()
-    {
-        Tweens.Kill(CountdownId);
-        m_shownSeconds = -1;
-        long remaining = Math.Max(0, GMTimes.GetTimeBeginDayEpoch(1) - GMTimes.GetCurrentTimeEpoch(0));
-        ShowRemaining(remaining);
-        if (remaining <= 0) return;
-        Tweens.To(remaining, 0f, remaining, v => ShowRemaining((long)v)).SetEase(Ease.Linear).SetUpdate(true).SetId(CountdownId);
-    }
-
-    // The countdown tween updates every frame; the text changes once a second.
-    private void ShowRemaining(long seconds)
-    {
-        if (seconds == m_shownSeconds) return;
-        m_shownSeconds = seconds;
-        textRefresh.text = GMTextLocalize.GetTextFormat("NEXT_TASK", UITextUpdateTime.Format(seconds));
-    }
+    private void StartCountdown() =>
+        (m_countdown ??= new CountdownLine(textRefresh, "NEXT_TASK", CountdownId)).Start(GMTimes.GetTimeBeginDayEpoch(1));
 
     /// <summary>GO: close, then start a tile-connect level.</summary>
     public void Go() => CloseThen(() => GameController.Instance.StartClassicGame());
