@@ -19,6 +19,7 @@ public class UIPanAdvert : UIPanel
     public Text m_title, m_countdown;
     public UIButton m_btnClose, m_btnSkip;
     private float m_left;
+    private int m_shownSecond;
     private bool m_rewarded, m_done;
     private Action m_onClosed, m_onSkipped, m_onWatched;
 
@@ -77,6 +78,7 @@ public class UIPanAdvert : UIPanel
         m_done = false;
         m_rewarded = rewarded;
         m_left = seconds;
+        m_shownSecond = -1;
         m_picture.sprite = picture;
         m_title.text = title ?? "";
         Active();
@@ -96,8 +98,11 @@ public class UIPanAdvert : UIPanel
         m_btnClose.gameObject.SetActive(over);
         m_btnSkip.gameObject.SetActive(m_rewarded && !over);
         m_countdown.gameObject.SetActive(!over);
-        if (!over)
-            m_countdown.text = GMTextLocalize.GetTextFormat(m_rewarded ? "ADVERT_REWARD_IN" : "ADVERT_CLOSE_IN", (int)MathF.Ceiling(m_left));
+        // Called every frame: the text changes only when the whole second shown does.
+        int second = (int)MathF.Ceiling(m_left);
+        if (over || second == m_shownSecond) return;
+        m_shownSecond = second;
+        m_countdown.text = GMTextLocalize.GetTextFormat(m_rewarded ? "ADVERT_REWARD_IN" : "ADVERT_CLOSE_IN", second);
     }
 
     private void Finish(Action then)
