@@ -67,6 +67,40 @@ public class AdvertTests : OnlineScreensHost
         Assert.Equal(1f, Talwen.Engine.Time.timeScale);
     }
 
+    public enum LeaveBy { BackKey, Skip, FocusLoss, CloseAfterWatching }
+
+    [Theory]
+    [InlineData(LeaveBy.BackKey)]
+    [InlineData(LeaveBy.Skip)]
+    [InlineData(LeaveBy.FocusLoss)]
+    [InlineData(LeaveBy.CloseAfterWatching)]
+    public void Every_way_out_of_a_rewarded_advert_gives_the_game_back(LeaveBy way)
+    {
+        ReturningStart(4, EarlyTutorials);
+        int closed = 0, paid = 0;
+        Signals.Get<OnAdsClose>().AddListener(() => closed++);
+        AdsManagers.ShowVideoRewarded(() => paid++);
+        var advert = WaitForAdvert();
+        Seconds(2);
+        switch (way)
+        {
+            case LeaveBy.BackKey: Backend.PressKey(Talwen.Engine.Input.Key.Back); Frames(2); break;
+            case LeaveBy.Skip: Tap(advert.m_btnSkip); break;
+            case LeaveBy.FocusLoss: Backend.IsFocused = false; Frames(3); Backend.IsFocused = true; Frames(3); break;
+            case LeaveBy.CloseAfterWatching: Seconds(14); Tap(advert.m_btnClose); break;
+        }
+        WaitFor(() => closed == 1, "the advert's close step");
+        Assert.Equal(way == LeaveBy.CloseAfterWatching ? 1 : 0, paid);
+        Assert.Equal(1f, Talwen.Engine.Time.timeScale);
+        Assert.Null(OpenPanel<UIPanAdvert>());
+
+        // The next advert can be asked for, and a level plays with its top bar and its pause key.
+        StartLevel();
+        Assert.True(Screens.canvasGame.gameObject.activeInHierarchy);
+        Backend.PressKey(Talwen.Engine.Input.Key.Back);
+        WaitForPanel<Zarnquill.Modes.Connect.UIPanPause>();
+    }
+
     [Fact]
     public void A_reward_the_server_does_not_confirm_is_not_paid()
     {

@@ -105,11 +105,35 @@ public class UIPanAdvert : UIPanel
         m_countdown.text = GMTextLocalize.GetTextFormat(m_rewarded ? "ADVERT_REWARD_IN" : "ADVERT_CLOSE_IN", second);
     }
 
+    // Every way out of an advert (its buttons, the back key, the window losing the focus or closing,
+    // a panel manager closing it) ends in the same step, so the game never stays frozen behind it.
+    // A rewarded advert counts as watched only once its countdown has run out.
+    private void Leave() => Finish(m_rewarded ? (m_left <= 0 ? m_onWatched : m_onSkipped) : m_onClosed);
+
+    public override void CloseByEscape() => Leave();
+
+    public override void Close()
+    {
+        if (!m_done && IsOpen) { Leave(); return; }
+        base.Close();
+    }
+
+    protected override void OnApplicationPause(bool away)
+    {
+        if (away && IsOpen && !m_done) Leave();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (IsOpen && !m_done) Leave();
+    }
+
     private void Finish(Action then)
     {
         if (m_done) return;
         m_done = true;
-        Close();
+        ForceCloseAction = true;
+        base.Close();
         then?.Invoke();
     }
 }
