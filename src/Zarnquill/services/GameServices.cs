@@ -33,6 +33,7 @@ public class GameServices : Singleton<GameServices>
     private DownloadResource m_picturesThroughServer;
     private BatchedAnalytics m_analytics;
     private UserDataModel m_userDataModel;
+    private LeaderboardManager m_leaderboards;
 
     public GMFirebase Firebase => m_firebase;
     public BatchedAnalytics BatchedAnalytics => m_analytics;
@@ -43,7 +44,8 @@ public class GameServices : Singleton<GameServices>
         m_firebase = new GMFirebase { OfferRestore = ShowConfirmRestoreAccount };
         if (OnlineServices.HasServer)
         {
-            LeaderboardServices.Manager = new LeaderboardManager();
+            m_leaderboards = new LeaderboardManager();
+            LeaderboardServices.Manager = m_leaderboards;
             m_analytics = new BatchedAnalytics(Analytics.Current);
             Analytics.Current = m_analytics;
             GMData.CloudBackupRequested += OnBackupRequested;
@@ -81,6 +83,7 @@ public class GameServices : Singleton<GameServices>
         m_ads?.Update(now);
         OfferWhenHomeIsFree();
         m_analytics?.Update(now);
+        m_leaderboards?.SendLookWhenChanged();
     }
 
     // Pictures on the game's server (friends, adverts) come through the one client, with its limits.

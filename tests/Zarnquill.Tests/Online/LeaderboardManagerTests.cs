@@ -121,4 +121,39 @@ public class LeaderboardManagerTests : OnlineTestHost
         Assert.Equal(0, Faults.Count);
         Assert.Equal(Zarnquill.Services.Online.EOnlineState.NoServer, Zarnquill.Services.Online.OnlineServices.State);
     }
+
+    // What a second game reads for the player: the avatar and frame beside their row.
+    private (int Avatar, int Frame) LookOnServer()
+    {
+        var session = Server.PlayerAsync("second-game", "Zed").GetAwaiter().GetResult();
+        var client = Server.CreateClient();
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", session.AccessToken);
+        var reply = System.Net.Http.Json.HttpClientJsonExtensions.GetFromJsonAsync(client, "/leaderboards/" + GlobalGameConfig.KEY_LEADERBOARD_LEVEL,
+            Zarnquill.Online.OnlineJsonContext.Default.LeaderboardReply).GetAwaiter().GetResult()!;
+        var row = reply.Entries.Single(e => e.DisplayName == "Ana");
+        int Of(string name) => row.Profile.FirstOrDefault(p => p.Name == name)?.Value ?? -1;
+        return (Of(GlobalGameConfig.KEY_LEADERBOARD_AVATAR), Of(GlobalGameConfig.KEY_LEADERBOARD_FRAME));
+    }
+
+    [Fact]
+    public void The_profiles_avatar_and_frame_go_with_the_level_and_again_when_the_player_changes_them()
+    {
+        SignIn();
+        var profile = GMData.PlayerDataObserver();
+        profile.PlayerAvatar.Value = 11;
+        profile.PlayerAvatarFrame.Value = 3;
+        m_boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 3, true, null, null);
+        WaitFor(() => Faults.Answered.Contains("POST /stats"), "the write");
+        Assert.Equal((11, 3), LookOnServer());
+
+        int writes = Faults.Answered.Count(r => r == "POST /stats");
+        profile.PlayerAvatar.Value = 5;
+        profile.PlayerAvatarFrame.Value = 2;
+        m_boards.SendLookWhenChanged();
+        WaitFor(() => Faults.Answered.Count(r => r == "POST /stats") == writes + 1, "the new look");
+        Assert.Equal((5, 2), LookOnServer());
+        m_boards.SendLookWhenChanged(); // unchanged: nothing more goes out
+        Linger(0.2);
+        Assert.Equal(writes + 1, Faults.Answered.Count(r => r == "POST /stats"));
+    }
 }

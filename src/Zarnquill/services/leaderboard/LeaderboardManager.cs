@@ -61,10 +61,37 @@ public sealed class LeaderboardManager : ILeaderboardManager
         }
         if (updateAvatar)
         {
-            values.Add(new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_AVATAR, GMData.GetPlayerData(KeyData.player_Avatar, 0)));
-            values.Add(new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_FRAME, GMData.GetPlayerData(KeyData.player_AvatarFrame, 0)));
+            var (avatar, frame) = Look();
+            values.Add(new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_AVATAR, avatar));
+            values.Add(new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_FRAME, frame));
         }
         return values;
+    }
+
+    /// <summary>The avatar and frame the player has chosen in their profile.</summary>
+    public static (int Avatar, int Frame) Look()
+    {
+        var profile = GMData.PlayerDataObserver();
+        return profile == null ? (0, 0) : (profile.PlayerAvatar.Value, profile.PlayerAvatarFrame.Value);
+    }
+
+    private (int, int)? m_lookSent;
+
+    /// <summary>
+    /// Called every frame: once signed in, sends the avatar and frame when they differ from what was
+    /// last sent this run, so other players see a new choice without waiting for the next win.
+    /// </summary>
+    public void SendLookWhenChanged()
+    {
+        if (!PlayfabManager.IsLoggedIn || GMData.PlayerDataObserver() == null) return;
+        var look = Look();
+        if (m_lookSent == look) return;
+        m_lookSent = look;
+        PlayfabManager.WriteStatistics(new List<StatisticValue>
+        {
+            new(GlobalGameConfig.KEY_LEADERBOARD_AVATAR, look.Avatar),
+            new(GlobalGameConfig.KEY_LEADERBOARD_FRAME, look.Frame),
+        }, null, null);
     }
 
     private JigsawLeaderboard ViewOf(string label, bool create)
@@ -121,8 +148,8 @@ public sealed class LeaderboardManager : ILeaderboardManager
             PlayerName = profile?.PlayerName.Value ?? "",
             PlayerId = profile?.PlayerId.Value ?? "",
             FacebookId = profile?.FacebookId.Value ?? "",
-            PlayerAvatar = GMData.GetPlayerData(KeyData.player_Avatar, 0),
-            PlayerFrame = GMData.GetPlayerData(KeyData.player_AvatarFrame, 0),
+            PlayerAvatar = profile?.PlayerAvatar.Value ?? 0,
+            PlayerFrame = profile?.PlayerAvatarFrame.Value ?? 0,
             PlayerScore = label == null ? 0 : GMData.GetPlayerData(GetCorrectPlayerData(label), 0),
         };
         row.Id = row.PlayerId;

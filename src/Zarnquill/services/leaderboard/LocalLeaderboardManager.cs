@@ -18,8 +18,9 @@ public sealed class LocalLeaderboardManager : ILeaderboardManager
         PlayerPrefs.SetInt(Prefix + label, value);
         if (updateAvatar)
         {
-            PlayerPrefs.SetInt(Prefix + GlobalGameConfig.KEY_LEADERBOARD_AVATAR, GMData.GetPlayerData(KeyData.player_Avatar, 0));
-            PlayerPrefs.SetInt(Prefix + GlobalGameConfig.KEY_LEADERBOARD_FRAME, GMData.GetPlayerData(KeyData.player_AvatarFrame, 0));
+            var (avatar, frame) = LeaderboardManager.Look();
+            PlayerPrefs.SetInt(Prefix + GlobalGameConfig.KEY_LEADERBOARD_AVATAR, avatar);
+            PlayerPrefs.SetInt(Prefix + GlobalGameConfig.KEY_LEADERBOARD_FRAME, frame);
         }
         onSuccess?.Invoke();
     }
