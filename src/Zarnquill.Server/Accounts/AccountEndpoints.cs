@@ -26,7 +26,7 @@ public static class AccountEndpoints
     private static async Task<IResult> SignInDevice(DeviceSignInRequest request, IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
     {
         string deviceId = request.DeviceId?.Trim() ?? "";
-        if (deviceId.Length == 0 || deviceId.Length > MaxDeviceIdLength || deviceId.Any(char.IsControl))
+        if (deviceId.Length == 0 || deviceId.Length > MaxDeviceIdLength || deviceId.Any(char.IsControl) || !TextInput.IsStorable(deviceId))
             return ApiErrors.BadRequest($"The device id must be 1 to {MaxDeviceIdLength} printable characters.");
         string name = DisplayNames.TryClean(request.DisplayName, out var clean, out _) ? clean : DisplayNames.Default;
         var (player, created) = await store.SignInDeviceAsync(deviceId, name, clock.GetUtcNow().ToUnixTimeMilliseconds());

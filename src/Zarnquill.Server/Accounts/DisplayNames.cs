@@ -13,7 +13,7 @@ public static class DisplayNames
         problem = "";
         if (name.Length == 0) { problem = "The display name is empty."; return false; }
         if (name.Length > OnlineLimits.MaxDisplayNameLength) { problem = $"The display name is longer than {OnlineLimits.MaxDisplayNameLength} characters."; return false; }
-        if (name.Any(char.IsControl)) { problem = "The display name has control characters."; return false; }
+        if (name.Any(char.IsControl) || !Http.TextInput.IsStorable(name)) { problem = "The display name has control characters."; return false; }
         return true;
     }
 }

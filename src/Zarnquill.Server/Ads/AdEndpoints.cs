@@ -46,7 +46,7 @@ public static class AdEndpoints
     private static async Task<IResult> CompleteRewarded(string viewId, ClaimsPrincipal user, IOnlineStore store, RewardTokens tokens,
         TimeProvider clock, IOptions<ServerOptions> options)
     {
-        var view = await store.GetAdViewAsync(viewId);
+        var view = TextInput.IsId(viewId) ? await store.GetAdViewAsync(viewId) : null;
         if (view == null || view.PlayerId != user.PlayerId()) return ApiErrors.NotFound("There is no such advert view.");
         var now = clock.GetUtcNow();
         long shown = now.ToUnixTimeMilliseconds() - view.StartedAt;

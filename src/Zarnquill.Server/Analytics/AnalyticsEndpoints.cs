@@ -50,10 +50,17 @@ public static class AnalyticsEndpoints
         {
             if (!IsName(key)) return $"parameter names must be 1 to {MaxNameLength} letters, digits or '_'.";
             bool simple = value.ValueKind is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False
-                || (value.ValueKind == JsonValueKind.String && value.GetString()!.Length <= MaxTextLength);
+                || (value.ValueKind == JsonValueKind.String && IsText(value));
             if (!simple) return $"parameter '{key}' must be a number, true/false or a text of at most {MaxTextLength} characters.";
         }
         return null;
+    }
+
+    // A string whose escapes name half a surrogate pair cannot be read as text at all.
+    private static bool IsText(JsonElement value)
+    {
+        try { return value.GetString() is { Length: <= MaxTextLength } text && TextInput.IsStorable(text); }
+        catch (InvalidOperationException) { return false; }
     }
 
     private static bool IsName(string? name) =>

@@ -30,6 +30,8 @@ public static class SocialEndpoints
         me.MapPut("/picture", UploadPicture).Accepts<byte[]>("image/png");
     }
 
+    private const string WrongNameOrPassword = "The name or the password is wrong.";
+
     public static string PictureUrl(string socialId) => $"/social/{socialId}/picture";
 
     private static SocialProfileReply Profile(StoredSocialAccount a) => new(a.Id, a.Name, a.FriendCode, a.Avatar, PictureUrl(a.Id));
@@ -58,9 +60,10 @@ public static class SocialEndpoints
     private static async Task<IResult> SignIn(SocialCredentials request, IOnlineStore store, Passwords passwords, TimeProvider clock,
         Microsoft.Extensions.Options.IOptions<ServerOptions> options)
     {
-        SocialNames.Problem(request.Name, out string name);
+        // A name the rules refuse cannot belong to an account; it never reaches the database.
+        if (SocialNames.Problem(request.Name, out string name) != null) return ApiErrors.Unauthorized(WrongNameOrPassword);
         var account = await store.FindSocialByNameAsync(SocialNames.Key(name));
-        if (!passwords.Verify(account, request.Password ?? "", out string? rehash)) return ApiErrors.Unauthorized("The name or the password is wrong.");
+        if (!passwords.Verify(account, request.Password ?? "", out string? rehash)) return ApiErrors.Unauthorized(WrongNameOrPassword);
         if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash);
         return Results.Json(await IssueAsync(account!, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply);
     }
@@ -99,6 +102,7 @@ public static class SocialEndpoints
 
     private static async Task<IResult> Accept(string socialId, ClaimsPrincipal user, IOnlineStore store)
     {
+        if (!TextInput.IsId(socialId)) return ApiErrors.NotFound("There is no friend request from that account.");
         if (!await store.AcceptFriendAsync(user.PlayerId(), socialId)) return ApiErrors.NotFound("There is no friend request from that account.");
         var other = await store.GetSocialAsync(socialId);
         return Results.Json(new FriendRequestReply("friends", Friend(other!)), OnlineJsonContext.Default.FriendRequestReply);
@@ -124,6 +128,7 @@ public static class SocialEndpoints
 
     private static async Task<IResult> Picture(string socialId, HttpContext context, IOnlineStore store, AvatarPictures avatars)
     {
+        if (!TextInput.IsId(socialId)) return ApiErrors.NotFound("There is no such account.");
         var account = await store.GetSocialAsync(socialId);
         if (account == null) return ApiErrors.NotFound("There is no such account.");
         context.Response.Headers.XContentTypeOptions = "nosniff";
