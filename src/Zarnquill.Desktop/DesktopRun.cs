@@ -17,6 +17,9 @@ public static class DesktopRun
             Console.Error.WriteLine($"Zarnquill: {folderProblem}");
             return 2;
         }
+        // Held for the whole run and dropped by the system when the process ends, however it ends.
+        var folder = Talwen.Engine.Services.DataFolder.Resolve(GameBootstrap.AppName, options.DataDir, GameBootstrap.DataDirVariable);
+        using var folderLock = TakeFolder(folder, out bool folderInUse);
         // A script that cannot be run stops the start here, before any window opens.
         var script = options.ScriptPath != null ? SessionScript.Load(options.ScriptPath) : null;
         RaylibBackend backend;
@@ -45,6 +48,7 @@ public static class DesktopRun
             Seed = options.Seed,
             Language = options.Language,
             ServerUrl = options.ServerUrl,
+            DataFolderInUse = folderInUse,
         });
 
         s_online = Zarnquill.Services.Online.OnlineServices.Client;
@@ -57,8 +61,20 @@ public static class DesktopRun
         window.Attach(host);
         if (options.Frames is int frames) host.Run(frames);
         else host.Run();
+        if (folderInUse) return FolderInUseExit;
         window.Save();
         return ExitCode(runner);
+    }
+
+    /// <summary>The exit code of a copy that found its data folder held by another running copy.</summary>
+    public const int FolderInUseExit = 3;
+
+    private static Talwen.Engine.Services.FolderLock TakeFolder(string folder, out bool inUse)
+    {
+        var outcome = Talwen.Engine.Services.FolderLock.TryTake(folder, out var held);
+        inUse = outcome == Talwen.Engine.Services.FolderLock.Outcome.HeldElsewhere;
+        if (inUse) Console.Error.WriteLine($"Zarnquill: another copy of the game is playing on {folder}; this one saves nothing and closes.");
+        return held;
     }
 
     /// <summary>The game's icon from its content folder; the window simply has none when it cannot be read.</summary>
@@ -113,6 +129,6 @@ public static class DesktopRun
         var scene = host.Scenes.ActiveScene?.name ?? "none";
         var colours = PictureStats.CountColours(path);
         Console.WriteLine($"screenshot: {path} after {done} frames, scene {scene}, {colours} colours");
-        return ExitCode(runner);
+        return scene == Zarnquill.Scenes.FolderInUseSceneBuilder.SceneName ? FolderInUseExit : ExitCode(runner);
     }
 }

@@ -32,8 +32,8 @@ public static class GameBootstrap
         options ??= new GameLaunchOptions();
         StartProblem = null;
         var dataDir = DataFolder.Use(DataFolder.Resolve(AppName, options.DataDir, DataDirVariable));
-        var prefs = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"), writeThrough: true);
-        PlayerPrefs.Store = prefs;
+        string prefsPath = Path.Combine(dataDir, "preferences.json");
+        PlayerPrefs.Store = options.DataFolderInUse ? ReadOnlyPreferences(prefsPath) : new JsonFilePreferences(prefsPath, writeThrough: true);
         Zarnquill.Services.Online.OnlineServices.Configure(Zarnquill.Services.Online.ServerAddress.Resolve(options.ServerUrl), options.ServerHandler);
         if (options.Seed.HasValue) Zarnquill.Resources.RandomUtil.Seed(options.Seed.Value);
 
@@ -47,6 +47,13 @@ public static class GameBootstrap
             PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, options.Language.ToUpperInvariant());
         GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
         host.DefaultFont = GameFonts.Regular;
+        if (options.DataFolderInUse)
+        {
+            // Nothing past this point is built: the managers would load, repair and write the other copy's files.
+            host.Scenes.Register(FolderInUseSceneBuilder.SceneName, FolderInUseSceneBuilder.Build);
+            host.Scenes.LoadScene(FolderInUseSceneBuilder.SceneName);
+            return;
+        }
         PanelTemplates.Register();
         Zarnquill.UI.Daily.DailyPanels.Register();
         Zarnquill.UI.Meta.MetaPanels.Register();
@@ -69,6 +76,17 @@ public static class GameBootstrap
             return;
         }
         host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
+    }
+
+    /// <summary>The stored choices (the language) read without touching the file, which belongs to the copy that holds the folder.</summary>
+    private static MemoryPreferences ReadOnlyPreferences(string path)
+    {
+        var prefs = new MemoryPreferences();
+        var read = SafeReader.ReadText(path, JsonFilePreferences.Parse);
+        if (!read.Ok) return prefs;
+        foreach (var (key, value) in read.Value.ints) prefs.SetInt(key, value);
+        foreach (var (key, value) in read.Value.strings) prefs.SetString(key, value);
+        return prefs;
     }
 
     public static void RegisterScenes(EngineHost host)

@@ -43,7 +43,8 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
         if (!PlayerPrefs.HasKey(GlobalGameConfig.KEY_LANGUAGE))
             PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, TALWEN_Extension.ToCountryCode(DeviceInfo.SystemLanguage));
         s_language = StoredLanguage();
-        var resource = Data.GMData.Resource ?? CommonResource.Default;
+        // Asked of the store only when it runs: a copy that only shows a message must not start it (it writes the save file).
+        var resource = (Data.GMData.HasInstance ? Data.GMData.Resource : null) ?? CommonResource.Default;
         s_items = resource?.GetRemoteConfig<Dictionary<string, TextLocalize>>(KEY, null) ?? new Dictionary<string, TextLocalize>();
         if (s_items.Count == 0) TDebug.Warning(nameof(GMTextLocalize), "No texts: every text shows its key.");
     }

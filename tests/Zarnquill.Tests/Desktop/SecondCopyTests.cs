@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Talwen.Engine.Services;
+using Zarnquill.Desktop;
+
+namespace Zarnquill.Tests.Desktop;
+
+/// <summary>
+/// Two real copies of the game on one data folder, each its own process on a virtual display: the
+/// second says so and closes without touching a file; a kill -9 of the first leaves no lock behind.
+/// </summary>
+public sealed class SecondCopyTests : IDisposable
+{
+    private readonly string m_data = Path.Combine(Path.GetTempPath(), "zarnquill-two-copies-" + Guid.NewGuid().ToString("N"));
+    private readonly Process m_display;
+    private readonly string m_displayName;
+    private Process m_first;
+
+    public SecondCopyTests()
+    {
+        Directory.CreateDirectory(m_data);
+        // Xvfb picks a free display number and prints it.
+        m_display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        })!;
+        m_display.ErrorDataReceived += (_, _) => { };
+        m_display.BeginErrorReadLine();
+        m_displayName = ":" + m_display.StandardOutput.ReadLine()?.Trim();
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in new[] { m_first, m_display })
+        {
+            try { if (p is { HasExited: false }) { p.Kill(); p.WaitForExit(10_000); } } catch (InvalidOperationException) { }
+            p?.Dispose();
+        }
+        try { Directory.Delete(m_data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    private Process Game(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zarnquill.Desktop.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = m_displayName;
+        info.Environment.Remove("ZARNQUILL_SERVER");
+        return Process.Start(info)!;
+    }
+
+    private static (int code, string output, string error) Finish(Process p)
+    {
+        var error = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the game did not end");
+        return (p.ExitCode, output.Result, error.Result);
+    }
+
+    private void WaitUntilHeld()
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (FolderLock.TryTake(m_data, out var mine) != FolderLock.Outcome.HeldElsewhere)
+        {
+            mine?.Dispose();
+            Assert.False(m_first.HasExited, "the first copy ended early");
+            Assert.True(DateTime.UtcNow < until, "the first copy never took its data folder");
+            Thread.Sleep(100);
+        }
+    }
+
+    private Dictionary<string, (long, DateTime)> Files() =>
+        Directory.GetFiles(m_data, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
+
+    [Fact]
+    public void A_second_copy_on_a_folder_in_play_shows_why_writes_nothing_and_a_kill_of_the_first_frees_it()
+    {
+        m_first = Game("--data-dir", m_data, "--frames", "100000");
+        m_first.OutputDataReceived += (_, _) => { };
+        m_first.ErrorDataReceived += (_, _) => { };
+        m_first.BeginOutputReadLine();
+        m_first.BeginErrorReadLine();
+        WaitUntilHeld();
+        Thread.Sleep(1500); // let the first copy write what it writes at start
+        var before = Files();
+        Assert.Contains(Path.Combine(m_data, "bfbcjn1g"), before.Keys);
+
+        var shot = Path.Combine(m_data, "..", Path.GetFileName(m_data) + "-second.png");
+        var (code, output, error) = Finish(Game("--data-dir", m_data, "--screenshot", shot, "--frames", "30"));
+        File.Delete(shot);
+        Assert.Equal(DesktopRun.FolderInUseExit, code);
+        Assert.Contains("another copy of the game is playing on", error);
+        Assert.Contains("scene " + Zarnquill.Scenes.FolderInUseSceneBuilder.SceneName + ",", output);
+        // Only the first copy writes: its files are as it left them (it idles at the privacy notice).
+        Assert.Equal(before, Files().Where(f => before.ContainsKey(f.Key)).ToDictionary());
+
+        m_first.Kill(); // SIGKILL: no clean-up runs in the first copy
+        Assert.True(m_first.WaitForExit(10_000));
+        Assert.Equal(FolderLock.Outcome.Taken, FolderLock.TryTake(m_data, out var lockAfterKill));
+        lockAfterKill.Dispose();
+    }
+}
