@@ -164,4 +164,23 @@ public sealed class SocialTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await SocialSignInAsync(host.CreateClient(), "made-up")).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await SocialSignInAsync(host.CreateClient(), device.AccessToken)).StatusCode);
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task One_social_account_linked_from_many_sessions_at_once_links_one_player(string engine)
+    {
+        using var host = ServerHost.On(engine, new() { ["Server:PasswordIterations"] = "1000", ["Server:SignInsPerWindow"] = "1000" });
+        var mai = await RegisterAsync(host, "Mai");
+        // Several players, and one player from several sessions, all linking at once.
+        var sessions = new List<SessionReply>();
+        for (int i = 0; i < 12; i++) sessions.Add(await host.SignInDeviceAsync(i < 8 ? $"phone-{i}" : "phone-0"));
+        var replies = await Task.WhenAll(sessions.Select(s => host.ClientFor(s.AccessToken)
+            .PostAsJsonAsync("/auth/social", new SocialSignInRequest(mai.AccessToken), OnlineJsonContext.Default.SocialSignInRequest)));
+
+        Assert.All(replies, r => Assert.Contains(r.StatusCode, new[] { HttpStatusCode.OK, HttpStatusCode.Conflict }));
+        var linked = new List<string>();
+        foreach (var r in replies.Where(r => r.StatusCode == HttpStatusCode.OK))
+            linked.Add((await r.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SessionReply))!.PlayerId);
+        Assert.Single(linked.Distinct());
+        Assert.Equal(1L, Convert.ToInt64(await host.Database.ScalarAsync("SELECT COUNT(*) FROM players WHERE social_id IS NOT NULL")));
+    }
 }

@@ -16,15 +16,27 @@ public sealed partial class SqlOnlineStore
             $"SELECT {PlayerColumns} FROM players WHERE social_id = @socialId", new { socialId });
     }
 
-    public Task<bool> LinkSocialAsync(string playerId, string socialId) =>
-        InTransactionAsync(async (connection, tx) =>
+    public async Task<bool> LinkSocialAsync(string playerId, string socialId)
+    {
+        await using var connection = await OpenAsync();
+        // The unique social id decides between links at once: a row lock cannot, as no row has it yet.
+        try
         {
-            var taken = await connection.ExecuteScalarAsync<string?>(
-                "SELECT id FROM players WHERE social_id = @socialId" + _dialect.ForUpdate, new { socialId }, tx);
-            if (taken != null) return taken == playerId;
-            return await connection.ExecuteAsync(
-                "UPDATE players SET social_id = @socialId WHERE id = @playerId AND social_id IS NULL", new { playerId, socialId }, tx) == 1;
-        });
+            if (await connection.ExecuteAsync(
+                    "UPDATE players SET social_id = @socialId WHERE id = @playerId AND social_id IS NULL", new { playerId, socialId }) == 1)
+                return true;
+        }
+        catch (System.Data.Common.DbException e) when (IsUniqueViolation(e)) { return false; }
+        // Already linked, or another link of this player came first: true only when it is this one.
+        return await connection.ExecuteScalarAsync<string?>("SELECT social_id FROM players WHERE id = @playerId", new { playerId }) == socialId;
+    }
+
+    private static bool IsUniqueViolation(System.Data.Common.DbException e) => e switch
+    {
+        Npgsql.PostgresException pg => pg.SqlState == Npgsql.PostgresErrorCodes.UniqueViolation,
+        Microsoft.Data.Sqlite.SqliteException lite => lite.SqliteErrorCode == 19, // SQLITE_CONSTRAINT
+        _ => false,
+    };
 
     public async Task<StoredPlayer> CreateSocialPlayerAsync(string socialId, string displayName, long now)
     {
