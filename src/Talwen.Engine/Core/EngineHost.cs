@@ -40,6 +40,8 @@ public sealed class EngineHost : IDisposable
     public Vector2 CanvasSize => Backend.CanvasSize;
     /// <summary>Runs after each frame (tools hook screenshots here).</summary>
     public event Action<EngineHost> FrameEnded;
+    /// <summary>Frames whose picture was drawn (and shown) since the start.</summary>
+    public long FramesDrawn { get; private set; }
     private bool m_quitting;
 
     public EngineHost(IBackend backend)
@@ -79,6 +81,7 @@ public sealed class EngineHost : IDisposable
             Backend.BeginDraw(cam?.backgroundColor ?? ClearColor);
             Rendering.Draw(Backend.Graphics, cam, CanvasSize, DefaultFont);
             Backend.EndDraw();
+            FramesDrawn++;
         }
         Coroutines.ResumeEndOfFrame();
         Lifecycle.EndOfFrame();
