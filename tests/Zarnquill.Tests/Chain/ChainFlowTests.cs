@@ -109,4 +109,37 @@ public class ChainFlowTests : ScreensHost
         Assert.Equal("Zickzack", Screens.textLevel.text);
         Assert.StartsWith("Welle ", Screens.textChainWave.text);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_chain_stands_still_while_the_player_is_away_and_moves_on_when_they_return(bool minimise, bool leaveAtTheStart)
+    {
+        ReturningStart(5, EarlyTutorials);
+        if (leaveAtTheStart)
+        {
+            // The player goes the moment the track is chosen, while the chain is still being laid out.
+            int index = Screens.panGame.listData.FindIndex(d => d.type == GameMode.Vavi);
+            Tap(Screens.panGame.list.GetCell(index).GetComponent<UIPanGameItem>().btnPlay);
+            Until(() => UIManager.Instance.GetCurrentPanel() is UIPanChainTracks { IsTweenPlaying: false }, 120, "the track chooser");
+            Tap(((UIPanChainTracks)UIManager.Instance.GetCurrentPanel()).trackButtons[1]);
+        }
+        else StartFromCard(1);
+        Backend.IsFocused = false;
+        Backend.IsMinimised = minimise;
+        Seconds(8);
+        float held = Chain.Model.FrontDistance;
+        Seconds(3);
+        Assert.Equal(held, Chain.Model.FrontDistance);
+        Assert.Equal(GMCore.GameState.Paused, GMCore.State);
+        Assert.Null(UIManager.Instance.GetCurrentPanel());
+
+        Backend.IsFocused = true;
+        Backend.IsMinimised = false;
+        Until(() => PlayerMoves.ChainMoving, 300, "the chain to move again");
+        Seconds(1);
+        Assert.True(Chain.Model.FrontDistance > held);
+    }
 }
