@@ -44,6 +44,7 @@ public static class ServerApp
         builder.Services.AddSingleton<IOnlineStore>(sp => StoreFactory.Create(sp.GetRequiredService<IOptions<ServerOptions>>().Value));
         builder.Services.AddSingleton<SessionIssuer>();
         builder.Services.AddSingleton<GameTables>();
+        builder.Services.AddSingleton<HashingPool>();
         builder.Services.AddSingleton<Passwords>();
         builder.Services.AddSingleton<AvatarPictures>();
         builder.Services.AddSingleton<AdCatalogue>();

@@ -19,6 +19,9 @@ public sealed class ServerOptions
     public int SocialTokenDays { get; set; } = 30;
     /// <summary>PBKDF2 rounds for social-account passwords.</summary>
     public int PasswordIterations { get; set; } = 210_000;
+    /// <summary>Threads that hash passwords, and how many hashings may wait for one before sign-ins answer 503.</summary>
+    public int PasswordWorkers { get; set; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    public int PasswordQueue { get; set; } = 32;
     public int RefreshTokenDays { get; set; } = 30;
 
     /// <summary>Requests one account (or one address, before sign-in) may make per window.</summary>

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
@@ -182,5 +183,33 @@ public sealed class SocialTests
             linked.Add((await r.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SessionReply))!.PlayerId);
         Assert.Single(linked.Distinct());
         Assert.Equal(1L, Convert.ToInt64(await host.Database.ScalarAsync("SELECT COUNT(*) FROM players WHERE social_id IS NOT NULL")));
+    }
+
+    [Fact]
+    public async Task Sign_ins_beyond_the_hashing_queue_answer_503_at_once_and_other_requests_go_on()
+    {
+        using var host = new ServerHost(new() { ["Server:PasswordIterations"] = "1000", ["Server:PasswordWorkers"] = "1", ["Server:PasswordQueue"] = "1" });
+        await RegisterAsync(host, "Mai");
+        var pool = host.Services.GetRequiredService<Zarnquill.Server.Social.HashingPool>();
+        using var release = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
+        // One hashing under way and one waiting: the pool is full.
+        var running = pool.RunAsync(() => { started.Set(); release.Wait(); return 0; });
+        started.Wait();
+        var waiting = pool.RunAsync(() => 0);
+
+        var client = host.CreateClient();
+        var busy = await PostAsync(client, "/social/sign-in", "Mai", "correct horse");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, busy.StatusCode);
+        Assert.Equal("busy", (await busy.ErrorAsync()).Error);
+        Assert.NotNull(busy.Headers.RetryAfter);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await PostAsync(client, "/social/register", "Leo", "correct horse")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/health")).StatusCode);
+        var device = await host.SignInDeviceAsync("phone");
+        Assert.Equal(HttpStatusCode.OK, (await host.ClientFor(device.AccessToken).GetAsync("/leaderboards/LeaderboardLevel")).StatusCode);
+
+        release.Set();
+        await Task.WhenAll(running, waiting);
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(client, "/social/sign-in", "Mai", "correct horse")).StatusCode);
     }
 }

@@ -4,8 +4,8 @@ namespace Zarnquill.Server.Http;
 
 /// <summary>
 /// Turns the framework's refusals of a request (malformed JSON, a missing body, a body over the
-/// size limit) into an <see cref="Zarnquill.Online.ApiError"/> with the right status; anything
-/// else becomes a plain 500 without details.
+/// size limit) and a busy server into an <see cref="Zarnquill.Online.ApiError"/> with the right
+/// status; anything else becomes a plain 500 without details.
 /// </summary>
 public sealed class BadRequestHandler(ILogger<BadRequestHandler> log) : IExceptionHandler
 {
@@ -16,6 +16,12 @@ public sealed class BadRequestHandler(ILogger<BadRequestHandler> log) : IExcepti
             int status = bad.StatusCode == StatusCodes.Status413PayloadTooLarge ? 413 : 400;
             string reason = status == 413 ? "The request body is larger than the server accepts." : ReasonOf(bad);
             await ApiErrors.WriteAsync(context, status, status == 413 ? "too_large" : "bad_request", reason);
+            return true;
+        }
+        if (exception is ServerBusyException busy)
+        {
+            context.Response.Headers.RetryAfter = busy.RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await ApiErrors.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "busy", busy.Message);
             return true;
         }
         log.LogError(exception, "Unhandled error on {Method} {Path}", context.Request.Method, context.Request.Path);

@@ -8,8 +8,9 @@ namespace Zarnquill.Server.Social;
 /// Passwords go through the framework's password hasher (PBKDF2 with a random salt per account);
 /// its output names its own format and work factor, so raising the work factor later re-hashes
 /// each account at its next sign-in.
+/// Hashing is slow on purpose, so it runs on the <see cref="HashingPool"/>.
 /// </summary>
-public sealed class Passwords(IOptions<ServerOptions> options)
+public sealed class Passwords(IOptions<ServerOptions> options, HashingPool pool)
 {
     public const int MinLength = 8;
     public const int MaxLength = 128;
@@ -17,10 +18,15 @@ public sealed class Passwords(IOptions<ServerOptions> options)
     private readonly PasswordHasher<StoredSocialAccount> _hasher =
         new(Options.Create(new PasswordHasherOptions { IterationCount = Math.Max(1, options.Value.PasswordIterations) }));
 
-    public string Hash(string password) => _hasher.HashPassword(null!, password);
+    public Task<string> HashAsync(string password) => pool.RunAsync(() => Hash(password));
 
-    /// <summary>Whether the password matches; <paramref name="rehash"/> is a fresh hash when the stored one is of an older work factor.</summary>
-    public bool Verify(StoredSocialAccount? account, string password, out string? rehash)
+    /// <summary>Whether the password matches, and a fresh hash when the stored one is of an older work factor.</summary>
+    public Task<(bool Ok, string? Rehash)> VerifyAsync(StoredSocialAccount? account, string password) =>
+        pool.RunAsync(() => (Verify(account, password, out string? rehash), rehash));
+
+    private string Hash(string password) => _hasher.HashPassword(null!, password);
+
+    private bool Verify(StoredSocialAccount? account, string password, out string? rehash)
     {
         rehash = null;
         string stored = account?.PasswordHash ?? DecoyHash();

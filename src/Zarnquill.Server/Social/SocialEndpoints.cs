@@ -44,7 +44,7 @@ public static class SocialEndpoints
         if (Passwords.Problem(request.Password) is string passwordProblem) return ApiErrors.BadRequest(passwordProblem);
         var account = new StoredSocialAccount
         {
-            Id = SecretToken.NewId(), Name = name, NameKey = SocialNames.Key(name), PasswordHash = passwords.Hash(request.Password),
+            Id = SecretToken.NewId(), Name = name, NameKey = SocialNames.Key(name), PasswordHash = await passwords.HashAsync(request.Password!),
             Avatar = avatars.Default, CreatedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
         for (int attempt = 0; ; attempt++)
@@ -63,7 +63,8 @@ public static class SocialEndpoints
         // A name the rules refuse cannot belong to an account; it never reaches the database.
         if (SocialNames.Problem(request.Name, out string name) != null) return ApiErrors.Unauthorized(WrongNameOrPassword);
         var account = await store.FindSocialByNameAsync(SocialNames.Key(name));
-        if (!passwords.Verify(account, request.Password ?? "", out string? rehash)) return ApiErrors.Unauthorized(WrongNameOrPassword);
+        var (ok, rehash) = await passwords.VerifyAsync(account, request.Password ?? "");
+        if (!ok) return ApiErrors.Unauthorized(WrongNameOrPassword);
         if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash);
         return Results.Json(await IssueAsync(account!, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply);
     }
