@@ -81,6 +81,7 @@ public static class ServerApp
         app.MapRemoteConfig();
         app.MapAnalytics();
         app.MapSocial();
+        app.MapPlayerPictures();
         app.MapAds();
         return app;
     }

@@ -132,6 +132,13 @@ public static class SocialEndpoints
         if (!TextInput.IsId(socialId)) return ApiErrors.NotFound("There is no such account.");
         var account = await store.GetSocialAsync(socialId);
         if (account == null) return ApiErrors.NotFound("There is no such account.");
+        return await ServePictureAsync(account, context, store, avatars);
+    }
+
+    /// <summary>The picture a social account shows: its own upload, else its avatar (or the default one).</summary>
+    internal static async Task<IResult> ServePictureAsync(StoredSocialAccount account, HttpContext context, IOnlineStore store, AvatarPictures avatars)
+    {
+        string socialId = account.Id;
         context.Response.Headers.XContentTypeOptions = "nosniff";
         context.Response.Headers.CacheControl = "public, max-age=3600";
         if (account.Avatar == OnlineLimits.OwnPictureAvatar && await store.GetPictureAsync(socialId) is byte[] own)

@@ -46,6 +46,35 @@ public sealed class GameServer : WebApplicationFactory<Program>
         return session;
     }
 
+    /// <summary>
+    /// Another player with a social account whose picture is <paramref name="png"/>: signs in by
+    /// device, links the social account, then writes the statistics (avatar 999 shows the picture).
+    /// </summary>
+    public async Task<SessionReply> SocialPlayerAsync(string deviceId, string name, byte[] png, params (string Statistic, int Value)[] values)
+    {
+        var device = await PlayerAsync(deviceId, name);
+        var client = CreateClient();
+        var registered = await client.PostAsJsonAsync("/social/register", new Zarnquill.Online.Social.SocialCredentials(name.ToLowerInvariant() + "-social", "a long secret of " + name),
+            OnlineJsonContext.Default.SocialCredentials);
+        registered.EnsureSuccessStatusCode();
+        var social = (await registered.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SocialAccountReply))!;
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", social.AccessToken);
+        var picture = new ByteArrayContent(png);
+        picture.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("image/png");
+        (await client.PutAsync("/social/me/picture", picture)).EnsureSuccessStatusCode();
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", device.AccessToken);
+        var linked = await client.PostAsJsonAsync("/auth/social", new SocialSignInRequest(social.AccessToken), OnlineJsonContext.Default.SocialSignInRequest);
+        linked.EnsureSuccessStatusCode();
+        var session = (await linked.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SessionReply))!;
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", session.AccessToken);
+        if (values.Length > 0)
+        {
+            var body = new StatisticsUpdateRequest(values.Select(v => new StatisticValue(v.Statistic, v.Value)).ToList());
+            (await client.PostAsJsonAsync("/stats", body, OnlineJsonContext.Default.StatisticsUpdateRequest)).EnsureSuccessStatusCode();
+        }
+        return session;
+    }
+
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);

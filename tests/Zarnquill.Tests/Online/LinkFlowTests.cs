@@ -77,5 +77,35 @@ public class LinkFlowTests : OnlineScreensHost
         Assert.Equal("", GMData.PlayerDataObserver().FacebookId.Value);
     }
 
+    [Fact]
+    public void A_link_makes_the_social_picture_the_avatar_and_the_chooser_offers_it_beside_the_others()
+    {
+        ReturningStart(4, EarlyTutorials);
+        WaitFor(() => GameServicesChecked, "the start-up sign-in");
+        Tap(Screens.btnFriends);
+        var friends = WaitForPanel<UIPanFriends>();
+        Tap(friends.btnFacebook);
+        CreateAccount(WaitForPanel<UIPanSocialSignIn>(), "Linh Tran");
+        WaitFor(() => Toasts().Contains(Zarnquill.Resources.GMTextLocalize.GetText("LOGIN_SUCCESS")), "the link");
+        var profile = GMData.PlayerDataObserver();
+        Assert.Equal(999, profile.PlayerAvatar.Value);
+        Until(() => OpenPanel<UIPanFriends>() != null, 120, "the friends panel back on top");
+        Frames(30);
+        Tap(friends.btnClose);
+        Frames(30);
+
+        Tap(Screens.btnSetting);
+        Tap(WaitForPanel<UIPanSetting>().m_btnAvatar);
+        var chooser = WaitForPanel<UIHandleListAvatar>();
+        Assert.True(chooser.m_socialCell.gameObject.activeInHierarchy);
+        Assert.True(chooser.m_socialCell.IsOn);
+        WaitFor(() => chooser.m_preview.m_avatar.sprite?.name == profile.AvatarURL, "the social picture in the preview");
+        Tap(chooser.Cells(0).ElementAt(3));
+        Assert.Equal(3, profile.PlayerAvatar.Value);
+        Assert.False(chooser.m_socialCell.IsOn);
+        Tap(chooser.m_socialCell);
+        Assert.Equal(999, profile.PlayerAvatar.Value);
+    }
+
     private static bool GameServicesChecked => Zarnquill.Services.GameServices.Instance.Firebase.AccountChecked;
 }

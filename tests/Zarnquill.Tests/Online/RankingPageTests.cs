@@ -2,6 +2,7 @@ using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Modes.Connect;
+using Zarnquill.Resources;
 using Zarnquill.Services.Online;
 using Zarnquill.UI.Meta;
 using Zarnquill.UI.Ranking;
@@ -110,5 +111,25 @@ public class RankingPageTests : OnlineScreensHost
         WaitFor(() => Screens.scrollSnapRect.CurrentPage == HomePages.Ranking && !Screens.scrollSnapRect.pager.isSnapping, "the pager to settle");
         Frames(60);
         Assert.Equal(HomePages.Ranking, Screens.scrollSnapRect.CurrentPage);
+    }
+
+    [Fact]
+    public void Other_players_show_their_own_avatar_frame_and_social_picture()
+    {
+        string bo = Server.SocialPlayerAsync("device-b", "Bo", Talwen.Engine.Platform.PlaceholderPicture.Png(),
+            (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 9), (GlobalGameConfig.KEY_LEADERBOARD_AVATAR, 999), (GlobalGameConfig.KEY_LEADERBOARD_FRAME, 2))
+            .GetAwaiter().GetResult().PlayerId;
+        Server.PlayerAsync("device-c", "Cy", (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 6), (GlobalGameConfig.KEY_LEADERBOARD_AVATAR, 11),
+            (GlobalGameConfig.KEY_LEADERBOARD_FRAME, 3)).GetAwaiter().GetResult();
+        ReturningOnlinePlayer();
+        OpenRanking();
+        var (first, second) = (Page.userTop[0].avatar, Page.userTop[1].avatar);
+        WaitFor(() => first.m_avatar.sprite?.name == first.PictureUrl, "Bo's social picture");
+        Assert.Contains("/players/" + bo + "/picture", first.PictureUrl);
+        Assert.Same(CommonResource.Default.GetFrameById(2), first.m_frame.sprite);
+        Assert.Same(CommonResource.Default.GetAvatarById(11), second.m_avatar.sprite);
+        Assert.Same(CommonResource.Default.GetFrameById(3), second.m_frame.sprite);
+        // Kept in the data folder: a later run shows it without downloading it again.
+        Assert.Single(Directory.GetFiles(Path.Combine(DataDir, "pictures")));
     }
 }

@@ -57,7 +57,7 @@ public partial class GMData : Singleton<GMData>
         base.Init();
         m_resource ??= CommonResource.Default ?? LoadDefaultResource();
         m_gameDataVariables ??= new GameDataVariables();
-        m_downloadResource ??= new DownloadResource();
+        m_downloadResource ??= new DownloadResource { CacheFolder = DataFolder.Path == null ? null : System.IO.Path.Combine(DataFolder.Path, "pictures") };
         LoadData();
         LoadResource();
         InitFirstTime();

@@ -118,7 +118,12 @@ public sealed class GMFirebase
                     client.UseSession(result.Value);
                     var profile = GMData.PlayerDataObserver();
                     if (profile != null && !string.IsNullOrEmpty(result.Value.AvatarUrl))
+                    {
+                        // The first link shows the social picture; later sign-ins keep the player's choice.
+                        bool first = string.IsNullOrEmpty(profile.AvatarURL);
                         profile.AvatarURL = new Uri(client.BaseAddress, result.Value.AvatarUrl.TrimStart('/')).AbsoluteUri;
+                        if (first) profile.PlayerAvatar.Value = ProfileGuard.SocialAvatar;
+                    }
                     PlayerPrefs.SetInt(GlobalGameConfig.KEY_AUTHENTICATION, 1);
                     m_accountChecked = false; // nothing goes out until the account's record is settled
                     ReadFromDatabase(GetLabel(KEY_USER, result.Value.PlayerId), null, json =>

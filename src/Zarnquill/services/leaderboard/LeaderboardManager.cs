@@ -120,17 +120,26 @@ public sealed class LeaderboardManager : ILeaderboardManager
                 PlayerScore = entry.Value,
             };
             row.Id = row.PlayerId;
+            if (row.PlayerAvatar == ProfileGuard.SocialAvatar) row.PictureUrl = PictureOf(row.PlayerId);
             if (row.PlayerId.Length > 0 && row.PlayerId == me && profile != null)
             {
                 row.PlayerName = profile.PlayerName.Value;
                 row.PlayerAvatar = profile.PlayerAvatar.Value;
                 row.PlayerFrame = profile.PlayerAvatarFrame.Value;
+                row.PictureUrl = profile.AvatarURL ?? "";
                 row.FacebookId = profile.FacebookId.Value;
                 view.UserData = row;
             }
             view.Datas.Add(row);
         }
         if (string.IsNullOrEmpty(view.UserData.PlayerId)) view.UserData = CreatePlayerModel(view.Label);
+    }
+
+    /// <summary>The address of the social picture of a game account on the server.</summary>
+    public static string PictureOf(string playerId)
+    {
+        var server = Zarnquill.Services.Online.OnlineServices.Client?.BaseAddress;
+        return server == null || string.IsNullOrEmpty(playerId) ? "" : new Uri(server, "players/" + Uri.EscapeDataString(playerId) + "/picture").AbsoluteUri;
     }
 
     private static int Profile(LeaderboardEntry entry, string name) =>
@@ -150,6 +159,7 @@ public sealed class LeaderboardManager : ILeaderboardManager
             FacebookId = profile?.FacebookId.Value ?? "",
             PlayerAvatar = profile?.PlayerAvatar.Value ?? 0,
             PlayerFrame = profile?.PlayerAvatarFrame.Value ?? 0,
+            PictureUrl = profile?.AvatarURL ?? "",
             PlayerScore = label == null ? 0 : GMData.GetPlayerData(GetCorrectPlayerData(label), 0),
         };
         row.Id = row.PlayerId;

@@ -35,15 +35,33 @@ public class UIAvatar : UIBehaviour
         return view;
     }
 
-    /// <summary>Shows avatar <paramref name="id"/>; 999 (the social picture) has no download here yet and shows avatar 0.</summary>
+    /// <summary>The social picture's address shown (with avatar 999), or null.</summary>
+    public string PictureUrl { get; private set; }
+
+    /// <summary>
+    /// Shows avatar <paramref name="id"/>; 999 is the social picture at <paramref name="url"/>, kept in
+    /// the data folder once downloaded. Until it is there, or when it cannot be had, avatar 0 shows.
+    /// </summary>
     public void Active(int id, string url = null)
     {
         Avatar = id;
+        PictureUrl = id == ProfileGuard.SocialAvatar && !string.IsNullOrEmpty(url) ? url : null;
         if (m_mask != null) m_mask.enabled = false;
         var res = CommonResource.Default;
         var sprite = id == ProfileGuard.SocialAvatar ? null : res?.GetAvatarById(id);
         if (m_avatar != null) m_avatar.sprite = sprite ?? res?.GetAvatarById(0);
+        if (PictureUrl == null) return;
+        string wanted = PictureUrl;
+        GMData.DownloadResource?.Get(wanted, picture =>
+        {
+            if (picture == null || IsDestroyed || PictureUrl != wanted || m_avatar == null) return;
+            m_avatar.sprite = picture;
+            PictureShown?.Invoke(picture);
+        }, keepOnDisk: true);
     }
+
+    /// <summary>Raised when a downloaded social picture replaces the default.</summary>
+    public event Action<Talwen.Engine.Rendering.Sprite> PictureShown;
 
     public void SetFrame(int id)
     {

@@ -25,6 +25,9 @@ public class UIHandleListAvatar : UIPanel
 
     public readonly List<Avatar> m_avatars = new(), m_frames = new();
     public readonly List<UIHandleListAvatarItem> m_cells = new();
+    /// <summary>The social picture's cell, under the avatars; shown once a social account is linked.</summary>
+    public UIHandleListAvatarItem m_socialCell;
+    private readonly Avatar m_social = new() { id = ProfileGuard.SocialAvatar };
     public UIAvatar m_preview;
     public UIButtonToggle btnToggle1, btnToggle2;
     public readonly RectTransform[] m_panels = new RectTransform[2];
@@ -59,6 +62,7 @@ public class UIHandleListAvatar : UIPanel
     public override void Init()
     {
         base.Init();
+        m_preview.PictureShown += picture => { foreach (var cell in Cells(1)) cell.ShowAvatarInside(picture); };
         var res = CommonResource.Default;
         var avatars = res?.GetAvatarSprites() ?? new List<Sprite>();
         var frames = res?.GetFrameSprites() ?? new List<Sprite>();
@@ -66,6 +70,8 @@ public class UIHandleListAvatar : UIPanel
         for (int i = 0; i < frames.Count; i++) m_frames.Add(new Avatar { id = i, sprite = frames[i] });
         MakeCells(m_panels[0], m_avatars.Count, Cell);
         MakeCells(m_panels[1], m_frames.Count, Cell + 60, 3);
+        m_socialCell = UIHandleListAvatarItem.Build(m_panels[0], "CellSocial", Cell);
+        m_socialCell.RectTransform.Place(UiAnchor.Top, new Vector2(0, (m_avatars.Count + Columns - 1) / Columns * (Cell + Gap)), null, new Vector2(0.5f, 0));
         btnToggle1.AddToggleListener(true, on => { if (on) ShowTab(0); });
         btnToggle2.AddToggleListener(false, on => { if (on) ShowTab(1); });
         m_profile = GMData.PlayerDataObserver();
@@ -109,16 +115,34 @@ public class UIHandleListAvatar : UIPanel
         int avatar = m_profile?.PlayerAvatar.Value ?? 0, frame = m_profile?.PlayerAvatarFrame.Value ?? 0;
         int i = 0;
         foreach (var cell in Cells(0)) cell.Show(m_avatars[i++], true, avatar, m_groups[0]);
+        ShowSocialCell(avatar);
         i = 0;
         foreach (var cell in Cells(1)) cell.Show(m_frames[i++], false, frame, m_groups[1]);
         OnAvatar(avatar);
         OnFrame(frame);
     }
 
-    // The preview follows the profile; a social picture (999) has no cell and shows avatar 0.
+    // Offered only with a linked social account, whose picture address the profile keeps.
+    private void ShowSocialCell(int avatar)
+    {
+        string url = m_profile?.AvatarURL;
+        bool linked = !string.IsNullOrEmpty(url);
+        m_socialCell.gameObject.SetActive(linked);
+        if (!linked) { m_socialCell.RemoveToggleListener(); return; }
+        m_social.sprite = CommonResource.Default?.GetAvatarById(0);
+        m_socialCell.Show(m_social, true, avatar, m_groups[0]);
+        GMData.DownloadResource?.Get(url, picture =>
+        {
+            if (picture == null || m_socialCell.IsDestroyed) return;
+            m_social.sprite = picture;
+            m_socialCell.icon.sprite = picture;
+        }, keepOnDisk: true);
+    }
+
+    // The preview follows the profile, the social picture (999) included.
     private void OnAvatar(int id)
     {
-        m_preview.Active(id);
+        m_preview.Active(id, m_profile?.AvatarURL);
         foreach (var cell in Cells(1)) cell.ShowAvatarInside(m_preview.m_avatar.sprite);
     }
     private void OnFrame(int id) => m_preview.SetFrame(id);

@@ -79,7 +79,7 @@ public class UIPanLeaderboardItem : Component
         textPlayerName.text = m_data.PlayerName ?? "";
         textScore.text = m_data.PlayerScore.ToString("#,0", Core.GlobalGameConfig.CURRENCY_FORMAT);
         textRank.text = RankText(m_data.Rank);
-        avatar.Active(m_data.PlayerAvatar);
+        avatar.Active(m_data.PlayerAvatar, m_data.PictureUrl);
         avatar.SetFrame(m_data.PlayerFrame);
     }
 

@@ -59,6 +59,6 @@ public class UIPanFriendsItem : Component
             if (sprite == null || IsDestroyed) return;
             friend.Sprite = sprite;
             if (m_data == friend) avatar.sprite = sprite;
-        });
+        }, keepOnDisk: true);
     }
 }

@@ -11,6 +11,8 @@ public sealed class GMScoreLeaderboardModel
     public string FacebookId = "";
     /// <summary>999 stands for the player's social-network picture.</summary>
     public int PlayerAvatar;
+    /// <summary>Where the social picture of avatar 999 is downloaded from; empty for the others.</summary>
+    public string PictureUrl = "";
     public int PlayerFrame;
     public int PlayerScore;
 }
