@@ -20,6 +20,8 @@ public sealed class FaultyHandler : DelegatingHandler
     public System.Collections.Concurrent.ConcurrentQueue<string> Answered { get; } = new();
     /// <summary>The body a <see cref="EFault.Custom"/> answer carries (200, JSON).</summary>
     public string CustomBody { get; set; } = "{}";
+    /// <summary>The status a <see cref="EFault.BadRequest"/> answer carries.</summary>
+    public HttpStatusCode RefuseWith { get; set; } = HttpStatusCode.BadRequest;
 
     public FaultyHandler(HttpMessageHandler inner = null) : base(inner ?? new HttpClientHandler()) { }
 
@@ -32,7 +34,7 @@ public sealed class FaultyHandler : DelegatingHandler
             case EFault.Slow: await Task.Delay(SlowBy, token); break;
             case EFault.Unreachable: throw new HttpRequestException("Connection refused (127.0.0.1:1)");
             case EFault.ServerError: return Answer(HttpStatusCode.InternalServerError, "{\"error\":\"boom\",\"message\":\"it broke\"}");
-            case EFault.BadRequest: return Answer(HttpStatusCode.BadRequest, "{\"error\":\"bad\",\"message\":\"no\"}");
+            case EFault.BadRequest: return Answer(RefuseWith, "{\"error\":\"bad\",\"message\":\"no\"}");
             case EFault.MalformedJson: return Answer(HttpStatusCode.OK, "{\"entries\": [ {\"rank\": 1, ");
             case EFault.Custom: return Answer(HttpStatusCode.OK, CustomBody);
             case EFault.Oversized: return Answer(HttpStatusCode.OK, "[" + new string(' ', 3 * 1024 * 1024) + "]");

@@ -230,7 +230,15 @@ public sealed class GMFirebase
 
     private void Enqueue(string op, string path, string body, Action complete, Action success, Action fail)
     {
-        m_queue.Add(op, path, body, out var request);
+        var request = m_queue.Add(op, path, body);
+        if (request == null)
+        {
+            // Larger than the server takes: it could never be stored, so it is not queued at all.
+            Report(op == CloudRequest.Delete ? "DeleteToDatabase" : "WriteToDatabase", path, "FAIL");
+            complete?.Invoke();
+            fail?.Invoke();
+            return;
+        }
         m_callbacks[request.Sequence] = (complete, success, fail);
         SendNext();
     }
@@ -266,57 +274,74 @@ public sealed class GMFirebase
             return;
         }
         var request = m_queue.Oldest;
+        string type = request.Op == CloudRequest.Delete ? "DeleteToDatabase" : "WriteToDatabase";
+        string path = request.Path, body = request.Body;
+        if (request.Op == CloudRequest.Backup)
+        {
+            path = GetLabel(KEY_USER, session.PlayerId);
+            body = ForAccount(body, session.PlayerId, out string problem);
+            if (body == null || !m_queue.Fits(body)) { GiveUp(request, type, path, problem ?? "larger than the server takes"); return; }
+        }
         m_sending = true;
         var client = OnlineServices.Client;
-        Task<OnlineResult<string>> call;
-        string path = request.Path;
-        if (request.Op == CloudRequest.Delete) call = client.DeleteAsync("db/" + path);
-        else
-        {
-            string body = request.Body;
-            if (request.Op == CloudRequest.Backup)
-            {
-                path = GetLabel(KEY_USER, session.PlayerId);
-                body = ForAccount(body, session.PlayerId);
-            }
-            call = client.PutTextAsync<string>("db/" + path, body, null);
-        }
+        var call = request.Op == CloudRequest.Delete ? client.DeleteAsync("db/" + path) : client.PutTextAsync<string>("db/" + path, body, null);
         call.Then(result =>
         {
             m_sending = false;
             bool stored = result.IsOk || (result.HttpStatus >= 200 && result.HttpStatus < 300);
-            bool refused = result.Status == EOnlineStatus.Refused && result.HttpStatus is not (401 or 408 or 429);
-            string type = request.Op == CloudRequest.Delete ? "DeleteToDatabase" : "WriteToDatabase";
-            if (!stored && !refused)
+            if (!stored && !RefusedForGood(result))
             {
                 Report(type, path, "UNKNOWN");
                 RetryLater(); // kept on disk: sent again when the server answers
                 return;
             }
             m_failures = 0;
+            if (!stored) { GiveUp(request, type, path, "refused: " + result); return; }
             m_queue.Remove(request);
-            Report(type, path, stored ? "PASS" : "FAIL");
-            if (refused) TDebug.Warning(nameof(GMFirebase), $"{path} refused for good: {result}");
-            if (m_callbacks.Remove(request.Sequence, out var callbacks))
-            {
-                callbacks.complete?.Invoke();
-                (stored ? callbacks.success : callbacks.fail)?.Invoke();
-            }
+            Report(type, path, "PASS");
+            Finished(request, true);
             SendNext();
         });
     }
 
-    // A backup made before the sign-in (or offline) belongs to the account it is sent to.
-    private static string ForAccount(string body, string playerId)
+    /// <summary>
+    /// An answer that sending the same request again will not change: the server read it and said no
+    /// (too large, malformed, not acceptable, not allowed). A lapsed session, a timeout or a busy server are
+    /// passing, and the request waits for the next try.
+    /// </summary>
+    private static bool RefusedForGood(OnlineResult<string> result) =>
+        result.Status == EOnlineStatus.Refused && result.HttpStatus is not (401 or 408 or 429);
+
+    /// <summary>A request that can never be stored leaves the queue (kept aside for a look); the ones behind it go on.</summary>
+    private void GiveUp(CloudRequest request, string type, string path, string why)
     {
-        try
-        {
-            if (JsonNode.Parse(body) is not JsonObject json) return body;
-            json["Id"] = playerId;
-            if (json["UserInfo"] is JsonObject info) info["PlayerId"] = playerId;
-            return json.ToJsonString();
-        }
-        catch (System.Text.Json.JsonException) { return body; }
+        TDebug.Warning(nameof(GMFirebase), $"{path} cannot be stored, put aside: {why}");
+        m_queue.PutAside(request, why);
+        Report(type, path, "FAIL");
+        Finished(request, false);
+        SendNext();
+    }
+
+    private void Finished(CloudRequest request, bool stored)
+    {
+        if (!m_callbacks.Remove(request.Sequence, out var callbacks)) return;
+        callbacks.complete?.Invoke();
+        (stored ? callbacks.success : callbacks.fail)?.Invoke();
+    }
+
+    /// <summary>
+    /// A backup made before the sign-in (or offline) belongs to the account it is sent to: the body with
+    /// that account's id, or null (with the reason) when the kept body is not a backup document at all.
+    /// </summary>
+    private static string ForAccount(string body, string playerId, out string problem)
+    {
+        var parsed = SafeReader.Parse(body, SafeReader.ParseJsonObject);
+        problem = parsed.Error;
+        if (!parsed.Ok) return null;
+        var json = parsed.Value;
+        json["Id"] = playerId;
+        if (json["UserInfo"] is JsonObject info) info["PlayerId"] = playerId;
+        return json.ToJsonString();
     }
 
     private static void Report(string type, string path, string result)
