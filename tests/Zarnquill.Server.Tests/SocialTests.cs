@@ -212,4 +212,40 @@ public sealed class SocialTests
         await Task.WhenAll(running, waiting);
         Assert.Equal(HttpStatusCode.OK, (await PostAsync(client, "/social/sign-in", "Mai", "correct horse")).StatusCode);
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task Wrong_passwords_lock_one_name_briefly_for_every_server_on_the_database(string engine)
+    {
+        using var database = TestDatabase.Create(engine);
+        var settings = new Dictionary<string, string?> { ["Server:PasswordIterations"] = "1000", ["Server:SignInsPerWindow"] = "1000" };
+        using var first = new ServerHost(database, settings);
+        using var second = new ServerHost(database, settings);
+        await RegisterAsync(first, "Mai");
+        await RegisterAsync(first, "Leo");
+        var client = first.CreateClient();
+        var other = second.CreateClient();
+
+        for (int i = 0; i < 5; i++) Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(i % 2 == 0 ? client : other, "/social/sign-in", "Mai", $"guess {i}")).StatusCode);
+        // Locked now, even with the right password and on the other server; other names are not.
+        foreach (var c in new[] { client, other })
+        {
+            var locked = await PostAsync(c, "/social/sign-in", "mai", "correct horse");
+            Assert.Equal(HttpStatusCode.TooManyRequests, locked.StatusCode);
+            Assert.Equal("locked", (await locked.ErrorAsync()).Error);
+            Assert.NotNull(locked.Headers.RetryAfter);
+        }
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(other, "/social/sign-in", "Leo", "correct horse")).StatusCode);
+        // Unknown names are locked the same way, so the lock does not tell which names exist.
+        for (int i = 0; i < 5; i++) await PostAsync(client, "/social/sign-in", "Nobody", $"guess {i}");
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await PostAsync(client, "/social/sign-in", "Nobody", "guess")).StatusCode);
+
+        // Each further failure doubles the lock, never past a minute; the right password clears it.
+        first.Clock.Advance(TimeSpan.FromSeconds(1.1));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(client, "/social/sign-in", "Mai", "guess 5")).StatusCode);
+        first.Clock.Advance(TimeSpan.FromSeconds(1.1));
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await PostAsync(client, "/social/sign-in", "Mai", "correct horse")).StatusCode);
+        first.Clock.Advance(TimeSpan.FromSeconds(60));
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(client, "/social/sign-in", "Mai", "correct horse")).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(client, "/social/sign-in", "Mai", "one typo")).StatusCode);
+    }
 }

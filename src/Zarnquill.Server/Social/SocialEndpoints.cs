@@ -30,6 +30,9 @@ public static class SocialEndpoints
         me.MapPut("/picture", UploadPicture).Accepts<byte[]>("image/png");
     }
 
+    /// <summary>How wrong passwords on one account slow further tries, for every process on the database.</summary>
+    public static readonly SignInLimit GuessingLimit = new();
+
     private const string WrongNameOrPassword = "The name or the password is wrong.";
 
     public static string PictureUrl(string socialId) => $"/social/{socialId}/picture";
@@ -57,14 +60,25 @@ public static class SocialEndpoints
         return Results.Json(await IssueAsync(account, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply, statusCode: StatusCodes.Status201Created);
     }
 
-    private static async Task<IResult> SignIn(SocialCredentials request, IOnlineStore store, Passwords passwords, TimeProvider clock,
+    private static async Task<IResult> SignIn(SocialCredentials request, HttpContext context, IOnlineStore store, Passwords passwords, TimeProvider clock,
         Microsoft.Extensions.Options.IOptions<ServerOptions> options)
     {
         // A name the rules refuse cannot belong to an account; it never reaches the database.
         if (SocialNames.Problem(request.Name, out string name) != null) return ApiErrors.Unauthorized(WrongNameOrPassword);
-        var account = await store.FindSocialByNameAsync(SocialNames.Key(name));
+        string key = SocialNames.Key(name);
+        // Unknown names are counted like known ones, so the lock tells nothing about who exists.
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        long lockedUntil = await store.TakeSignInAttemptAsync(key, now, GuessingLimit);
+        if (lockedUntil > now)
+        {
+            long seconds = (lockedUntil - now + 999) / 1000;
+            context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return ApiErrors.Of(StatusCodes.Status429TooManyRequests, "locked", $"Too many wrong passwords for this name; try again in {seconds} s.");
+        }
+        var account = await store.FindSocialByNameAsync(key);
         var (ok, rehash) = await passwords.VerifyAsync(account, request.Password ?? "");
         if (!ok) return ApiErrors.Unauthorized(WrongNameOrPassword);
+        await store.ClearSignInFailuresAsync(key);
         if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash);
         return Results.Json(await IssueAsync(account!, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply);
     }

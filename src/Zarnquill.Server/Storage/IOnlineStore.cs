@@ -71,6 +71,13 @@ public interface IOnlineStore
     Task<StoredSocialAccount?> FindSocialByCodeAsync(string friendCode);
     Task<StoredSocialAccount?> GetSocialAsync(string socialId);
     Task SetPasswordHashAsync(string socialId, string passwordHash);
+    /// <summary>
+    /// Counts a password attempt on the account named <paramref name="nameKey"/> as failed until
+    /// <see cref="ClearSignInFailuresAsync"/> says otherwise. Returns 0 when the attempt may go
+    /// ahead, or, while the account is locked, the time the lock ends (no attempt is counted).
+    /// </summary>
+    Task<long> TakeSignInAttemptAsync(string nameKey, long now, SignInLimit limit);
+    Task ClearSignInFailuresAsync(string nameKey);
     /// <summary>Stores a new token and drops those that have run out.</summary>
     Task AddSocialTokenAsync(string tokenHash, string socialId, long expires, long now);
     Task<string?> FindSocialTokenAsync(string tokenHash, long now);

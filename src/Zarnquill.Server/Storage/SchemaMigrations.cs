@@ -92,6 +92,13 @@ public static class SchemaMigrations
             CREATE INDEX sessions_by_expiry ON sessions(refresh_expires);
             CREATE INDEX social_tokens_by_expiry ON social_tokens(expires);
             """),
+        new Step(5, """
+            CREATE TABLE sign_in_failures (
+                name_key TEXT PRIMARY KEY,
+                failures INTEGER NOT NULL,
+                locked_until BIGINT NOT NULL,
+                updated_at BIGINT NOT NULL);
+            """),
     };
 
     public static int Latest => Steps[^1].Version;
