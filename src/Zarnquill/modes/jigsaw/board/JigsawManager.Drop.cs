@@ -11,6 +11,7 @@ namespace Zarnquill.Modes.Jigsaw;
 public partial class JigsawManager
 {
     private const float ReturnSeconds = 0.3f;
+    private readonly List<PuzzlePiece> m_strays = new(4);
 
     /// <summary>Picks up a piece with its whole group: each member remembers where it lay.</summary>
     public override void HandleBlockTouch(Block block)
@@ -50,7 +51,6 @@ public partial class JigsawManager
             LayoutBag();
             RefreshBagSize();
         }
-        countSpawnJigsaw.Value = m_puzzle.Placed.Count;
         SetGroupMode(piece, Piece.EPieceMode.Dropping);
         float d = Vector2.Distance(start, target);
         float duration = d < 0.1f ? 0.04f : MathF.Min(d, 1f) * 0.4f;
@@ -83,9 +83,23 @@ public partial class JigsawManager
                 view.DoSelect(false);
             }
         }
+        SendStraysBack(piece);
+        countSpawnJigsaw.Value = m_puzzle.IsComplete ? JigsawGrid.Count : m_puzzle.OnOwnSlotCount;
         RefreshOrders();
         HandleOverlap();
         if (m_puzzle.IsComplete) GameComplete();
+    }
+
+    /// <summary>Out-of-place pieces under the group's pieces that found their own slots go back to the tray, so none is ever hidden.</summary>
+    private void SendStraysBack(Piece piece)
+    {
+        m_puzzle.StraysUnder(piece.Model.Group, m_strays);
+        foreach (var stray in m_strays)
+        {
+            var view = ViewOf(stray);
+            if (view.Mode != Piece.EPieceMode.Placed) continue;
+            ReturnToBag(view);
+        }
     }
 
     /// <summary>
@@ -116,7 +130,7 @@ public partial class JigsawManager
         piece.DoSelect(false);
         LayoutBag();
         RefreshBagSize();
-        countSpawnJigsaw.Value = m_puzzle.Placed.Count;
+        countSpawnJigsaw.Value = m_puzzle.OnOwnSlotCount;
         RefreshOrders();
         HandleOverlap();
     }

@@ -6,11 +6,18 @@ namespace Zarnquill.Modes.Jigsaw;
 // What the keyboard does with the pieces: lift a bag piece, carry its group slot by slot, drop or put it back.
 public partial class JigsawManager
 {
-    /// <summary>Lifts a bag piece as a drag out of the tray would; false when it cannot be taken now.</summary>
+    /// <summary>Lifts a bag piece, or a placed one with its group, as a finger would; false when it cannot be taken now.</summary>
     public bool PickUpFromKey(Piece piece)
     {
-        if (m_held != null || m_press != EPress.None || piece == null || piece.Mode != Piece.EPieceMode.Bag) return false;
+        if (m_held != null || m_press != EPress.None || piece == null || piece.Mode is not (Piece.EPieceMode.Bag or Piece.EPieceMode.Placed)) return false;
         return TryPickUp(piece, piece.transform.position);
+    }
+
+    /// <summary>The placed piece a finger pressed on a slot's centre would take (the one drawn on top), or null.</summary>
+    public Piece TopmostOnSlot(Vector2Int slot)
+    {
+        var c = GetPosition(slot.x, slot.y);
+        return TopmostAt(new Vector3(c.X, c.Y, 0f), Piece.EPieceMode.Placed);
     }
 
     /// <summary>Puts the held piece's centre on a slot of the board (its group comes along).</summary>

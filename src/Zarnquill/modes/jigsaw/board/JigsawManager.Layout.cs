@@ -12,7 +12,12 @@ public partial class JigsawManager
     private const float BagSlideSeconds = 0.2f;
     private float m_bagScroll;
     private readonly List<Piece> m_byLanding = new(JigsawGrid.Count);
-    private static readonly Comparison<Piece> s_byLanding = (a, b) => a.Model.LandedOrder.CompareTo(b.Model.LandedOrder);
+    // Joined groups first, loose pieces over them (so a loose piece is never hidden), each in landing order.
+    private static readonly Comparison<Piece> s_byLanding = (a, b) =>
+    {
+        int loose = (a.Model.Group.Count == 1).CompareTo(b.Model.Group.Count == 1);
+        return loose != 0 ? loose : a.Model.LandedOrder.CompareTo(b.Model.LandedOrder);
+    };
 
     /// <summary>How far the bag strip is scrolled, world units from its start.</summary>
     public float BagScroll => m_bagScroll;
@@ -86,7 +91,7 @@ public partial class JigsawManager
     private static float MoveTowards(float from, float to, float step) =>
         MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
 
-    /// <summary>Placed pieces draw in landing order, the latest in front; held and flying groups above all.</summary>
+    /// <summary>Placed pieces draw in landing order, the latest in front, loose pieces above joined groups; held and flying groups above all.</summary>
     public void RefreshOrders()
     {
         m_byLanding.Clear();

@@ -118,6 +118,36 @@ public sealed class JigsawPuzzle
         return Bag.Insert(piece, bagX);
     }
 
+    /// <summary>True when a placed piece lies on its own slot of the board.</summary>
+    public bool IsOnOwnSlot(PuzzlePiece piece) => !piece.IsOnBag && Grid.SlotAt(piece.Position) == piece.Cell;
+
+    /// <summary>How many pieces lie on their own slots (what the player's counter shows).</summary>
+    public int OnOwnSlotCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in m_placed) if (IsOnOwnSlot(p)) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Placed pieces of other groups that lie, out of place, on a slot where a member of
+    /// <paramref name="group"/> sits on its own: the group would hide them, so they have to leave.
+    /// </summary>
+    public void StraysUnder(PieceGroup group, List<PuzzlePiece> into)
+    {
+        into.Clear();
+        foreach (var q in m_placed)
+        {
+            if (group.Contains(q) || IsOnOwnSlot(q)) continue;
+            var slot = Grid.SlotAt(q.Position);
+            foreach (var m in group.Members)
+                if (Grid.SlotAt(m.Position) == slot && IsOnOwnSlot(m)) { into.Add(q); break; }
+        }
+    }
+
     /// <summary>Number of placed pieces whose centre lies in each board slot; slots off the board are left out.</summary>
     public void CountStacks(Dictionary<Vector2Int, int> into)
     {

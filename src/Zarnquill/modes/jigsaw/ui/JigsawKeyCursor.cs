@@ -11,7 +11,8 @@ namespace Zarnquill.Modes.Jigsaw;
 /// <summary>
 /// Keyboard play on a jigsaw: Left and Right choose a piece in the tray, Enter lifts it, the arrows
 /// carry it slot by slot over the board, Enter drops it there (it lands as a dragged piece would) and
-/// Escape puts it back. The first key only shows the ring. Escape with nothing lifted is the screen's
+/// Escape puts it back. Up from the tray brings the ring onto the board, where Enter lifts the piece
+/// on top of a slot (with its group); Down from the bottom row goes back to the tray. The first key only shows the ring. Escape with nothing lifted is the screen's
 /// back button (it asks first, the clock standing).
 /// </summary>
 public sealed class JigsawKeyCursor : Component
@@ -25,7 +26,9 @@ public sealed class JigsawKeyCursor : Component
     public bool Shown { get; private set; }
     public bool Carrying => Board?.HeldPiece != null && m_carrying;
     public Vector2Int Slot => m_slot;
-    private bool m_carrying;
+    /// <summary>The ring is on a board slot (to lift a placed piece), not in the tray.</summary>
+    public bool OnBoard => m_onBoard;
+    private bool m_carrying, m_onBoard;
 
     private static JigsawManager Board => GameController.HasInstance ? GameController.Instance.GameManager as JigsawManager : null;
 
@@ -57,7 +60,7 @@ public sealed class JigsawKeyCursor : Component
     {
         var input = EngineHost.Current?.Input;
         if (input == null) return;
-        if (!BoardInPlay) { Shown = false; m_carrying = false; }
+        if (!BoardInPlay) { Shown = false; m_carrying = false; m_onBoard = false; }
         else
         {
             if (input.PointerDown && !m_carrying) Shown = false;
@@ -85,9 +88,30 @@ public sealed class JigsawKeyCursor : Component
             return;
         }
         int count = board.Puzzle.Bag.Count;
-        if (count == 0) return;
+        if (m_onBoard || (dy > 0 && dx == 0) || count == 0)
+        {
+            ActOnBoard(board, dx, dy, press, count);
+            return;
+        }
         if (dx != 0) { m_bagIndex = Math.Clamp(m_bagIndex + dx, 0, count - 1); KeepInView(); }
         if (press && BagPiece is Piece piece && board.PickUpFromKey(piece))
+        {
+            m_carrying = true;
+            board.CarryHeldTo(m_slot);
+        }
+    }
+
+    /// <summary>The ring over the board's slots: arrows move it, Enter lifts the piece on top there.</summary>
+    private void ActOnBoard(JigsawManager board, int dx, int dy, bool press, int bagCount)
+    {
+        if (!m_onBoard)
+        {
+            m_onBoard = true;
+            return;
+        }
+        if (dy < 0 && m_slot.y == 0 && bagCount > 0) { m_onBoard = false; KeepInView(); return; }
+        m_slot = new Vector2Int(Math.Clamp(m_slot.x + dx, 0, JigsawGrid.Columns - 1), Math.Clamp(m_slot.y + dy, 0, JigsawGrid.Rows - 1));
+        if (press && board.TopmostOnSlot(m_slot) is Piece piece && board.PickUpFromKey(piece))
         {
             m_carrying = true;
             board.CarryHeldTo(m_slot);
@@ -106,7 +130,7 @@ public sealed class JigsawKeyCursor : Component
         if (!Shown || !BoardInPlay || (interfaceKeys?.RingShown ?? false) || Camera.main == null) return;
         var board = Board;
         var cell = board.Puzzle.Grid.CellSize;
-        if (m_carrying) ring.area = WorldBox(board.GetPosition(m_slot.x, m_slot.y), cell);
+        if (m_carrying || m_onBoard) ring.area = WorldBox(board.GetPosition(m_slot.x, m_slot.y), cell);
         else if (BagPiece is Piece piece)
             ring.area = WorldBox(new Vector2(piece.transform.position.X, piece.transform.position.Y), cell * JigsawLayout.SizeOnBag);
     }
