@@ -63,6 +63,10 @@ public static class GlobalGameConfig
     public const int MAX_DAILY_TASK = 3;
     public const int MAX_LIFE_BY_TIME = 5;
     public const int TIME_PER_LIFE = 300;
+    /// <summary>The most lives rewards can bring (refilling stops at <see cref="MAX_LIFE_BY_TIME"/>).</summary>
+    public const int MAX_LIFE = 15;
+    /// <summary>The gold price of one life bought when lives run short.</summary>
+    public const int LIFE_PRICE_GOLD = 200;
     public const int TopPlayerNum = 20;
     public const int LEADERBOARD_MAX_NUM = 100;
     public const float SizeAuthenticationAvatar = 128f;
@@ -79,7 +83,6 @@ public static class GlobalGameConfig
     public const int TOTAL_MAP_TIME = 600;
     public const int TIME_REFRESH_LEADERBOARD = 1;
     public const int TIME_SHOULD_SHOW_ADS = 150;
-    public const int MAX_LIFE = 15;
     public static readonly bool TEST_MODE;
     public static readonly IReadOnlyDictionary<string, bool> LANGUAGE_GOOGLE;
 

@@ -22,6 +22,7 @@ public partial class GameController : Singleton<GameController>
     protected int m_currentMultipleScore = 1;
     protected GameManager m_gameManager;
     public LifeController GameLife = new();
+    private bool m_lifeAtStake;
 
     /// <summary>Runs when a jigsaw or memory scene has loaded and its manager is current.</summary>
     public static event Action<GameManager> ModeSceneReady;
@@ -76,6 +77,7 @@ public partial class GameController : Singleton<GameController>
 
     public void StartClassicGame()
     {
+        if (!HasLifeOrOffer(StartClassicGame, null)) return;
         GMAudio.Stop("HomeTheme", 0.3f);
         UIPanSplash.Shared.Active(null, PrepareClassicLevel, null);
     }
@@ -114,6 +116,7 @@ public partial class GameController : Singleton<GameController>
 
     public void RetryLevel()
     {
+        if (m_gameManager?.GameMode == GameMode.Classic && !HasLifeOrOffer(RetryLevel, BackToHomeScene)) return;
         KillCountingOnBoard();
         GMAudio.Stop("HomeTheme", 0.3f);
         UIPanSplash.Shared.Active(null, () =>
@@ -121,6 +124,19 @@ public partial class GameController : Singleton<GameController>
             if (m_gameManager != null) m_gameManager.RetryLevel();
             else BackToHomeScene();
         }, null);
+    }
+
+    /// <summary>
+    /// True with a life to play; with none, the lives offer opens: a life got there runs
+    /// <paramref name="play"/>, closing it without one runs <paramref name="withoutLife"/>.
+    /// </summary>
+    private bool HasLifeOrOffer(Action play, Action withoutLife)
+    {
+        if (GMData.GetPlayerData(KeyData.player_Life, GlobalGameConfig.MAX_LIFE_BY_TIME) > 0) return true;
+        var offer = UIManager.GetPanel<UI.Meta.UIPanLives>();
+        if (offer == null) return true;
+        offer.Show(play, withoutLife);
+        return false;
     }
 
     public void NextLevel()
@@ -146,6 +162,9 @@ public partial class GameController : Singleton<GameController>
         GMAudio.StopAllLoop();
         GMCore.ChangeContext(GMCore.GameContext.Game);
         GameAnalysis.Reset();
+        // A tile-connect level holds one life while it is played: a win gives it back, a loss or
+        // leaving the level (the home button, closing the game) keeps it spent.
+        m_lifeAtStake = m_gameManager?.GameMode == GameMode.Classic && GameLife.TrySpend();
         m_gameManager?.GameStart();
         GMCore.ChangeState(GMCore.GameState.GameInProgress);
         Signals.Get<OnGameStart>().Dispatch();
@@ -195,6 +214,8 @@ public partial class GameController : Singleton<GameController>
         GMAudio.StopAllLoop();
         GMAudio.Play("WinGame");
         GMCore.ChangeState(GMCore.GameState.GameCompleted);
+        if (m_lifeAtStake) GameLife.GiveBack();
+        m_lifeAtStake = false;
         Signals.Get<OnGameCompleted>().Dispatch();
         manager?.GameAnalysis();
     }

@@ -33,7 +33,7 @@ public class LifeController
     {
         IsRunning = true;
         m_binding?.Dispose();
-        m_binding = GMData.BindingData(TimerKey, UpdateLife, 0);
+        m_binding = GMData.BindingData(TimerKey, UpdateLife, GlobalGameConfig.MAX_LIFE_BY_TIME);
         HandlerTimeLife();
     }
 
@@ -72,6 +72,28 @@ public class LifeController
         GMTimes.Instance.AddUpdateEvent(TimerKey, timer);
         OnLifeRefilling?.Invoke(GMTimes.Instance.GetUpdateEvent(TimerKey));
     }
+
+    /// <summary>
+    /// Takes one life for a level about to be played; false (nothing taken) with none left. Taking one
+    /// from full lives starts the refill period now, not at the stamp of the last life credited.
+    /// </summary>
+    public bool TrySpend()
+    {
+        int lives = GMData.GetPlayerData(TimerKey, GlobalGameConfig.MAX_LIFE_BY_TIME);
+        if (lives <= 0) return false;
+        bool wasFull = lives >= GlobalGameConfig.MAX_LIFE_BY_TIME;
+        GMData.AddPlayerData(TimerKey, -1, true, true);
+        m_currentValue = lives - 1;
+        if (wasFull && m_currentValue < GlobalGameConfig.MAX_LIFE_BY_TIME)
+        {
+            GMData.SetTimeData(TimerKey, GMTimes.GetCurrentTimeEpoch(0), true);
+            if (IsRunning && GMTimes.HasInstance) HandlerTimeLife();
+        }
+        return true;
+    }
+
+    /// <summary>Gives back the life a won level had taken (a full count stops the refill).</summary>
+    public void GiveBack() => GMData.AddPlayerData(TimerKey, 1, true, true);
 
     /// <summary>Tells the listeners the present state again (an interface that came up later).</summary>
     public void ShowState()

@@ -45,7 +45,9 @@ public partial class GMData
         if (string.IsNullOrEmpty(key)) return 0;
         int before = GetPlayerData(key, 0);
         int after = SaturatingAdd(before, num);
-        if (after != (long)before + num) TDebug.Warning(SaveFileStore.Tag, $"{key} stops at {after} ({before} + {num} is out of range)");
+        // Rewards may give lives beyond the refill limit, but never past the overall limit.
+        if (num > 0 && key == nameof(KeyData.player_Life)) after = Math.Min(after, Math.Max(before, GlobalGameConfig.MAX_LIFE));
+        if (after != (long)before + num && key != nameof(KeyData.player_Life)) TDebug.Warning(SaveFileStore.Tag, $"{key} stops at {after} ({before} + {num} is out of range)");
         int value = SetPlayerData(key, after, isWriteData);
         if (!isSilent) Signals.Get<OnAddData>().Dispatch(key, after - before);
         return value;

@@ -13,6 +13,7 @@ public static class MetaPanels
         PanelTemplates.Register(UIPanMinestone.Build);
         PanelTemplates.Register(UIWheel.Build);
         PanelTemplates.Register(UIRewardHandler.Build);
+        PanelTemplates.Register(UIPanLives.Build);
         UISpawnToTarget.Register();
     }
 

@@ -58,12 +58,12 @@ public partial class UserInterface
         m_counterListeners.Add(GMData.BindingData(KeyData.player_Life, ShowLife, GlobalGameConfig.MAX_LIFE_BY_TIME));
     }
 
-    // With every life there, the shop has nothing to add: the button says so instead.
+    // With every life there, there is nothing to add: the button says so instead.
     private void HeartPressed()
     {
         if (GMData.GetPlayerData(KeyData.player_Life, GlobalGameConfig.MAX_LIFE_BY_TIME) >= GlobalGameConfig.MAX_LIFE_BY_TIME)
             UI.Meta.MetaLook.Toast("LIVES_FULL");
-        else scrollSnapRect.GoToPage(HomePages.Shop);
+        else UI.UIManager.GetPanel<UI.Meta.UIPanLives>()?.Show(null);
     }
 
     private void ShowGold(int gold) => textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
