@@ -28,7 +28,8 @@ public static class KeyPresses
             bool sideways = MathF.Abs(d.X) > MathF.Abs(d.Y);
             var before = cursor.At;
             Press(game, sideways ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
-            if (cursor.At == before) Press(game, !sideways ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
+            // A step that came no closer (the ring jumped past an empty cell on a diagonal) goes the other way.
+            if ((OnScreen(target) - OnScreen(cursor.At)).LengthSquared() >= d.LengthSquared()) Press(game, !sideways ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));
         }
         Assert.Same(target, cursor.At);
     }

@@ -1,6 +1,7 @@
 using Talwen.Engine.Tweening;
 using Zarnquill.Core;
 using Zarnquill.Data;
+using Zarnquill.Modes.Connect.Replay;
 
 namespace Zarnquill.Modes.Connect;
 
@@ -24,6 +25,8 @@ public partial class BoardManager
         // The pair is found before the hint is taken, so a hint is never spent on nothing.
         var (t1, t2) = GetHint();
         if (t1 == null) return;
+        RecordBooster(Booster.Hint, Controller.DataHint.Value);
+        m_hintJoining = true;
         GMData.AddPlayerData(KeyData.item_Hint, -1, true);
         t1.DoSelect(true);
         t2.DoSelect(true);
@@ -33,7 +36,9 @@ public partial class BoardManager
     public void BtnShuffleClick()
     {
         if (m_tileConnecting || Controller.DataShuffle.Value <= 0) return;
+        RecordBooster(Booster.Shuffle, Controller.DataShuffle.Value);
         GMData.AddPlayerData(KeyData.item_Shuffle, -1, true);
+        m_boosterShuffle = true;
         Shuffle();
     }
 
@@ -71,6 +76,7 @@ public partial class BoardManager
     public void OnFocusTilesSelected(Tile tile)
     {
         var lit = TilesWithPicture(tile.BlockInfo.myID);
+        RecordBooster(Booster.Bomb, Controller.DataBomb.Value);
         GMData.AddPlayerData(KeyData.item_Bomb, -1, true);
         foreach (var t in GetAllTileAvailable())
             if (!lit.Contains(t)) t.ReLayerVisual(LayerHelper.DefaultSortingLayer);

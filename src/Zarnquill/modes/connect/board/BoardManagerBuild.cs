@@ -29,7 +29,9 @@ public partial class BoardManager
         if (IsTutorialDone(GlobalGameConfig.FTUE_UNLOCK_GAME_TOP_PANEL)) isShowStarMoving = true;
         CleanCached();
         CalculatorBoard();
+        SeedBoard();
         CreateBoard(m_shapeData?.SplitCodes() ?? Array.Empty<string>());
+        BeginRecording();
         AlignBoard();
         CameraController.Instance?.DoZoom(GetBoardSize());
         int shown = m_currentLevel;

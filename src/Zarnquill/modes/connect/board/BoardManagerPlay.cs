@@ -24,6 +24,9 @@ public partial class BoardManager
             .OnComplete(() => GameController.Instance?.GameOver());
         if (m_currentLevel >= GlobalGameConfig.LEVEL_SHOW_HINT && m_currentLevel <= GlobalGameConfig.LEVEL_UNLOCK_HINT)
             EnableHintOnTouch();
+        // The game state still names the last level here (won or lost), which CompleteConnect takes as
+        // "nothing more to do": a board dealt without a joinable pair is reshuffled before that guard.
+        if (m_remainTile > 0 && GetHint().Item1 == null) { Shuffle(); return; }
         CompleteConnect();
     }
 
@@ -37,6 +40,7 @@ public partial class BoardManager
     /// <summary>Books a won level: time bonus, progress counters, one save, the leaderboards, next level.</summary>
     public override void GameComplete()
     {
+        KeepLog();
         CleanCached();
         HandleBonusTimeScore();
         int oldUnlocked = GMData.GetPlayerData(KeyData.player_LevelUnlocked, 1);

@@ -26,12 +26,14 @@ public partial class BoardManager
     public void Shuffle()
     {
         GMAudio.Play("Shuffle");
+        Recorder.Shuffle(m_boosterShuffle, ClockMs);
+        m_boosterShuffle = false;
         var tiles = GetAllTileAvailable();
         UnSelectTile();
         SyncPictures();
         // The first guided board is built so that exchanging these two tiles gives its pair.
         (Vector2Int, Vector2Int)? guided = GMCore.IsTutorial() ? (new Vector2Int(9, 4), new Vector2Int(9, 5)) : null;
-        var outcome = m_model.Shuffle(RandomUtil.Shared, MaxShufflePasses, pathConnect, guided);
+        var outcome = m_model.Shuffle(BoardRandom, MaxShufflePasses, pathConnect, guided);
         LastShufflePasses = outcome == ShuffleOutcome.Shuffled ? m_model.LastShufflePasses : 0;
         MovePictures(tiles, m_model.ShuffleSources);
         if (outcome == ShuffleOutcome.NoPairPossible) { ClearStuckBoard(tiles); return; }

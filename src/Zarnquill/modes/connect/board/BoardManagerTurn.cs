@@ -1,6 +1,7 @@
 using TALWEN.Game;
 using Talwen.Engine.Tweening;
 using Zarnquill.Core;
+using Zarnquill.Modes.Connect.Replay;
 using Zarnquill.Resources;
 
 namespace Zarnquill.Modes.Connect;
@@ -40,6 +41,7 @@ public partial class BoardManager
         if (m_forceMatch && samePicture)
         {
             tile.DoSelect(true);
+            RecordPair(MoveKind.BombPair, selected, tile);
             ForceDestroyTile(selected, tile);
             tileSelecting = null;
             m_forceMatch = false;
@@ -87,6 +89,8 @@ public partial class BoardManager
 
     public void ConnectTile(Tile tile1, Tile tile2, float time)
     {
+        RecordPair(m_hintJoining ? MoveKind.HintPair : MoveKind.Pair, tile1, tile2);
+        m_hintJoining = false;
         m_tileConnecting = true;
         m_pendingRemovals++;
         RemoveTile(tile1);
