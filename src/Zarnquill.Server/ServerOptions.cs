@@ -39,6 +39,12 @@ public sealed class ServerOptions
     /// </summary>
     public string? RewardSigningKey { get; set; }
 
+    /// <summary>
+    /// Key of the stored device ids (at least 32 characters); every process behind one database must
+    /// share it. Unset, a key made once in the data folder is used.
+    /// </summary>
+    public string? DeviceIdKey { get; set; }
+
     /// <summary>Seconds a rewarded advert must be shown before it pays out, and how long its token stays good.</summary>
     public int RewardedMinSeconds { get; set; } = 5;
     public int RewardTokenMinutes { get; set; } = 10;

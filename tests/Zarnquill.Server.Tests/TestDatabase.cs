@@ -109,7 +109,12 @@ public sealed class PostgresTestDatabase : TestDatabase
         return new PostgresTestDatabase(admin);
     }
 
-    public override Dictionary<string, string?> Settings => new() { ["Server:Postgres"] = ConnectionString };
+    // Servers on one PostgreSQL database do not share a data folder, so they share the device id key here.
+    public override Dictionary<string, string?> Settings => new()
+    {
+        ["Server:Postgres"] = ConnectionString,
+        ["Server:DeviceIdKey"] = "key of the device ids of this test database",
+    };
     public override SqlDialect NewDialect() => new PostgresDialect(ConnectionString);
 
     public override DbConnection Open()

@@ -23,13 +23,13 @@ public static class AccountEndpoints
         me.MapPut("/display-name", SetDisplayName);
     }
 
-    private static async Task<IResult> SignInDevice(DeviceSignInRequest request, IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+    private static async Task<IResult> SignInDevice(DeviceSignInRequest request, IOnlineStore store, SessionIssuer sessions, DeviceIds deviceIds, TimeProvider clock)
     {
         string deviceId = request.DeviceId?.Trim() ?? "";
         if (deviceId.Length == 0 || deviceId.Length > MaxDeviceIdLength || deviceId.Any(char.IsControl) || !TextInput.IsStorable(deviceId))
             return ApiErrors.BadRequest($"The device id must be 1 to {MaxDeviceIdLength} printable characters.");
         string name = DisplayNames.TryClean(request.DisplayName, out var clean, out _) ? clean : DisplayNames.Default;
-        var (player, created) = await store.SignInDeviceAsync(deviceId, name, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds());
         return Results.Json(await sessions.IssueAsync(player, created), OnlineJsonContext.Default.SessionReply);
     }
 

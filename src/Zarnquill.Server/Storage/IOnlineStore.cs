@@ -16,7 +16,8 @@ public interface IOnlineStore
     Task MigrateAsync(CancellationToken ct = default);
 
     // Accounts and sessions
-    Task<(StoredPlayer Player, bool Created)> SignInDeviceAsync(string deviceId, string displayName, long now);
+    /// <summary>The player of a device, by the keyed hash of its id (see <see cref="Accounts.DeviceIds"/>), made on its first sign-in.</summary>
+    Task<(StoredPlayer Player, bool Created)> SignInDeviceAsync(string deviceHash, string displayName, long now);
     Task<StoredPlayer> CreateAnonymousAsync(string displayName, long now);
     Task<StoredPlayer?> GetPlayerAsync(string playerId);
     Task<bool> SetDisplayNameAsync(string playerId, string displayName);

@@ -1,12 +1,18 @@
+using Dapper;
+
 namespace Zarnquill.Server.Storage;
 
 /// <summary>
 /// The schema, one numbered step at a time. A step never changes once released: a change is a new
 /// step. "{serial}" stands for the engine's growing integer key, "{blob}" for its byte column.
+/// A step may also rewrite rows in code, after its SQL and in the same transaction.
 /// </summary>
 public static class SchemaMigrations
 {
-    public sealed record Step(int Version, string Sql);
+    public sealed record Step(int Version, string Sql, Func<MigrationContext, Task>? Rewrite = null);
+
+    /// <summary>What a rewriting step works with.</summary>
+    public sealed record MigrationContext(System.Data.Common.DbConnection Connection, System.Data.Common.DbTransaction Transaction, Func<string, string>? DeviceIdHash);
 
     public static readonly IReadOnlyList<Step> Steps = new[]
     {
@@ -99,7 +105,23 @@ public static class SchemaMigrations
                 locked_until BIGINT NOT NULL,
                 updated_at BIGINT NOT NULL);
             """),
+        // Device ids move to their keyed hash; the old column stays, empty, as SQLite cannot drop a unique column.
+        new Step(6, """
+            ALTER TABLE players ADD COLUMN device_hash TEXT;
+            CREATE UNIQUE INDEX players_by_device_hash ON players(device_hash);
+            """, HashDeviceIdsAsync),
     };
+
+    private static async Task HashDeviceIdsAsync(MigrationContext m)
+    {
+        var rows = (await m.Connection.QueryAsync<(string Id, string DeviceId)>(
+            "SELECT id, device_id FROM players WHERE device_id IS NOT NULL", transaction: m.Transaction)).AsList();
+        if (rows.Count == 0) return;
+        if (m.DeviceIdHash == null) throw new InvalidOperationException("Stored device ids need the device id key to be migrated.");
+        foreach (var (id, deviceId) in rows)
+            await m.Connection.ExecuteAsync("UPDATE players SET device_hash = @hash, device_id = NULL WHERE id = @id",
+                new { id, hash = m.DeviceIdHash(deviceId) }, m.Transaction);
+    }
 
     public static int Latest => Steps[^1].Version;
 }

@@ -5,17 +5,17 @@ namespace Zarnquill.Server.Storage;
 
 public sealed partial class SqlOnlineStore
 {
-    private const string PlayerColumns = "id, device_id AS DeviceId, display_name AS DisplayName, social_id AS SocialId, created_at AS CreatedAt";
+    private const string PlayerColumns = "id, display_name AS DisplayName, social_id AS SocialId, created_at AS CreatedAt";
 
-    public async Task<(StoredPlayer Player, bool Created)> SignInDeviceAsync(string deviceId, string displayName, long now)
+    public async Task<(StoredPlayer Player, bool Created)> SignInDeviceAsync(string deviceHash, string displayName, long now)
     {
         await using var connection = await OpenAsync();
-        // Two first sign-ins of one device at once still make one account: the unique device id decides.
+        // Two first sign-ins of one device at once still make one account: the unique device hash decides.
         int inserted = await connection.ExecuteAsync(
-            "INSERT INTO players (id, device_id, display_name, created_at) VALUES (@id, @deviceId, @displayName, @now) ON CONFLICT (device_id) DO NOTHING",
-            new { id = SecretToken.NewId(), deviceId, displayName, now });
+            "INSERT INTO players (id, device_hash, display_name, created_at) VALUES (@id, @deviceHash, @displayName, @now) ON CONFLICT (device_hash) DO NOTHING",
+            new { id = SecretToken.NewId(), deviceHash, displayName, now });
         var player = await connection.QuerySingleAsync<StoredPlayer>(
-            $"SELECT {PlayerColumns} FROM players WHERE device_id = @deviceId", new { deviceId });
+            $"SELECT {PlayerColumns} FROM players WHERE device_hash = @deviceHash", new { deviceHash });
         return (player, inserted == 1);
     }
 

@@ -10,8 +10,14 @@ namespace Zarnquill.Server.Storage;
 public sealed partial class SqlOnlineStore : IOnlineStore, IDisposable
 {
     private readonly SqlDialect _dialect;
+    private readonly Func<string, string>? _deviceIdHash;
 
-    public SqlOnlineStore(SqlDialect dialect) => _dialect = dialect;
+    /// <param name="deviceIdHash">The stored form of a device id, for migrating rows that hold one in the clear.</param>
+    public SqlOnlineStore(SqlDialect dialect, Func<string, string>? deviceIdHash = null)
+    {
+        _dialect = dialect;
+        _deviceIdHash = deviceIdHash;
+    }
 
     public string Engine => _dialect.Engine;
     public int SchemaVersion { get; private set; }
@@ -29,6 +35,7 @@ public sealed partial class SqlOnlineStore : IOnlineStore, IDisposable
         {
             if (step.Version <= current) continue;
             await connection.ExecuteAsync(step.Sql.Replace("{serial}", _dialect.SerialKey).Replace("{blob}", _dialect.BlobType), transaction: tx);
+            if (step.Rewrite != null) await step.Rewrite(new SchemaMigrations.MigrationContext(connection, tx, _deviceIdHash));
             await connection.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", new { v = step.Version }, tx);
             current = step.Version;
         }

@@ -4,7 +4,6 @@ namespace Zarnquill.Server.Storage;
 public sealed class StoredPlayer
 {
     public string Id { get; set; } = "";
-    public string? DeviceId { get; set; }
     public string DisplayName { get; set; } = "";
     public string? SocialId { get; set; }
     public long CreatedAt { get; set; }

@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using System.Text;
+using Talwen.Engine.Services;
+
+namespace Zarnquill.Server.Accounts;
+
+/// <summary>
+/// A device id is the whole credential of a device account, so only its HMAC-SHA256 under a key
+/// kept outside the database is stored: a copy of the database signs nobody in. The key is the
+/// setting Server:DeviceIdKey, or else one made once in the data folder (device-id.key). Every
+/// process behind one database must use the same key, or devices get new accounts.
+/// </summary>
+public sealed class DeviceIds
+{
+    public const int MinKeyLength = 32;
+    public const string KeyFileName = "device-id.key";
+    private readonly byte[] _key;
+
+    public DeviceIds(ServerOptions options, ILogger? log = null)
+    {
+        string? key = options.DeviceIdKey;
+        if (!string.IsNullOrEmpty(key))
+        {
+            if (key.Length < MinKeyLength) throw new InvalidOperationException($"Server:DeviceIdKey must have at least {MinKeyLength} characters.");
+            _key = Encoding.UTF8.GetBytes(key);
+            return;
+        }
+        _key = KeyFile(Path.Combine(options.DataFolder, KeyFileName));
+        if (!string.IsNullOrWhiteSpace(options.Postgres))
+            log?.LogWarning("Server:DeviceIdKey is not set: device ids are keyed with {File} of this data folder. Set it when several processes serve one database.", KeyFileName);
+    }
+
+    /// <summary>The stored form of a device id.</summary>
+    public string Hash(string deviceId) => Convert.ToHexStringLower(HMACSHA256.HashData(_key, Encoding.UTF8.GetBytes(deviceId)));
+
+    // A damaged key file stops the start: a new key would silently give every device a new account.
+    private static byte[] KeyFile(string path)
+    {
+        if (File.Exists(path))
+        {
+            var read = SafeReader.ReadText(path, text => Convert.FromBase64String(text.Trim()));
+            if (read.Ok && read.Value.Length >= MinKeyLength) return read.Value;
+            throw new InvalidOperationException($"The device id key {path} is damaged ({(read.Ok ? "too short" : read.Error)}); restore it from a backup, or set Server:DeviceIdKey.");
+        }
+        byte[] key = RandomNumberGenerator.GetBytes(32);
+        if (!new SafeWriter(path, keepPreviousCopy: false).WriteText(Convert.ToBase64String(key)))
+            throw new InvalidOperationException($"The device id key {path} cannot be written; set Server:DeviceIdKey or make the data folder writable.");
+        return key;
+    }
+}
