@@ -74,6 +74,37 @@ public class MilestoneTests : UiTestHost
         Assert.Equal(EMilestoneState.Claimed, cells[rows[1].id].State);
     }
 
+    [Theory]
+    [InlineData(2, 7)]    // an early prize left waiting while the score ran far ahead
+    [InlineData(6, 6)]
+    [InlineData(0, 9)]
+    public void The_panel_opens_on_the_first_prize_waiting_and_the_keys_reach_its_claim(int waiting, int reached)
+    {
+        var rows = MilestoneTrack.Rows();
+        GMData.SetPlayerData(MilestoneTrack.ScoreKey, rows[reached].target);
+        for (int i = 0; i <= reached; i++) if (i != waiting) MilestoneTrack.Claim(rows[i]);
+        Assert.Equal(1, MilestoneTrack.ClaimableCount());
+        var panel = Open<UIPanMinestone>();
+        Settle();
+        var cell = panel.list.GetCell(waiting);
+        Assert.NotNull(cell);
+        Assert.True(Zarnquill.Tests.Screens.ScreensHost.Inside(cell.GetComponent<UIMinestoneItem>().btnClaim.RectTransform, panel.list.scrollRect.viewport));
+        Assert.Contains(cell.GetComponent<UIMinestoneItem>().btnClaim, Manager.Keyboard.Reachable());
+    }
+
+    [Fact]
+    public void The_page_buttons_bring_every_milestone_into_view()
+    {
+        var panel = Open<UIPanMinestone>();
+        Settle();
+        var last = panel.rows.Count - 1;
+        for (int i = 0; i < panel.rows.Count && panel.list.GetCell(last) is not { } c; i++) { panel.btnNext.TriggerClick(); Settle(); }
+        Assert.True(Zarnquill.Tests.Screens.ScreensHost.Inside(panel.list.GetCell(last), panel.list.scrollRect.viewport));
+        Assert.Contains(panel.btnNext, Manager.Keyboard.Reachable());
+        for (int i = 0; i < panel.rows.Count && panel.list.GetCell(0) == null; i++) { panel.btnPrevious.TriggerClick(); Settle(); }
+        Assert.True(Zarnquill.Tests.Screens.ScreensHost.Inside(panel.list.GetCell(0), panel.list.scrollRect.viewport));
+    }
+
     [Fact]
     public void The_fly_effect_flies_as_many_icons_as_its_range_gives_and_reports_once()
     {

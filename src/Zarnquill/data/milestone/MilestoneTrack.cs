@@ -38,6 +38,13 @@ public static class MilestoneTrack
         return n;
     }
 
+    /// <summary>The first reached, unclaimed row; -1 when none waits.</summary>
+    public static int FirstClaimable(IReadOnlyList<ItemMinestone> rows, int score)
+    {
+        for (int i = 0; i < rows.Count; i++) if (State(rows[i], score) == EMilestoneState.Claimable) return i;
+        return -1;
+    }
+
     /// <summary>The first row whose target is at least the score; the row count when every target is passed.</summary>
     public static int IndexOf(IReadOnlyList<ItemMinestone> rows, int score)
     {

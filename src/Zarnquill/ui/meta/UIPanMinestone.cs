@@ -18,6 +18,7 @@ public class UIPanMinestone : UIPanel
     public RecyclingListView list;
     public Text textScore;
     public RectTransform track, fill, marker;
+    public UIButton btnPrevious, btnNext;
     public readonly List<ItemMinestone> rows = new();
 
     /// <summary>Runs whenever the panel has closed (the home screen refreshes its badge).</summary>
@@ -43,6 +44,12 @@ public class UIPanMinestone : UIPanel
         p.list.paddingStart = PaddingStart;
         p.list.paddingEnd = PaddingStart;
         p.BuildTrack(p.list.scrollRect.content);
+        // The list scrolls sideways; these keep every milestone in reach of the keys too.
+        p.btnPrevious = UiSkin.IconButton(p, "BtnPrevious", SkinColor.Blue, "back", () => p.Page(-1), 100);
+        p.btnPrevious.RectTransform.Place(UiAnchor.TopLeft, new Vector2(UiSkin.PanelPadding + 20, 120));
+        p.btnNext = UiSkin.IconButton(p, "BtnNext", SkinColor.Blue, "back", () => p.Page(1), 100);
+        p.btnNext.RectTransform.Place(UiAnchor.TopRight, new Vector2(-UiSkin.PanelPadding - 20, 120), null, new Vector2(1, 0));
+        p.btnNext.transform.Find("Icon").localEulerZ = 180f;
         var hint = UiSkin.Label(p, "Hint", "", UiSkin.SmallSize, UiSkin.InkSoft, rectSize: new Vector2(Width - 2 * UiSkin.PanelPadding, 110));
         hint.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -50), null, new Vector2(0.5f, 1));
         hint.BestFit(24, (int)UiSkin.SmallSize);
@@ -73,10 +80,19 @@ public class UIPanMinestone : UIPanel
         int score = MilestoneTrack.Score;
         textScore.text = score.ToString();
         PlaceMarker(score);
-        int index = MilestoneTrack.IndexOf(rows, score);
+        // Open on the first prize waiting; with none, on the stretch the score is on.
+        int waiting = MilestoneTrack.FirstClaimable(rows, score);
+        int index = waiting >= 0 ? waiting : MilestoneTrack.IndexOf(rows, score);
         list.JumpTo(Math.Max(0, Math.Min(index, rows.Count) - 1));
         base.Active();
     }
+
+    /// <summary>How many cells the list shows at once.</summary>
+    public int CellsPerPage => Math.Max(1, (int)((list.scrollRect.viewport.rect.width - PaddingStart) / Step));
+
+    /// <summary>Scrolls the list one page on (1) or back (-1).</summary>
+    public void Page(int direction) =>
+        list.JumpTo(Math.Clamp(list.firstVisibleIndex + direction * CellsPerPage, 0, Math.Max(0, rows.Count - CellsPerPage)), true);
 
     /// <summary>The marker's distance along the track for a score.</summary>
     public float MarkerOffset(int score) => MilestoneTrack.MarkerOffset(rows, score, FirstCentre, Step);
