@@ -20,8 +20,8 @@ public sealed class RemoteConfigTests : IDisposable
         return (code, errors.ToString());
     }
 
-    private static string Levels(int count) =>
-        "[" + string.Join(",", Enumerable.Range(1, count).Select(i => $$"""{"Level":{{i}},"Score":20,"Time":60,"Repeat":1,"BoardId":"b"}""")) + "]";
+    private static string Levels(int count, string board = "small_4x5") =>
+        "[" + string.Join(",", Enumerable.Range(1, count).Select(i => $$"""{"Level":{{i}},"Score":20,"Time":60,"Repeat":1,"BoardId":"{{board}}"}""")) + "]";
 
     [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task A_set_value_is_served_with_an_entity_tag_and_304_while_unchanged(string engine)
@@ -58,6 +58,10 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("DailyRewards", "{\"not\":\"a list\"}")]
     [InlineData("Localize", "{}")]
     [InlineData("TileConfigs", "[1]")]
+    [InlineData("LevelDatas", "[{\"Level\":1,\"Score\":10,\"Time\":0,\"Repeat\":1,\"BoardId\":\"small_4x5\"}]")]
+    [InlineData("DailyRewards", "[{\"ID\":1,\"Reward\":\"player_Gold:0\"}]")]
+    [InlineData("DailyTasks", "[{\"ID\":1,\"Type\":\"MATCH_TILES\",\"Target\":0,\"Reward\":\"player_Gold:5\"}]")]
+    [InlineData("Localize", "{\"PLAY\":{\"EN\":\"Play\"}}")]
     public async Task A_value_the_game_would_reject_is_refused_and_not_served(string key, string json)
     {
         using var host = new ServerHost();
@@ -94,5 +98,19 @@ public sealed class RemoteConfigTests : IDisposable
             new StatisticsUpdateRequest(new() { new StatisticValue(StatisticNames.Level, value) }), OnlineJsonContext.Default.StatisticsUpdateRequest)).StatusCode;
         Assert.Equal(HttpStatusCode.OK, await Level(5));
         Assert.Equal(HttpStatusCode.UnprocessableEntity, await Level(6));
+    }
+
+    [Fact]
+    public async Task A_stored_level_table_on_boards_no_shape_table_has_is_not_used_to_judge_statistics()
+    {
+        using var host = new ServerHost();
+        // Stored past the operator command's check, as a value from an older server would be.
+        var store = (Zarnquill.Server.Storage.IOnlineStore)host.Services.GetService(typeof(Zarnquill.Server.Storage.IOnlineStore))!;
+        await store.SetConfigAsync("LevelDatas", Levels(5, board: "no_such_board"), 1);
+        var client = host.ClientFor((await host.SignInDeviceAsync("a")).AccessToken);
+        var sent = await client.PostAsJsonAsync("/stats",
+            new StatisticsUpdateRequest(new() { new StatisticValue(StatisticNames.Level, 50) }), OnlineJsonContext.Default.StatisticsUpdateRequest);
+        Assert.Equal(HttpStatusCode.OK, sent.StatusCode); // the built-in table of 120 levels judges
+        Assert.Contains(host.Logs, l => l.Contains("no_such_board"));
     }
 }

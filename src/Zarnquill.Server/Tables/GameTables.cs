@@ -19,6 +19,7 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
     private (List<LevelData> Levels, List<ShapeData> Shapes)? _builtIn;
     private StatisticRules? _rules;
     private DateTimeOffset _readAt;
+    private readonly HashSet<string> _told = new();
 
     public async Task<StatisticRules> RulesAsync()
     {
@@ -30,18 +31,17 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
             if (_rules != null && now - _readAt < Lifetime) return _rules;
             var builtIn = _builtIn ??= ReadBuiltIn();
             var config = await store.GetConfigAsync();
-            var levels = Remote(config, GMData.KeyLevelDatas, builtIn.Levels);
-            var shapes = Remote(config, GMData.KeyShapeDatas, builtIn.Shapes);
+            var refused = new List<(string Key, string Problem)>();
+            var (levels, shapes) = RemoteTableRules.ChooseBoardTables(config.GetValueOrDefault(GMData.KeyLevelDatas),
+                config.GetValueOrDefault(GMData.KeyShapeDatas), builtIn.Levels, builtIn.Shapes, refused);
+            foreach (var (key, problem) in refused)
+                if (_told.Add(key + problem)) log.LogWarning("Remote {Key} is not used ({Problem}); statistics are checked with the built-in one", key, problem);
             _rules = StatisticRules.From(levels, shapes);
             _readAt = now;
             return _rules;
         }
         finally { _gate.Release(); }
     }
-
-    private static List<T> Remote<T>(IReadOnlyDictionary<string, string> config, string key, List<T> fallback) =>
-        config.TryGetValue(key, out var json) && RemoteTableRules.TryRead(key, json, out object table, out _) && table is List<T> list
-            ? list : fallback;
 
     private (List<LevelData>, List<ShapeData>) ReadBuiltIn()
     {

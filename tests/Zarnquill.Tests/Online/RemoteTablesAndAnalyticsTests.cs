@@ -35,12 +35,14 @@ public class RemoteTablesAndAnalyticsTests : OnlineTestHost
         Assert.Equal(asked, Faults.Requests.Count(r => r == "GET /config"));
     }
 
-    [Fact]
-    public void A_remote_table_the_game_cannot_use_is_reported_and_the_built_in_one_stays()
+    [Theory]
+    [InlineData("[{\"Level\": \"not a number\"")]
+    [InlineData("[{\"Level\":1,\"Score\":10,\"Time\":0,\"Repeat\":1,\"BoardId\":\"small_4x5\"}]")]
+    public void A_remote_table_the_game_cannot_use_is_reported_and_the_built_in_one_stays(string levels)
     {
         int builtIn = GMData.LevelDatas.Count;
         // Stored past the server's own check, as a damaged value would be.
-        SetRemote(GMData.KeyLevelDatas, "[{\"Level\": \"not a number\"");
+        SetRemote(GMData.KeyLevelDatas, levels);
         var cloud = Start();
         WaitFor(() => cloud.RemoteApplied, "the remote tables");
         Assert.Equal(builtIn, GMData.LevelDatas.Count);

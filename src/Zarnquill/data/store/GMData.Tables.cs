@@ -76,6 +76,8 @@ public partial class GMData
     public static bool ApplyRemoteConfig(string key, string json)
     {
         if (Instance == null || string.IsNullOrWhiteSpace(json)) return false;
+        if (key is KeyLevelDatas or KeyShapeDatas)
+            return ApplyRemoteBoards(key == KeyLevelDatas ? json : null, key == KeyShapeDatas ? json : null) > 0;
         if (!RemoteTableRules.TryRead(key, json, out object table, out string problem))
         {
             Analytics.ReportBug($"Remote {key} rejected ({problem}); the built-in table stays");
@@ -89,6 +91,23 @@ public partial class GMData
             case List<BaseTaskData> tasks when key == RemoteTableRules.KeyDailyTasks: Instance.m_dailyTasks = tasks; return true;
             default: return false;
         }
+    }
+
+    /// <summary>
+    /// Replaces the level and shape tables with remote texts (null when not set) that pass their rules
+    /// and keep every level's board in the shape table; each one refused is reported and the table in
+    /// use stays. Returns how many of the two were replaced.
+    /// </summary>
+    public static int ApplyRemoteBoards(string levelsJson, string shapesJson)
+    {
+        if (Instance == null) return 0;
+        var refused = new List<(string Key, string Problem)>();
+        var (levels, shapes) = RemoteTableRules.ChooseBoardTables(levelsJson, shapesJson, Instance.m_levelDatas, Instance.m_shapeDatas, refused);
+        foreach (var (key, problem) in refused) Analytics.ReportBug($"Remote {key} rejected ({problem}); the built-in table stays");
+        int replaced = (ReferenceEquals(levels, Instance.m_levelDatas) ? 0 : 1) + (ReferenceEquals(shapes, Instance.m_shapeDatas) ? 0 : 1);
+        Instance.m_levelDatas = levels;
+        Instance.m_shapeDatas = shapes;
+        return replaced;
     }
 
     /// <summary>The level at a clamped position (below 1 → first, past the end → last); nothing for an empty table.</summary>

@@ -374,6 +374,7 @@ public sealed class GMFirebase
     {
         if (RemoteApplied || values == null) return;
         RemoteApplied = true;
+        bool boardsApplied = false;
         foreach (var key in RemoteTableRules.Keys)
         {
             if (!values.TryGetValue(key, out var json) || string.IsNullOrWhiteSpace(json)) continue;
@@ -387,6 +388,13 @@ public sealed class GMFirebase
                     GMTextLocalize.UpdateLocalize(merged);
                 }
                 else Analytics.ReportBug($"Remote {key} rejected ({problem}); the built-in table stays");
+            }
+            else if (key is GMData.KeyLevelDatas or GMData.KeyShapeDatas)
+            {
+                // A level names its board: the two tables are judged together, once.
+                if (boardsApplied) continue;
+                boardsApplied = true;
+                GMData.ApplyRemoteBoards(values.GetValueOrDefault(GMData.KeyLevelDatas), values.GetValueOrDefault(GMData.KeyShapeDatas));
             }
             else GMData.ApplyRemoteConfig(key, json);
         }
