@@ -46,6 +46,7 @@ public static class ServerApp
         builder.Services.AddSingleton<SessionIssuer>();
         builder.Services.AddSingleton<GameTables>();
         builder.Services.AddSingleton<HashingPool>();
+        builder.Services.AddSingleton<RemoteConfigCache>();
         builder.Services.AddSingleton<Passwords>();
         builder.Services.AddSingleton<AvatarPictures>();
         builder.Services.AddSingleton<AdCatalogue>();

@@ -14,6 +14,15 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string; when set, PostgreSQL is used instead of SQLite.</summary>
     public string? Postgres { get; set; }
 
+    /// <summary>
+    /// Most PostgreSQL connections one server process opens. The default, twice the processor count
+    /// (at least 8), keeps the database's processors busy without queueing hundreds of statements in
+    /// it; with several processes on one database their pools add up below its max_connections.
+    /// </summary>
+    public int PoolSize { get; set; } = DefaultPoolSize;
+
+    public static int DefaultPoolSize => Math.Max(8, 2 * Environment.ProcessorCount);
+
     public int AccessTokenMinutes { get; set; } = 60;
     /// <summary>Lifetime of a social-network access token.</summary>
     public int SocialTokenDays { get; set; } = 30;

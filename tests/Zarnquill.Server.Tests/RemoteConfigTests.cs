@@ -32,6 +32,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Empty((await empty.Content.ReadFromJsonAsync(OnlineJsonContext.Default.RemoteConfigReply))!.Values);
 
         Assert.Equal(0, (await SetAsync(host, "LevelDatas", Levels(3))).Code);
+        host.Clock.Advance(Config.RemoteConfigCache.Lifetime); // the server reads the set again within this
         var served = await client.GetAsync("/config");
         Assert.Equal(Levels(3), (await served.Content.ReadFromJsonAsync(OnlineJsonContext.Default.RemoteConfigReply))!.Values["LevelDatas"]);
         Assert.Equal(TimeSpan.FromHours(12), served.Headers.CacheControl!.MaxAge);
@@ -43,6 +44,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(HttpStatusCode.NotModified, (await client.SendAsync(request)).StatusCode);
 
         Assert.Equal(0, (await SetAsync(host, "LevelDatas", Levels(4))).Code);
+        host.Clock.Advance(Config.RemoteConfigCache.Lifetime);
         var again = new HttpRequestMessage(HttpMethod.Get, "/config");
         again.Headers.IfNoneMatch.Add(tag);
         var changed = await client.SendAsync(again);

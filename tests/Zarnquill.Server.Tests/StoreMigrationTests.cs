@@ -4,6 +4,9 @@ namespace Zarnquill.Server.Tests;
 
 public sealed class StoreMigrationTests
 {
+    private static StoredSession Session(string playerId) =>
+        new(Guid.NewGuid().ToString("N"), playerId, Guid.NewGuid().ToString("N"), 10, Guid.NewGuid().ToString("N"), 10);
+
     [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task Migration_runs_once_and_a_restart_keeps_the_data(string engine)
     {
@@ -11,13 +14,13 @@ public sealed class StoreMigrationTests
         using (var store = new SqlOnlineStore(database.NewDialect()))
         {
             await store.MigrateAsync();
-            await store.SignInDeviceAsync("device-A", "Player", 1);
+            await store.SignInDeviceAsync("device-A", "Player", 1, Session);
         }
         using (var again = new SqlOnlineStore(database.NewDialect()))
         {
             await again.MigrateAsync();
             Assert.Equal(SchemaMigrations.Latest, again.SchemaVersion);
-            var (_, created) = await again.SignInDeviceAsync("device-A", "Player", 2);
+            var (_, created) = await again.SignInDeviceAsync("device-A", "Player", 2, Session);
             Assert.False(created);
         }
         Assert.Equal(SchemaMigrations.Steps.Count, Convert.ToInt32(await database.ScalarAsync("SELECT COUNT(*) FROM schema_version")));

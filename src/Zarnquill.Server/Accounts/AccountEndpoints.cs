@@ -23,30 +23,32 @@ public static class AccountEndpoints
         me.MapPut("/display-name", SetDisplayName);
     }
 
-    private static async Task<IResult> SignInDevice(DeviceSignInRequest request, IOnlineStore store, SessionIssuer sessions, DeviceIds deviceIds, TimeProvider clock)
+    private static async Task<IResult> SignInDevice(DeviceSignInRequest request, IOnlineStore store, SessionIssuer sessions, DeviceIds deviceIds, TimeProvider clock, CancellationToken ct)
     {
         string deviceId = request.DeviceId?.Trim() ?? "";
         if (deviceId.Length == 0 || deviceId.Length > MaxDeviceIdLength || deviceId.Any(char.IsControl) || !TextInput.IsStorable(deviceId))
             return ApiErrors.BadRequest($"The device id must be 1 to {MaxDeviceIdLength} printable characters.");
         string name = DisplayNames.TryClean(request.DisplayName, out var clean, out _) ? clean : DisplayNames.Default;
-        var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds());
-        return Results.Json(await sessions.IssueAsync(player, created), OnlineJsonContext.Default.SessionReply);
+        var session = sessions.Prepare();
+        var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
+        return Results.Json(session.Reply(player, created), OnlineJsonContext.Default.SessionReply);
     }
 
-    private static async Task<IResult> SignInAnonymous(IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+    private static async Task<IResult> SignInAnonymous(IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
     {
-        var player = await store.CreateAnonymousAsync(DisplayNames.Default, clock.GetUtcNow().ToUnixTimeMilliseconds());
-        return Results.Json(await sessions.IssueAsync(player, created: true), OnlineJsonContext.Default.SessionReply);
+        var session = sessions.Prepare();
+        var player = await store.CreateAnonymousAsync(DisplayNames.Default, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
+        return Results.Json(session.Reply(player, created: true), OnlineJsonContext.Default.SessionReply);
     }
 
-    private static async Task<IResult> Refresh(RefreshRequest request, IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+    private static async Task<IResult> Refresh(RefreshRequest request, IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
     {
         if (string.IsNullOrEmpty(request.RefreshToken) || request.RefreshToken.Length > 200)
             return ApiErrors.BadRequest("A refresh token is needed.");
-        string? playerId = await store.TakeRefreshAsync(SecretToken.Hash(request.RefreshToken), clock.GetUtcNow().ToUnixTimeMilliseconds());
-        var player = playerId == null ? null : await store.GetPlayerAsync(playerId);
+        var taken = await store.TakeRefreshAsync(SecretToken.Hash(request.RefreshToken), clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        var player = taken == null ? null : await store.GetPlayerAsync(taken.Value.PlayerId, ct);
         if (player == null) return ApiErrors.Unauthorized("The refresh token is unknown, used or expired; sign in again.");
-        return Results.Json(await sessions.IssueAsync(player, created: false), OnlineJsonContext.Default.SessionReply);
+        return Results.Json(await sessions.IssueAsync(player, created: false, ct), OnlineJsonContext.Default.SessionReply);
     }
 
     /// <summary>
@@ -55,44 +57,44 @@ public static class AccountEndpoints
     /// new account is made for it.
     /// </summary>
     private static async Task<IResult> SignInSocial(SocialSignInRequest request, System.Security.Claims.ClaimsPrincipal user,
-        IOnlineStore store, SessionIssuer sessions, TimeProvider clock)
+        IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
     {
         if (string.IsNullOrEmpty(request.AccessToken) || request.AccessToken.Length > 200) return ApiErrors.BadRequest("A social access token is needed.");
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        string? socialId = await store.FindSocialTokenAsync(SecretToken.Hash(request.AccessToken), now);
+        string? socialId = await store.FindSocialTokenAsync(SecretToken.Hash(request.AccessToken), now, ct);
         if (socialId == null) return ApiErrors.Unauthorized("The social access token is unknown or has expired.");
 
         bool created = false;
-        var player = await store.FindPlayerBySocialAsync(socialId);
+        var player = await store.FindPlayerBySocialAsync(socialId, ct);
         if (player == null && user.Identity?.IsAuthenticated == true)
         {
-            if (!await store.LinkSocialAsync(user.PlayerId(), socialId))
+            if (!await store.LinkSocialAsync(user.PlayerId(), socialId, ct))
                 return ApiErrors.Conflict("This game account is already linked to another social account.");
-            player = await store.GetPlayerAsync(user.PlayerId());
+            player = await store.GetPlayerAsync(user.PlayerId(), ct);
         }
         if (player == null)
         {
-            var social = await store.GetSocialAsync(socialId);
+            var social = await store.GetSocialAsync(socialId, ct);
             string name = DisplayNames.TryClean(social?.Name, out var clean, out _) ? clean : DisplayNames.Default;
-            player = await store.CreateSocialPlayerAsync(socialId, name, now);
+            player = await store.CreateSocialPlayerAsync(socialId, name, now, ct);
             created = true;
         }
-        var reply = await sessions.IssueAsync(player!, created);
+        var reply = await sessions.IssueAsync(player!, created, ct);
         return Results.Json(reply with { AvatarUrl = Social.SocialEndpoints.PictureUrl(socialId) }, OnlineJsonContext.Default.SessionReply);
     }
 
-    private static async Task<IResult> GetMe(System.Security.Claims.ClaimsPrincipal user, IOnlineStore store)
+    private static async Task<IResult> GetMe(System.Security.Claims.ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {
-        var player = await store.GetPlayerAsync(user.PlayerId());
+        var player = await store.GetPlayerAsync(user.PlayerId(), ct);
         return player == null ? ApiErrors.NotFound("The account no longer exists.")
             : Results.Json(new PlayerReply(player.Id, player.DisplayName, player.SocialId), OnlineJsonContext.Default.PlayerReply);
     }
 
-    private static async Task<IResult> SetDisplayName(DisplayNameRequest request, System.Security.Claims.ClaimsPrincipal user, IOnlineStore store)
+    private static async Task<IResult> SetDisplayName(DisplayNameRequest request, System.Security.Claims.ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {
         if (!DisplayNames.TryClean(request.DisplayName, out var name, out var problem)) return ApiErrors.BadRequest(problem);
-        if (!await store.SetDisplayNameAsync(user.PlayerId(), name)) return ApiErrors.NotFound("The account no longer exists.");
-        var player = await store.GetPlayerAsync(user.PlayerId());
+        if (!await store.SetDisplayNameAsync(user.PlayerId(), name, ct)) return ApiErrors.NotFound("The account no longer exists.");
+        var player = await store.GetPlayerAsync(user.PlayerId(), ct);
         return Results.Json(new PlayerReply(player!.Id, player.DisplayName, player.SocialId), OnlineJsonContext.Default.PlayerReply);
     }
 }

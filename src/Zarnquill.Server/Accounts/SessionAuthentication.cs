@@ -16,7 +16,7 @@ public abstract class BearerAuthentication(
     : AuthenticationHandler<AuthenticationSchemeOptions>(options, logger, encoder)
 {
     /// <summary>The owner of a live token with this hash, or null.</summary>
-    protected abstract Task<string?> FindOwnerAsync(string tokenHash, long now);
+    protected abstract Task<string?> FindOwnerAsync(string tokenHash, long now, CancellationToken ct);
 
     protected abstract string Expired { get; }
     protected abstract string Missing { get; }
@@ -25,7 +25,7 @@ public abstract class BearerAuthentication(
     {
         string? token = BearerToken.From(Request);
         if (token == null) return AuthenticateResult.NoResult();
-        string? owner = await FindOwnerAsync(SecretToken.Hash(token), clock.GetUtcNow().ToUnixTimeMilliseconds());
+        string? owner = await FindOwnerAsync(SecretToken.Hash(token), clock.GetUtcNow().ToUnixTimeMilliseconds(), Context.RequestAborted);
         if (owner == null) return AuthenticateResult.Fail(Expired);
         var identity = new ClaimsIdentity(new[] { new Claim(ClaimTypes.NameIdentifier, owner) }, Scheme.Name);
         return AuthenticateResult.Success(new AuthenticationTicket(new ClaimsPrincipal(identity), Scheme.Name));
@@ -44,7 +44,7 @@ public sealed class SessionAuthentication(
     : BearerAuthentication(options, logger, encoder, clock)
 {
     public const string SchemeName = "Session";
-    protected override Task<string?> FindOwnerAsync(string tokenHash, long now) => store.FindSessionPlayerAsync(tokenHash, now);
+    protected override Task<string?> FindOwnerAsync(string tokenHash, long now, CancellationToken ct) => store.FindSessionPlayerAsync(tokenHash, now, ct);
     protected override string Expired => "The session token is unknown or has expired; sign in or refresh.";
     protected override string Missing => "Sign in first: send \"Authorization: Bearer <access token>\".";
 }
@@ -56,7 +56,7 @@ public sealed class SocialAuthentication(
 {
     public const string SchemeName = "Social";
     public const string Policy = "social";
-    protected override Task<string?> FindOwnerAsync(string tokenHash, long now) => store.FindSocialTokenAsync(tokenHash, now);
+    protected override Task<string?> FindOwnerAsync(string tokenHash, long now, CancellationToken ct) => store.FindSocialTokenAsync(tokenHash, now, ct);
     protected override string Expired => "The social access token is unknown or has expired; sign in to the social account again.";
     protected override string Missing => "Sign in to the social account first: send \"Authorization: Bearer <social access token>\".";
 }

@@ -32,39 +32,39 @@ public static class AdEndpoints
             ? Results.Json(creative, OnlineJsonContext.Default.AdCreative)
             : ApiErrors.NotFound("No adverts are installed.");
 
-    private static async Task<IResult> StartRewarded(ClaimsPrincipal user, IOnlineStore store, AdCatalogue catalogue, TimeProvider clock, IOptions<ServerOptions> options)
+    private static async Task<IResult> StartRewarded(ClaimsPrincipal user, IOnlineStore store, AdCatalogue catalogue, TimeProvider clock, IOptions<ServerOptions> options, CancellationToken ct)
     {
         if (catalogue.Pick(AdCatalogue.Rewarded) is not { } creative) return ApiErrors.NotFound("No adverts are installed.");
         var view = new StoredAdView
         {
             Id = SecretToken.NewId(), PlayerId = user.PlayerId(), AdId = creative.Id, StartedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
-        await store.AddAdViewAsync(view);
+        await store.AddAdViewAsync(view, ct);
         return Results.Json(new RewardedViewReply(view.Id, creative, options.Value.RewardedMinSeconds), OnlineJsonContext.Default.RewardedViewReply);
     }
 
     private static async Task<IResult> CompleteRewarded(string viewId, ClaimsPrincipal user, IOnlineStore store, RewardTokens tokens,
-        TimeProvider clock, IOptions<ServerOptions> options)
+        TimeProvider clock, IOptions<ServerOptions> options, CancellationToken ct)
     {
-        var view = TextInput.IsId(viewId) ? await store.GetAdViewAsync(viewId) : null;
+        var view = TextInput.IsId(viewId) ? await store.GetAdViewAsync(viewId, ct) : null;
         if (view == null || view.PlayerId != user.PlayerId()) return ApiErrors.NotFound("There is no such advert view.");
         var now = clock.GetUtcNow();
         long shown = now.ToUnixTimeMilliseconds() - view.StartedAt;
         if (shown < options.Value.RewardedMinSeconds * 1000L)
             return ApiErrors.BadRequest($"The advert was shown {shown / 1000.0:0.#} s; a reward needs {options.Value.RewardedMinSeconds} s.");
-        if (!await store.CompleteAdViewAsync(viewId)) return ApiErrors.Conflict("This advert view has already been completed.");
+        if (!await store.CompleteAdViewAsync(viewId, ct)) return ApiErrors.Conflict("This advert view has already been completed.");
         var expires = now.AddMinutes(options.Value.RewardTokenMinutes);
         string token = tokens.Sign(new RewardTokens.Claims(view.Id, view.PlayerId, view.AdId, expires.ToUnixTimeMilliseconds()));
         return Results.Json(new RewardTokenReply(token, expires), OnlineJsonContext.Default.RewardTokenReply);
     }
 
-    private static async Task<IResult> Redeem(RewardRedeemRequest request, ClaimsPrincipal user, IOnlineStore store, RewardTokens tokens, TimeProvider clock)
+    private static async Task<IResult> Redeem(RewardRedeemRequest request, ClaimsPrincipal user, IOnlineStore store, RewardTokens tokens, TimeProvider clock, CancellationToken ct)
     {
         var claims = tokens.Read(request.Token);
         if (claims == null || claims.PlayerId != user.PlayerId()) return ApiErrors.BadRequest("This is not a reward token of this player.");
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         if (claims.ExpiresAt <= now) return ApiErrors.Of(StatusCodes.Status410Gone, "expired", "The reward token has expired.");
-        if (!await store.RedeemRewardAsync(claims.ViewId, now)) return ApiErrors.Conflict("This reward has already been granted.");
+        if (!await store.RedeemRewardAsync(claims.ViewId, now, ct)) return ApiErrors.Conflict("This reward has already been granted.");
         return Results.Json(new RewardRedeemReply(true, claims.AdId), OnlineJsonContext.Default.RewardRedeemReply);
     }
 }

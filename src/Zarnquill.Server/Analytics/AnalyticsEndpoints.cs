@@ -18,7 +18,7 @@ public static class AnalyticsEndpoints
     public static void MapAnalytics(this IEndpointRouteBuilder app) =>
         app.MapPost("/analytics/events", Ingest).WithTags("Analytics").RequireAuthorization();
 
-    private static async Task<IResult> Ingest(AnalyticsBatchRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock)
+    private static async Task<IResult> Ingest(AnalyticsBatchRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock, CancellationToken ct)
     {
         var events = request.Events ?? new();
         if (events.Count == 0) return ApiErrors.BadRequest("The batch has no events.");
@@ -33,7 +33,7 @@ public static class AnalyticsEndpoints
             stored.Add(new StoredEvent(events[i].Name, day,
                 parameters is { Count: > 0 } ? JsonSerializer.Serialize(parameters, OnlineJsonContext.Default.DictionaryStringJsonElement) : null));
         }
-        await store.AddEventsAsync(user.PlayerId(), stored, now.ToUnixTimeMilliseconds());
+        await store.AddEventsAsync(user.PlayerId(), stored, now.ToUnixTimeMilliseconds(), ct);
         return Results.Json(new AnalyticsBatchReply(stored.Count), OnlineJsonContext.Default.AnalyticsBatchReply);
     }
 

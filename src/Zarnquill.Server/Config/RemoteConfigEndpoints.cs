@@ -1,14 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
-using Zarnquill.Online;
-using Zarnquill.Online.Config;
-using Zarnquill.Server.Storage;
 
 namespace Zarnquill.Server.Config;
 
 /// <summary>
 /// The remotely configured tables, all in one reply whose entity tag names the whole set; a client
-/// that sends the tag back gets 304 while nothing changed. Clients keep the reply 12 hours.
+/// that sends the tag back gets 304 while nothing changed. Clients keep the reply 12 hours; the
+/// server answers from <see cref="RemoteConfigCache"/>.
 /// </summary>
 public static class RemoteConfigEndpoints
 {
@@ -17,17 +15,16 @@ public static class RemoteConfigEndpoints
     public static void MapRemoteConfig(this IEndpointRouteBuilder app) =>
         app.MapGet("/config", Get).WithTags("Remote configuration");
 
-    private static async Task<IResult> Get(HttpContext context, IOnlineStore store)
+    private static async Task<IResult> Get(HttpContext context, RemoteConfigCache cache, CancellationToken ct)
     {
-        var values = await store.GetConfigAsync();
-        string etag = EntityTag(values);
+        var current = await cache.GetAsync(ct);
         var headers = context.Response.Headers;
-        headers.ETag = etag;
+        headers.ETag = current.ETag;
         headers.CacheControl = $"private, max-age={CacheSeconds}";
         foreach (var sent in context.Request.Headers.IfNoneMatch)
-            if (sent != null && sent.Split(',').Any(t => t.Trim() == etag || t.Trim() == "*"))
+            if (sent != null && sent.Split(',').Any(t => t.Trim() == current.ETag || t.Trim() == "*"))
                 return Results.StatusCode(StatusCodes.Status304NotModified);
-        return Results.Json(new RemoteConfigReply(new Dictionary<string, string>(values)), OnlineJsonContext.Default.RemoteConfigReply);
+        return Results.Bytes(current.Reply, "application/json; charset=utf-8");
     }
 
     /// <summary>A strong tag over every name and value, so any change to any value changes it.</summary>

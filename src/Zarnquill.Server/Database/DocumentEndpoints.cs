@@ -23,34 +23,36 @@ public static class DocumentEndpoints
         db.MapDelete("/{root}/{id}", Delete);
     }
 
-    private static async Task<IResult> Read(string root, string id, ClaimsPrincipal user, IOnlineStore store)
+    private static async Task<IResult> Read(string root, string id, ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {
-        if (await Refusal(root, id, user, store) is IResult refused) return refused;
-        var document = await store.GetDocumentAsync(root + "/" + id);
+        if (await Refusal(root, id, user, store, ct) is IResult refused) return refused;
+        var document = await store.GetDocumentAsync(root + "/" + id, ct);
         if (document == null) return ApiErrors.NotFound($"{root}/{id} holds no document.");
         return new DocumentResult(document);
     }
 
-    private static async Task<IResult> Write(string root, string id, HttpRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock)
+    private static async Task<IResult> Write(string root, string id, HttpRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock, CancellationToken ct)
     {
-        if (await Refusal(root, id, user, store) is IResult refused) return refused;
+        if (await Refusal(root, id, user, store, ct) is IResult refused) return refused;
         var (body, problem, tooLarge) = await ReadBodyAsync(request);
         if (tooLarge) return ApiErrors.TooLarge($"A document is at most {OnlineLimits.MaxDocumentBytes} bytes.");
         if (problem != null) return ApiErrors.BadRequest(problem);
-        long version = await store.PutDocumentAsync(root + "/" + id, body!, user.PlayerId(), clock.GetUtcNow().ToUnixTimeMilliseconds());
+        long version = await store.PutDocumentAsync(root + "/" + id, body!, user.PlayerId(), clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         return Results.Json(new DocumentWriteReply(root + "/" + id, version), OnlineJsonContext.Default.DocumentWriteReply);
     }
 
-    private static async Task<IResult> Delete(string root, string id, ClaimsPrincipal user, IOnlineStore store)
+    private static async Task<IResult> Delete(string root, string id, ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {
-        if (await Refusal(root, id, user, store) is IResult refused) return refused;
-        await store.DeleteDocumentAsync(root + "/" + id);
+        if (await Refusal(root, id, user, store, ct) is IResult refused) return refused;
+        await store.DeleteDocumentAsync(root + "/" + id, ct);
         return Results.NoContent();
     }
 
-    private static async Task<IResult?> Refusal(string root, string id, ClaimsPrincipal user, IOnlineStore store)
+    private static async Task<IResult?> Refusal(string root, string id, ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {
-        var player = await store.GetPlayerAsync(user.PlayerId());
+        // Only the social node needs the stored player (for its link); the others are named by the
+        // session's own player id, and a live session's player exists.
+        var player = root == DocumentAccess.Facebook ? await store.GetPlayerAsync(user.PlayerId(), ct) : new StoredPlayer { Id = user.PlayerId() };
         if (player == null) return ApiErrors.Unauthorized("The account no longer exists.");
         return DocumentAccess.Check(root, id, player) switch
         {

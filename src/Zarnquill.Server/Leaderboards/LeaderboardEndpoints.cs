@@ -24,10 +24,10 @@ public static class LeaderboardEndpoints
         boards.MapGet("/{statistic}/around-me", GetAroundMe);
     }
 
-    private static async Task<IResult> GetMine(ClaimsPrincipal user, IOnlineStore store) =>
-        Results.Json(new StatisticsReply(await StoredValues(store, user.PlayerId())), OnlineJsonContext.Default.StatisticsReply);
+    private static async Task<IResult> GetMine(ClaimsPrincipal user, IOnlineStore store, CancellationToken ct) =>
+        Results.Json(new StatisticsReply(Values(await store.GetStatisticsAsync(user.PlayerId(), ct))), OnlineJsonContext.Default.StatisticsReply);
 
-    private static async Task<IResult> Update(StatisticsUpdateRequest request, ClaimsPrincipal user, IOnlineStore store, GameTables tables, TimeProvider clock)
+    private static async Task<IResult> Update(StatisticsUpdateRequest request, ClaimsPrincipal user, IOnlineStore store, GameTables tables, TimeProvider clock, CancellationToken ct)
     {
         var list = request.Statistics ?? new();
         if (list.Count == 0) return ApiErrors.BadRequest("Send at least one statistic.");
@@ -39,33 +39,33 @@ public static class LeaderboardEndpoints
             if (updates.Any(u => u.Item1 == s.Name)) return ApiErrors.BadRequest($"{s.Name} is sent twice.");
             updates.Add((s.Name, s.Value));
         }
-        var rules = await tables.RulesAsync();
-        string? refused = await store.UpdateStatisticsAsync(user.PlayerId(), updates, stored => rules.Refuse(updates, stored),
-            StatisticNames.Level, clock.GetUtcNow().ToUnixTimeMilliseconds());
-        if (refused != null) return ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", refused);
-        return Results.Json(new StatisticsReply(await StoredValues(store, user.PlayerId())), OnlineJsonContext.Default.StatisticsReply);
+        var rules = await tables.RulesAsync(ct);
+        var written = await store.UpdateStatisticsAsync(user.PlayerId(), updates, stored => rules.Refuse(updates, stored),
+            StatisticNames.Level, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        if (written.Refusal != null) return ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", written.Refusal);
+        return Results.Json(new StatisticsReply(Values(written.Stored)), OnlineJsonContext.Default.StatisticsReply);
     }
 
-    private static async Task<List<StatisticValue>> StoredValues(IOnlineStore store, string playerId) =>
-        (await store.GetStatisticsAsync(playerId)).Select(s => new StatisticValue(s.Name, s.Value)).ToList();
+    private static List<StatisticValue> Values(IEnumerable<StoredStatistic> stored) =>
+        stored.Select(s => new StatisticValue(s.Name, s.Value)).ToList();
 
-    private static async Task<IResult> GetTop(string statistic, int? top, IOnlineStore store)
+    private static async Task<IResult> GetTop(string statistic, int? top, IOnlineStore store, CancellationToken ct)
     {
         if (!StatisticNames.All.Contains(statistic)) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
         int count = Math.Clamp(top ?? OnlineLimits.MaxLeaderboardRows, 1, OnlineLimits.MaxLeaderboardRows);
-        var rows = await store.GetRankRowsAsync(statistic, 0, count, StatisticNames.Avatar, StatisticNames.AvatarFrame);
+        var rows = await store.GetRankRowsAsync(statistic, 0, count, StatisticNames.Avatar, StatisticNames.AvatarFrame, ct);
         return Results.Json(new LeaderboardReply(statistic, Entries(rows, 0)), OnlineJsonContext.Default.LeaderboardReply);
     }
 
-    private static async Task<IResult> GetAroundMe(string statistic, int? range, ClaimsPrincipal user, IOnlineStore store)
+    private static async Task<IResult> GetAroundMe(string statistic, int? range, ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {
         if (!StatisticNames.All.Contains(statistic)) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
         int around = Math.Clamp(range ?? 5, 0, MaxAroundRange);
-        int? position = await store.GetPositionAsync(statistic, user.PlayerId());
+        int? position = await store.GetPositionAsync(statistic, user.PlayerId(), ct);
         if (position is not int mine)
             return Results.Json(new AroundMeReply(statistic, null, new()), OnlineJsonContext.Default.AroundMeReply);
         int first = Math.Max(0, mine - around);
-        var rows = Entries(await store.GetRankRowsAsync(statistic, first, mine - first + around + 1, StatisticNames.Avatar, StatisticNames.AvatarFrame), first);
+        var rows = Entries(await store.GetRankRowsAsync(statistic, first, mine - first + around + 1, StatisticNames.Avatar, StatisticNames.AvatarFrame, ct), first);
         var me = rows.FirstOrDefault(r => r.PlayerId == user.PlayerId());
         return Results.Json(new AroundMeReply(statistic, me, rows), OnlineJsonContext.Default.AroundMeReply);
     }

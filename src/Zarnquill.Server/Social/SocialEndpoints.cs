@@ -41,7 +41,7 @@ public static class SocialEndpoints
     private static FriendReply Friend(StoredSocialAccount a) => new(a.Name, a.Id, PictureUrl(a.Id));
 
     private static async Task<IResult> Register(SocialCredentials request, IOnlineStore store, Passwords passwords, AvatarPictures avatars,
-        TimeProvider clock, Microsoft.Extensions.Options.IOptions<ServerOptions> options)
+        TimeProvider clock, Microsoft.Extensions.Options.IOptions<ServerOptions> options, CancellationToken ct)
     {
         if (SocialNames.Problem(request.Name, out string name) is string nameProblem) return ApiErrors.BadRequest(nameProblem);
         if (Passwords.Problem(request.Password) is string passwordProblem) return ApiErrors.BadRequest(passwordProblem);
@@ -53,109 +53,109 @@ public static class SocialEndpoints
         for (int attempt = 0; ; attempt++)
         {
             account.FriendCode = FriendCodes.New();
-            if (await store.CreateSocialAccountAsync(account)) break;
-            if (await store.FindSocialByNameAsync(account.NameKey) != null) return ApiErrors.Conflict("That name is taken.");
+            if (await store.CreateSocialAccountAsync(account, ct)) break;
+            if (await store.FindSocialByNameAsync(account.NameKey, ct) != null) return ApiErrors.Conflict("That name is taken.");
             if (attempt == 3) throw new InvalidOperationException("No free friend code after several tries.");
         }
-        return Results.Json(await IssueAsync(account, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply, statusCode: StatusCodes.Status201Created);
+        return Results.Json(await IssueAsync(account, store, clock, options.Value, ct), OnlineJsonContext.Default.SocialAccountReply, statusCode: StatusCodes.Status201Created);
     }
 
     private static async Task<IResult> SignIn(SocialCredentials request, HttpContext context, IOnlineStore store, Passwords passwords, TimeProvider clock,
-        Microsoft.Extensions.Options.IOptions<ServerOptions> options)
+        Microsoft.Extensions.Options.IOptions<ServerOptions> options, CancellationToken ct)
     {
         // A name the rules refuse cannot belong to an account; it never reaches the database.
         if (SocialNames.Problem(request.Name, out string name) != null) return ApiErrors.Unauthorized(WrongNameOrPassword);
         string key = SocialNames.Key(name);
         // Unknown names are counted like known ones, so the lock tells nothing about who exists.
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        long lockedUntil = await store.TakeSignInAttemptAsync(key, now, GuessingLimit);
+        long lockedUntil = await store.TakeSignInAttemptAsync(key, now, GuessingLimit, ct);
         if (lockedUntil > now)
         {
             long seconds = (lockedUntil - now + 999) / 1000;
             context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
             return ApiErrors.Of(StatusCodes.Status429TooManyRequests, "locked", $"Too many wrong passwords for this name; try again in {seconds} s.");
         }
-        var account = await store.FindSocialByNameAsync(key);
+        var account = await store.FindSocialByNameAsync(key, ct);
         var (ok, rehash) = await passwords.VerifyAsync(account, request.Password ?? "");
         if (!ok) return ApiErrors.Unauthorized(WrongNameOrPassword);
-        await store.ClearSignInFailuresAsync(key);
-        if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash);
-        return Results.Json(await IssueAsync(account!, store, clock, options.Value), OnlineJsonContext.Default.SocialAccountReply);
+        await store.ClearSignInFailuresAsync(key, ct);
+        if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash, ct);
+        return Results.Json(await IssueAsync(account!, store, clock, options.Value, ct), OnlineJsonContext.Default.SocialAccountReply);
     }
 
-    private static async Task<SocialAccountReply> IssueAsync(StoredSocialAccount account, IOnlineStore store, TimeProvider clock, ServerOptions options)
+    private static async Task<SocialAccountReply> IssueAsync(StoredSocialAccount account, IOnlineStore store, TimeProvider clock, ServerOptions options, CancellationToken ct)
     {
         string token = SecretToken.New();
         var now = clock.GetUtcNow();
         var expires = now.AddDays(options.SocialTokenDays);
-        await store.AddSocialTokenAsync(SecretToken.Hash(token), account.Id, expires.ToUnixTimeMilliseconds(), now.ToUnixTimeMilliseconds());
+        await store.AddSocialTokenAsync(SecretToken.Hash(token), account.Id, expires.ToUnixTimeMilliseconds(), now.ToUnixTimeMilliseconds(), ct);
         return new SocialAccountReply(account.Id, account.Name, account.FriendCode, account.Avatar, PictureUrl(account.Id), token, expires);
     }
 
-    private static async Task<IResult> GetMe(ClaimsPrincipal user, IOnlineStore store) =>
-        await store.GetSocialAsync(user.PlayerId()) is { } me
+    private static async Task<IResult> GetMe(ClaimsPrincipal user, IOnlineStore store, CancellationToken ct) =>
+        await store.GetSocialAsync(user.PlayerId(), ct) is { } me
             ? Results.Json(Profile(me), OnlineJsonContext.Default.SocialProfileReply)
             : ApiErrors.NotFound("The social account no longer exists.");
 
-    private static async Task<IResult> Friends(ClaimsPrincipal user, IOnlineStore store) =>
-        Results.Json(new FriendListReply((await store.GetFriendsAsync(user.PlayerId())).Select(Friend).ToList()), OnlineJsonContext.Default.FriendListReply);
+    private static async Task<IResult> Friends(ClaimsPrincipal user, IOnlineStore store, CancellationToken ct) =>
+        Results.Json(new FriendListReply((await store.GetFriendsAsync(user.PlayerId(), ct)).Select(Friend).ToList()), OnlineJsonContext.Default.FriendListReply);
 
-    private static async Task<IResult> FriendRequests(ClaimsPrincipal user, IOnlineStore store) =>
-        Results.Json(new FriendListReply((await store.GetFriendRequestsAsync(user.PlayerId())).Select(Friend).ToList()), OnlineJsonContext.Default.FriendListReply);
+    private static async Task<IResult> FriendRequests(ClaimsPrincipal user, IOnlineStore store, CancellationToken ct) =>
+        Results.Json(new FriendListReply((await store.GetFriendRequestsAsync(user.PlayerId(), ct)).Select(Friend).ToList()), OnlineJsonContext.Default.FriendListReply);
 
-    private static async Task<IResult> RequestFriend(FriendCodeRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock)
+    private static async Task<IResult> RequestFriend(FriendCodeRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock, CancellationToken ct)
     {
         string? code = FriendCodes.Normalise(request.FriendCode);
         if (code == null) return ApiErrors.BadRequest($"A friend code has {FriendCodes.Length} letters and digits.");
-        var other = await store.FindSocialByCodeAsync(code);
+        var other = await store.FindSocialByCodeAsync(code, ct);
         if (other == null) return ApiErrors.NotFound("No account has that friend code.");
         if (other.Id == user.PlayerId()) return ApiErrors.BadRequest("That is your own friend code.");
-        var outcome = await store.RequestFriendAsync(user.PlayerId(), other.Id, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        var outcome = await store.RequestFriendAsync(user.PlayerId(), other.Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         string status = outcome is FriendRequestOutcome.BecameFriends or FriendRequestOutcome.AlreadyFriends ? "friends" : "requested";
         return Results.Json(new FriendRequestReply(status, Friend(other)), OnlineJsonContext.Default.FriendRequestReply);
     }
 
-    private static async Task<IResult> Accept(string socialId, ClaimsPrincipal user, IOnlineStore store)
+    private static async Task<IResult> Accept(string socialId, ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {
         if (!TextInput.IsId(socialId)) return ApiErrors.NotFound("There is no friend request from that account.");
-        if (!await store.AcceptFriendAsync(user.PlayerId(), socialId)) return ApiErrors.NotFound("There is no friend request from that account.");
-        var other = await store.GetSocialAsync(socialId);
+        if (!await store.AcceptFriendAsync(user.PlayerId(), socialId, ct)) return ApiErrors.NotFound("There is no friend request from that account.");
+        var other = await store.GetSocialAsync(socialId, ct);
         return Results.Json(new FriendRequestReply("friends", Friend(other!)), OnlineJsonContext.Default.FriendRequestReply);
     }
 
-    private static async Task<IResult> SetAvatar(AvatarRequest request, ClaimsPrincipal user, IOnlineStore store, AvatarPictures avatars, TimeProvider clock)
+    private static async Task<IResult> SetAvatar(AvatarRequest request, ClaimsPrincipal user, IOnlineStore store, AvatarPictures avatars, TimeProvider clock, CancellationToken ct)
     {
         if (!avatars.Has(request.Avatar)) return ApiErrors.BadRequest($"There is no avatar {request.Avatar}.");
-        await store.SetAvatarAsync(user.PlayerId(), request.Avatar, null, clock.GetUtcNow().ToUnixTimeMilliseconds());
-        return await GetMe(user, store);
+        await store.SetAvatarAsync(user.PlayerId(), request.Avatar, null, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        return await GetMe(user, store, ct);
     }
 
-    private static async Task<IResult> UploadPicture(HttpRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock)
+    private static async Task<IResult> UploadPicture(HttpRequest request, ClaimsPrincipal user, IOnlineStore store, TimeProvider clock, CancellationToken ct)
     {
         if (!string.Equals(request.ContentType, "image/png", StringComparison.OrdinalIgnoreCase))
             return ApiErrors.Of(StatusCodes.Status415UnsupportedMediaType, "unsupported_type", "Send the picture as image/png.");
         byte[]? png = await LimitedBody.ReadAsync(request, OnlineLimits.MaxPictureBytes);
         if (png == null) return ApiErrors.TooLarge($"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes.");
         if (PngCheck.Problem(png) is string problem) return ApiErrors.BadRequest(problem);
-        await store.SetAvatarAsync(user.PlayerId(), OnlineLimits.OwnPictureAvatar, png, clock.GetUtcNow().ToUnixTimeMilliseconds());
-        return await GetMe(user, store);
+        await store.SetAvatarAsync(user.PlayerId(), OnlineLimits.OwnPictureAvatar, png, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        return await GetMe(user, store, ct);
     }
 
-    private static async Task<IResult> Picture(string socialId, HttpContext context, IOnlineStore store, AvatarPictures avatars)
+    private static async Task<IResult> Picture(string socialId, HttpContext context, IOnlineStore store, AvatarPictures avatars, CancellationToken ct)
     {
         if (!TextInput.IsId(socialId)) return ApiErrors.NotFound("There is no such account.");
-        var account = await store.GetSocialAsync(socialId);
+        var account = await store.GetSocialAsync(socialId, ct);
         if (account == null) return ApiErrors.NotFound("There is no such account.");
-        return await ServePictureAsync(account, context, store, avatars);
+        return await ServePictureAsync(account, context, store, avatars, ct);
     }
 
     /// <summary>The picture a social account shows: its own upload, else its avatar (or the default one).</summary>
-    internal static async Task<IResult> ServePictureAsync(StoredSocialAccount account, HttpContext context, IOnlineStore store, AvatarPictures avatars)
+    internal static async Task<IResult> ServePictureAsync(StoredSocialAccount account, HttpContext context, IOnlineStore store, AvatarPictures avatars, CancellationToken ct)
     {
         string socialId = account.Id;
         context.Response.Headers.XContentTypeOptions = "nosniff";
         context.Response.Headers.CacheControl = "public, max-age=3600";
-        if (account.Avatar == OnlineLimits.OwnPictureAvatar && await store.GetPictureAsync(socialId) is byte[] own)
+        if (account.Avatar == OnlineLimits.OwnPictureAvatar && await store.GetPictureAsync(socialId, ct) is byte[] own)
             return Results.File(own, "image/png");
         string? file = avatars.FileOf(account.Avatar) ?? avatars.FileOf(avatars.Default);
         return file == null ? ApiErrors.NotFound("No avatar pictures are installed.") : Results.File(file, "image/png");

@@ -8,7 +8,13 @@ public sealed class PostgresDialect : SqlDialect, IDisposable
 {
     private readonly NpgsqlDataSource _source;
 
-    public PostgresDialect(string connectionString) => _source = NpgsqlDataSource.Create(connectionString);
+    /// <param name="poolSize">Most connections this process opens; 0 keeps what the connection string says.</param>
+    public PostgresDialect(string connectionString, int poolSize = 0)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (poolSize > 0) builder.ConnectionStringBuilder.MaxPoolSize = poolSize;
+        _source = builder.Build();
+    }
 
     public override string Engine => "postgresql";
     // Held until the migration transaction ends; the number only has to be the same in every process.
@@ -19,6 +25,16 @@ public sealed class PostgresDialect : SqlDialect, IDisposable
 
     public override async Task<DbConnection> OpenAsync(CancellationToken ct = default) =>
         await _source.OpenConnectionAsync(ct);
+
+    public override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct)
+    {
+        await using var connection = await _source.OpenConnectionAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        var result = await work(connection, tx);
+        // Once the work is done the commit goes ahead: a caller that left cannot make it half-happen.
+        await tx.CommitAsync(CancellationToken.None);
+        return result;
+    }
 
     public void Dispose() => _source.Dispose();
 }

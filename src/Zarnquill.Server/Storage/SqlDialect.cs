@@ -6,7 +6,16 @@ namespace Zarnquill.Server.Storage;
 public abstract class SqlDialect
 {
     public abstract string Engine { get; }
+
+    /// <summary>A connection for reading (and for the migration, which runs before any writer).</summary>
     public abstract Task<DbConnection> OpenAsync(CancellationToken ct = default);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in a transaction and returns its result once that transaction is
+    /// committed; when the work or the commit fails, the write is undone and the caller sees the error.
+    /// </summary>
+    public abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct);
+
     /// <summary>Run first inside the migration transaction so only one process migrates at a time.</summary>
     public abstract string MigrationLockSql { get; }
     /// <summary>A column type for a growing integer key.</summary>

@@ -4,26 +4,23 @@ namespace Zarnquill.Server.Storage;
 
 public sealed partial class SqlOnlineStore
 {
-    public Task<long> TakeSignInAttemptAsync(string nameKey, long now, SignInLimit limit) =>
-        InTransactionAsync(async (connection, tx) =>
+    public Task<long> TakeSignInAttemptAsync(string nameKey, long now, SignInLimit limit, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx) =>
         {
-            await connection.ExecuteAsync(
+            await connection.ExecuteAsync(Sql(
                 "INSERT INTO sign_in_failures (name_key, failures, locked_until, updated_at) VALUES (@nameKey, 0, 0, @now) ON CONFLICT (name_key) DO NOTHING",
-                new { nameKey, now }, tx);
-            var row = await connection.QuerySingleAsync<(int Failures, long LockedUntil, long UpdatedAt)>(
-                "SELECT failures, locked_until, updated_at FROM sign_in_failures WHERE name_key = @nameKey" + _dialect.ForUpdate, new { nameKey }, tx);
+                new { nameKey, now }, ct, tx));
+            var row = await connection.QuerySingleAsync<(int Failures, long LockedUntil, long UpdatedAt)>(Sql(
+                "SELECT failures, locked_until, updated_at FROM sign_in_failures WHERE name_key = @nameKey" + _dialect.ForUpdate, new { nameKey }, ct, tx));
             if (row.LockedUntil > now) return row.LockedUntil;
             int failures = row.UpdatedAt < now - limit.ForgetAfterMs ? 1 : row.Failures + 1;
             long lockMs = limit.LockAfter(failures);
-            await connection.ExecuteAsync(
+            await connection.ExecuteAsync(Sql(
                 "UPDATE sign_in_failures SET failures = @failures, locked_until = @lockedUntil, updated_at = @now WHERE name_key = @nameKey",
-                new { nameKey, failures, lockedUntil = lockMs > 0 ? now + lockMs : 0, now }, tx);
+                new { nameKey, failures, lockedUntil = lockMs > 0 ? now + lockMs : 0, now }, ct, tx));
             return 0L;
-        });
+        }, ct);
 
-    public async Task ClearSignInFailuresAsync(string nameKey)
-    {
-        await using var connection = await OpenAsync();
-        await connection.ExecuteAsync("DELETE FROM sign_in_failures WHERE name_key = @nameKey", new { nameKey });
-    }
+    public Task ClearSignInFailuresAsync(string nameKey, CancellationToken ct = default) =>
+        WriteAsync((connection, tx) => connection.ExecuteAsync(Sql("DELETE FROM sign_in_failures WHERE name_key = @nameKey", new { nameKey }, ct, tx)), ct);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Dapper;
 
 namespace Zarnquill.Server.Storage;
@@ -7,48 +8,62 @@ public sealed partial class SqlOnlineStore
     // Ranking order: higher value first; on a tie, whoever reached the value first; then by id so
     // the order is total and pages never overlap.
     private const string RankOrder = "s.value DESC, s.updated_at, s.player_id";
+    private const string StatisticColumns = "name AS Name, value AS Value, level_at_write AS LevelAtWrite, updated_at AS UpdatedAt";
 
-    public async Task<IReadOnlyList<StoredStatistic>> GetStatisticsAsync(string playerId)
+    public async Task<IReadOnlyList<StoredStatistic>> GetStatisticsAsync(string playerId, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync();
-        return (await connection.QueryAsync<StoredStatistic>(
-            "SELECT name AS Name, value AS Value, level_at_write AS LevelAtWrite FROM statistics WHERE player_id = @playerId ORDER BY name",
-            new { playerId })).AsList();
+        await using var connection = await OpenAsync(ct);
+        return (await connection.QueryAsync<StoredStatistic>(Sql(
+            $"SELECT {StatisticColumns} FROM statistics WHERE player_id = @playerId ORDER BY name", new { playerId }, ct))).AsList();
     }
 
-    public Task<string?> UpdateStatisticsAsync(string playerId, IReadOnlyList<(string Name, int Value)> updates,
-        Func<IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now) =>
-        InTransactionAsync<string?>(async (connection, tx) =>
+    public Task<StatisticsWrite> UpdateStatisticsAsync(string playerId, IReadOnlyList<(string Name, int Value)> updates,
+        Func<IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx) =>
         {
             // Locks the player, so two batches of one player are checked one after the other.
-            var exists = await connection.ExecuteScalarAsync<string?>(
-                "SELECT id FROM players WHERE id = @playerId" + _dialect.ForUpdate, new { playerId }, tx);
-            if (exists == null) return "The account no longer exists.";
-            var current = (await connection.QueryAsync<StoredStatistic>(
-                    "SELECT name AS Name, value AS Value, level_at_write AS LevelAtWrite FROM statistics WHERE player_id = @playerId",
-                    new { playerId }, tx))
+            var exists = await connection.ExecuteScalarAsync<string?>(Sql(
+                "SELECT id FROM players WHERE id = @playerId" + _dialect.ForUpdate, new { playerId }, ct, tx));
+            if (exists == null) return new StatisticsWrite("The account no longer exists.", Array.Empty<StoredStatistic>());
+            var current = (await connection.QueryAsync<StoredStatistic>(Sql(
+                    $"SELECT {StatisticColumns} FROM statistics WHERE player_id = @playerId", new { playerId }, ct, tx)))
                 .ToDictionary(s => s.Name);
-            if (refuse(current) is string problem) return problem;
+            if (refuse(current) is string problem) return new StatisticsWrite(problem, Array.Empty<StoredStatistic>());
 
             int level = current.TryGetValue(levelStatistic, out var stored) ? stored.Value : 0;
             foreach (var (name, value) in updates) if (name == levelStatistic) level = value;
-            foreach (var (name, value) in updates)
-                await connection.ExecuteAsync(
-                    """
-                    INSERT INTO statistics (player_id, name, value, level_at_write, updated_at)
-                    VALUES (@playerId, @name, @value, @level, @now)
-                    ON CONFLICT (player_id, name) DO UPDATE SET
-                        updated_at = CASE WHEN statistics.value <> excluded.value THEN excluded.updated_at ELSE statistics.updated_at END,
-                        value = excluded.value,
-                        level_at_write = excluded.level_at_write
-                    """, new { playerId, name, value, level, now }, tx);
-            return null;
-        });
 
-    public async Task<IReadOnlyList<StoredRankRow>> GetRankRowsAsync(string statistic, int offset, int count, string avatarStatistic, string frameStatistic)
+            // The whole batch in one statement.
+            var sql = new StringBuilder("INSERT INTO statistics (player_id, name, value, level_at_write, updated_at) VALUES ");
+            var parameters = new DynamicParameters(new { playerId, level, now });
+            for (int i = 0; i < updates.Count; i++)
+            {
+                sql.Append(i == 0 ? "" : ", ").Append($"(@playerId, @n{i}, @v{i}, @level, @now)");
+                parameters.Add("n" + i, updates[i].Name);
+                parameters.Add("v" + i, updates[i].Value);
+            }
+            sql.Append("""
+                 ON CONFLICT (player_id, name) DO UPDATE SET
+                    updated_at = CASE WHEN statistics.value <> excluded.value THEN excluded.updated_at ELSE statistics.updated_at END,
+                    value = excluded.value,
+                    level_at_write = excluded.level_at_write
+                """);
+            await connection.ExecuteAsync(Sql(sql.ToString(), parameters, ct, tx));
+
+            // What is stored now, worked out here rather than read back.
+            foreach (var (name, value) in updates)
+            {
+                long updatedAt = current.TryGetValue(name, out var before) && before.Value == value ? before.UpdatedAt : now;
+                current[name] = new StoredStatistic { Name = name, Value = value, LevelAtWrite = level, UpdatedAt = updatedAt };
+            }
+            return new StatisticsWrite(null, current.Values.OrderBy(s => s.Name, StringComparer.Ordinal).ToList());
+        }, ct);
+
+    public async Task<IReadOnlyList<StoredRankRow>> GetRankRowsAsync(string statistic, int offset, int count, string avatarStatistic, string frameStatistic,
+        CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync();
-        return (await connection.QueryAsync<StoredRankRow>(
+        await using var connection = await OpenAsync(ct);
+        return (await connection.QueryAsync<StoredRankRow>(Sql(
             $"""
             SELECT s.player_id AS PlayerId, p.display_name AS DisplayName, s.value AS Value, av.value AS Avatar, fr.value AS Frame
             FROM statistics s
@@ -58,21 +73,21 @@ public sealed partial class SqlOnlineStore
             WHERE s.name = @statistic
             ORDER BY {RankOrder}
             LIMIT @count OFFSET @offset
-            """, new { statistic, offset, count, avatarStatistic, frameStatistic })).AsList();
+            """, new { statistic, offset, count, avatarStatistic, frameStatistic }, ct))).AsList();
     }
 
-    public async Task<int?> GetPositionAsync(string statistic, string playerId)
+    public async Task<int?> GetPositionAsync(string statistic, string playerId, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync();
-        var mine = await connection.QuerySingleOrDefaultAsync<StoredStatistic>(
+        await using var connection = await OpenAsync(ct);
+        var mine = await connection.QuerySingleOrDefaultAsync<StoredStatistic>(Sql(
             "SELECT name AS Name, value AS Value, updated_at AS UpdatedAt FROM statistics WHERE name = @statistic AND player_id = @playerId",
-            new { statistic, playerId });
+            new { statistic, playerId }, ct));
         if (mine == null) return null;
-        return await connection.ExecuteScalarAsync<int>(
+        return await connection.ExecuteScalarAsync<int>(Sql(
             """
             SELECT COUNT(*) FROM statistics s
             WHERE s.name = @statistic AND (s.value > @value
                 OR (s.value = @value AND (s.updated_at < @updatedAt OR (s.updated_at = @updatedAt AND s.player_id < @playerId))))
-            """, new { statistic, value = mine.Value, updatedAt = mine.UpdatedAt, playerId });
+            """, new { statistic, value = mine.Value, updatedAt = mine.UpdatedAt, playerId }, ct));
     }
 }

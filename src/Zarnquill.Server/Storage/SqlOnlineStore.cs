@@ -43,17 +43,16 @@ public sealed partial class SqlOnlineStore : IOnlineStore, IDisposable
         SchemaVersion = current;
     }
 
-    private Task<DbConnection> OpenAsync() => _dialect.OpenAsync();
+    /// <summary>A connection for reading; writes go through <see cref="WriteAsync{T}"/>.</summary>
+    private Task<DbConnection> OpenAsync(CancellationToken ct) => _dialect.OpenAsync(ct);
 
-    /// <summary>Runs <paramref name="work"/> in one transaction and commits it.</summary>
-    private async Task<T> InTransactionAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
-    {
-        await using var connection = await OpenAsync();
-        await using var tx = await connection.BeginTransactionAsync();
-        var result = await work(connection, tx);
-        await tx.CommitAsync();
-        return result;
-    }
+    /// <summary>Runs <paramref name="work"/> in one transaction and returns once it is committed.</summary>
+    private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct) =>
+        _dialect.WriteAsync(work, ct);
+
+    /// <summary>One statement, with its transaction (if any) and the caller's cancellation.</summary>
+    private static CommandDefinition Sql(string sql, object? parameters, CancellationToken ct, DbTransaction? tx = null) =>
+        new(sql, parameters, tx, cancellationToken: ct);
 
     public void Dispose() => (_dialect as IDisposable)?.Dispose();
 }

@@ -3,13 +3,18 @@ using Microsoft.Data.Sqlite;
 
 namespace Zarnquill.Server.Storage;
 
-/// <summary>SQLite in one file of the data folder, in write-ahead-log mode with full syncs.</summary>
-public sealed class SqliteDialect : SqlDialect
+/// <summary>
+/// SQLite in one file of the data folder, in write-ahead-log mode with full syncs. Reads run on
+/// pooled connections of their own, side by side; every write goes through the one
+/// <see cref="SqliteWriter"/> of this dialect.
+/// </summary>
+public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
 {
     public const string FileName = "zarnquill-server.db";
     private readonly string _connectionString;
+    private readonly SqliteWriter _writer;
 
-    public SqliteDialect(string dataFolder)
+    public SqliteDialect(string dataFolder, Func<DbTransaction, Task>? commit = null)
     {
         Directory.CreateDirectory(dataFolder);
         _connectionString = new SqliteConnectionStringBuilder
@@ -19,11 +24,14 @@ public sealed class SqliteDialect : SqlDialect
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        using var wal = connection.CreateCommand();
-        wal.CommandText = "PRAGMA journal_mode=WAL;";
-        wal.ExecuteNonQuery();
+        using (var connection = new SqliteConnection(_connectionString))
+        {
+            connection.Open();
+            using var wal = connection.CreateCommand();
+            wal.CommandText = "PRAGMA journal_mode=WAL;";
+            wal.ExecuteNonQuery();
+        }
+        _writer = new SqliteWriter(OpenConnectionAsync, commit);
     }
 
     public override string Engine => "sqlite";
@@ -33,14 +41,24 @@ public sealed class SqliteDialect : SqlDialect
     public override string BlobType => "BLOB";
     public override string ForUpdate => "";
 
-    public override async Task<DbConnection> OpenAsync(CancellationToken ct = default)
+    public override async Task<DbConnection> OpenAsync(CancellationToken ct = default) => await OpenConnectionAsync(ct);
+
+    public override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct) =>
+        _writer.WriteAsync(work, ct);
+
+    private async Task<SqliteConnection> OpenConnectionAsync(CancellationToken ct)
     {
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(ct);
         using var pragmas = connection.CreateCommand();
         // FULL: a commit is on disk before it returns, so an acknowledged write survives a crash.
+        // The busy timeout only matters when another process writes the same file.
         pragmas.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=30000;";
         await pragmas.ExecuteNonQueryAsync(ct);
         return connection;
     }
+
+    public ValueTask DisposeAsync() => _writer.DisposeAsync();
+
+    public void Dispose() => _writer.DisposeAsync().AsTask().GetAwaiter().GetResult();
 }

@@ -10,6 +10,6 @@ public static class StoreFactory
         deviceIds ??= new DeviceIds(options);
         return new(string.IsNullOrWhiteSpace(options.Postgres)
             ? new SqliteDialect(options.DataFolder)
-            : new PostgresDialect(options.Postgres), deviceIds.Hash);
+            : new PostgresDialect(options.Postgres, options.PoolSize), deviceIds.Hash);
     }
 }

@@ -65,3 +65,6 @@ public sealed class StoredAdView
     public long StartedAt { get; set; }
     public int Completed { get; set; }
 }
+
+/// <summary>The outcome of a statistic batch: why it was refused, or every statistic of the player as now stored.</summary>
+public sealed record StatisticsWrite(string? Refusal, IReadOnlyList<StoredStatistic> Stored);

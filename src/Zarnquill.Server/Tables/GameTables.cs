@@ -21,16 +21,16 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
     private DateTimeOffset _readAt;
     private readonly HashSet<string> _told = new();
 
-    public async Task<StatisticRules> RulesAsync()
+    public async Task<StatisticRules> RulesAsync(CancellationToken ct = default)
     {
         var now = clock.GetUtcNow();
         if (_rules != null && now - _readAt < Lifetime) return _rules;
-        await _gate.WaitAsync();
+        await _gate.WaitAsync(ct);
         try
         {
             if (_rules != null && now - _readAt < Lifetime) return _rules;
             var builtIn = _builtIn ??= ReadBuiltIn();
-            var config = await store.GetConfigAsync();
+            var config = await store.GetConfigAsync(ct);
             var refused = new List<(string Key, string Problem)>();
             var (levels, shapes) = RemoteTableRules.ChooseBoardTables(config.GetValueOrDefault(GMData.KeyLevelDatas),
                 config.GetValueOrDefault(GMData.KeyShapeDatas), builtIn.Levels, builtIn.Shapes, refused);
