@@ -39,6 +39,13 @@ public sealed class ServerOptions
     /// <summary>Sign-ins and registrations one address may make per window.</summary>
     public int SignInsPerWindow { get; set; } = 30;
 
+    /// <summary>
+    /// The least time one tile-connect pair takes to play, in milliseconds, from which the shortest
+    /// play of each level follows; statistics that need more play than the account's age are refused.
+    /// 0 turns the time bounds off.
+    /// </summary>
+    public int MinPairMilliseconds { get; set; } = 250;
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBytes { get; set; } = 256 * 1024;
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using System.Net;
 using System.Net.Http.Json;
 using Zarnquill.Online;
@@ -7,7 +8,9 @@ namespace Zarnquill.Server.Tests;
 
 public sealed class LeaderboardTests
 {
-    private static readonly Dictionary<string, string?> ManySignIns = new() { ["Server:SignInsPerWindow"] = "1000" };
+    // These players reach any level at once: only the play-time case below times plays.
+    private static readonly Dictionary<string, string?> Untimed = new() { ["Server:MinPairMilliseconds"] = "0" };
+    private static readonly Dictionary<string, string?> ManySignIns = new() { ["Server:SignInsPerWindow"] = "1000", ["Server:MinPairMilliseconds"] = "0" };
 
     private static async Task<(HttpClient Client, string PlayerId)> PlayerAsync(ServerHost host, string device, params (string Name, int Value)[] stats)
     {
@@ -24,7 +27,7 @@ public sealed class LeaderboardTests
     [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task Rows_rank_high_to_low_and_a_tie_goes_to_who_reached_it_first(string engine)
     {
-        using var host = ServerHost.On(engine);
+        using var host = ServerHost.On(engine, Untimed);
         var (reader, a) = await PlayerAsync(host, "a", (StatisticNames.Level, 5), (StatisticNames.Avatar, 3), (StatisticNames.AvatarFrame, 2));
         host.Clock.Advance(TimeSpan.FromSeconds(1));
         var (_, b) = await PlayerAsync(host, "b", (StatisticNames.Level, 9));
@@ -91,7 +94,7 @@ public sealed class LeaderboardTests
     [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task Implausible_statistics_are_refused_with_a_reason_and_nothing_of_the_batch_is_written(string engine)
     {
-        using var host = ServerHost.On(engine);
+        using var host = ServerHost.On(engine, Untimed);
         var (client, _) = await PlayerAsync(host, "a", (StatisticNames.Level, 10), (StatisticNames.Score, 100));
         (string Name, int Value)[][] refused =
         {
@@ -100,6 +103,8 @@ public sealed class LeaderboardTests
             new[] { (StatisticNames.Score, 200), (StatisticNames.Level, 0) }, // good score, bad level: neither stored
             new[] { (StatisticNames.Score, 100 + 1_000_000) },               // far more than one level gives
             new[] { (StatisticNames.Gold, -1) },
+            new[] { (StatisticNames.Gold, int.MaxValue) },                   // never written by the game
+            new[] { (StatisticNames.Game, 3) },
             new[] { (StatisticNames.Avatar, 1000) },
         };
         foreach (var batch in refused)
@@ -118,7 +123,7 @@ public sealed class LeaderboardTests
     [Fact]
     public async Task Score_may_rise_by_the_levels_won_since_its_last_write()
     {
-        using var host = new ServerHost();
+        using var host = new ServerHost(Untimed);
         var (client, _) = await PlayerAsync(host, "a", (StatisticNames.Level, 1), (StatisticNames.Score, 10));
         // One level's worth at most per write; ten levels won allow ten times as much.
         Assert.Equal(HttpStatusCode.OK, (await WriteAsync(client, (StatisticNames.Score, 400))).StatusCode);
@@ -130,12 +135,41 @@ public sealed class LeaderboardTests
     [Fact]
     public async Task Unknown_statistics_and_boards_are_refused()
     {
-        using var host = new ServerHost();
+        using var host = new ServerHost(Untimed);
         var (client, _) = await PlayerAsync(host, "a");
         Assert.Equal(HttpStatusCode.BadRequest, (await WriteAsync(client, ("Cheat", 1))).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await WriteAsync(client)).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await WriteAsync(client, (StatisticNames.Gold, 1), (StatisticNames.Gold, 2))).StatusCode);
         Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync("/leaderboards/Cheat")).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await host.CreateClient().GetAsync("/leaderboards/LeaderboardLevel")).StatusCode);
+    }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task Levels_and_score_need_the_play_time_to_reach_them(string engine)
+    {
+        using var host = ServerHost.On(engine);
+        var session = await host.SignInDeviceAsync("fresh");
+        var client = host.ClientFor(session.AccessToken);
+        var rules = await host.Services.GetRequiredService<Zarnquill.Server.Tables.GameTables>().RulesAsync();
+        int perLevel = (int)Math.Min(rules.MaxScorePerLevel, int.MaxValue / 200);
+
+        // A new account: the last level with its score, or a pile of one-level scores at level 1.
+        var lastLevel = await WriteAsync(client, (StatisticNames.Level, 120), (StatisticNames.Score, 120 * perLevel));
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, lastLevel.StatusCode);
+        Assert.Contains("of play", (await lastLevel.ErrorAsync()).Message);
+        var codes = new List<HttpStatusCode>();
+        for (int i = 1; i <= 5; i++)
+        {
+            host.Clock.Advance(TimeSpan.FromMilliseconds(2));
+            codes.Add((await WriteAsync(client, (StatisticNames.Level, 1), (StatisticNames.Score, i * perLevel))).StatusCode);
+        }
+        Assert.Equal(HttpStatusCode.OK, codes[0]);
+        Assert.All(codes.Skip(1), c => Assert.Equal(HttpStatusCode.UnprocessableEntity, c));
+
+        // Once the account has played long enough for ten levels, level 11 is plausible; a lower score always is.
+        host.Clock.Advance(TimeSpan.FromMilliseconds(rules.ReachMs[10]));
+        Assert.Equal(HttpStatusCode.OK, (await WriteAsync(client, (StatisticNames.Level, 11))).StatusCode);
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, (await WriteAsync(client, (StatisticNames.Level, 40))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await WriteAsync(client, (StatisticNames.Score, 3))).StatusCode);
     }
 }

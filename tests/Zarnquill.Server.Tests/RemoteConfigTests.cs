@@ -96,6 +96,7 @@ public sealed class RemoteConfigTests : IDisposable
         using var host = new ServerHost();
         Assert.Equal(0, (await SetAsync(host, "LevelDatas", Levels(5))).Code);
         var client = host.ClientFor((await host.SignInDeviceAsync("a")).AccessToken);
+        host.Clock.Advance(TimeSpan.FromMinutes(30)); // time enough to play the five levels
         async Task<HttpStatusCode> Level(int value) => (await client.PostAsJsonAsync("/stats",
             new StatisticsUpdateRequest(new() { new StatisticValue(StatisticNames.Level, value) }), OnlineJsonContext.Default.StatisticsUpdateRequest)).StatusCode;
         Assert.Equal(HttpStatusCode.OK, await Level(5));
@@ -110,6 +111,7 @@ public sealed class RemoteConfigTests : IDisposable
         var store = (Zarnquill.Server.Storage.IOnlineStore)host.Services.GetService(typeof(Zarnquill.Server.Storage.IOnlineStore))!;
         await store.SetConfigAsync("LevelDatas", Levels(5, board: "no_such_board"), 1);
         var client = host.ClientFor((await host.SignInDeviceAsync("a")).AccessToken);
+        host.Clock.Advance(TimeSpan.FromMinutes(30)); // time enough to play fifty levels
         var sent = await client.PostAsJsonAsync("/stats",
             new StatisticsUpdateRequest(new() { new StatisticValue(StatisticNames.Level, 50) }), OnlineJsonContext.Default.StatisticsUpdateRequest);
         Assert.Equal(HttpStatusCode.OK, sent.StatusCode); // the built-in table of 120 levels judges

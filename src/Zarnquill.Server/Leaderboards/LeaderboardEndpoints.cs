@@ -40,8 +40,9 @@ public static class LeaderboardEndpoints
             updates.Add((s.Name, s.Value));
         }
         var rules = await tables.RulesAsync(ct);
-        var written = await store.UpdateStatisticsAsync(user.PlayerId(), updates, stored => rules.Refuse(updates, stored),
-            StatisticNames.Level, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var written = await store.UpdateStatisticsAsync(user.PlayerId(), updates,
+            (createdAt, stored) => rules.Refuse(updates, stored, Math.Max(0, now - createdAt)), StatisticNames.Level, now, ct);
         if (written.Refusal != null) return ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", written.Refusal);
         return Results.Json(new StatisticsReply(Values(written.Stored)), OnlineJsonContext.Default.StatisticsReply);
     }

@@ -36,12 +36,12 @@ public interface IOnlineStore
 
     /// <summary>
     /// Writes several statistics of one player in one transaction. <paramref name="refuse"/> sees
-    /// the player's stored statistics (with the player's row locked) and returns why the batch is
-    /// refused, or null to write it; the refusal is returned and nothing is written. Otherwise every
-    /// statistic of the player as stored afterwards.
+    /// when the account was made and its stored statistics (with the player's row locked) and
+    /// returns why the batch is refused, or null to write it; the refusal is returned and nothing
+    /// is written. Otherwise every statistic of the player as stored afterwards.
     /// </summary>
     Task<StatisticsWrite> UpdateStatisticsAsync(string playerId, IReadOnlyList<(string Name, int Value)> updates,
-        Func<IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default);
+        Func<long, IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default);
 
     /// <summary>Rows of <paramref name="statistic"/> ranked high to low (ties: who reached the value first), from a 0-based offset.</summary>
     Task<IReadOnlyList<StoredRankRow>> GetRankRowsAsync(string statistic, int offset, int count, string avatarStatistic, string frameStatistic, CancellationToken ct = default);

@@ -18,17 +18,17 @@ public sealed partial class SqlOnlineStore
     }
 
     public Task<StatisticsWrite> UpdateStatisticsAsync(string playerId, IReadOnlyList<(string Name, int Value)> updates,
-        Func<IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default) =>
+        Func<long, IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default) =>
         WriteAsync(async (connection, tx) =>
         {
             // Locks the player, so two batches of one player are checked one after the other.
-            var exists = await connection.ExecuteScalarAsync<string?>(Sql(
-                "SELECT id FROM players WHERE id = @playerId" + _dialect.ForUpdate, new { playerId }, ct, tx));
-            if (exists == null) return new StatisticsWrite("The account no longer exists.", Array.Empty<StoredStatistic>());
+            var createdAt = await connection.ExecuteScalarAsync<long?>(Sql(
+                "SELECT created_at FROM players WHERE id = @playerId" + _dialect.ForUpdate, new { playerId }, ct, tx));
+            if (createdAt == null) return new StatisticsWrite("The account no longer exists.", Array.Empty<StoredStatistic>());
             var current = (await connection.QueryAsync<StoredStatistic>(Sql(
                     $"SELECT {StatisticColumns} FROM statistics WHERE player_id = @playerId", new { playerId }, ct, tx)))
                 .ToDictionary(s => s.Name);
-            if (refuse(current) is string problem) return new StatisticsWrite(problem, Array.Empty<StoredStatistic>());
+            if (refuse(createdAt.Value, current) is string problem) return new StatisticsWrite(problem, Array.Empty<StoredStatistic>());
 
             int level = current.TryGetValue(levelStatistic, out var stored) ? stored.Value : 0;
             foreach (var (name, value) in updates) if (name == levelStatistic) level = value;

@@ -36,7 +36,7 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
                 config.GetValueOrDefault(GMData.KeyShapeDatas), builtIn.Levels, builtIn.Shapes, refused);
             foreach (var (key, problem) in refused)
                 if (_told.Add(key + problem)) log.LogWarning("Remote {Key} is not used ({Problem}); statistics are checked with the built-in one", key, problem);
-            _rules = StatisticRules.From(levels, shapes);
+            _rules = StatisticRules.From(levels, shapes, options.Value.MinPairMilliseconds);
             _readAt = now;
             return _rules;
         }

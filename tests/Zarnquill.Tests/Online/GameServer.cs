@@ -21,6 +21,8 @@ public sealed class GameServer : WebApplicationFactory<Program>
         builder.UseSetting("Server:RewardSigningKey", new string('k', 40));
         builder.UseSetting("Server:PasswordIterations", "1000");
         builder.UseSetting("Server:RewardedMinSeconds", "0");
+        // Other players are set up at any level at once: no play-time bounds here.
+        builder.UseSetting("Server:MinPairMilliseconds", "0");
     }
 
     /// <summary>The server's storage, for setting up and checking what it holds.</summary>
