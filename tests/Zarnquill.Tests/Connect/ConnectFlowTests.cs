@@ -17,6 +17,17 @@ public class ConnectFlowTests : GameTestHost
         Frames(2);
     }
 
+    /// <summary>The first-level words take their own taps (none reaches a tile): tap each away first.</summary>
+    private void CloseTutorialWords()
+    {
+        for (int i = 0; i < 10 && Zarnquill.Desktop.PlayerMoves.TutorialStep is Zarnquill.Tutorial.GMTutorialNodeShowDialog; i++)
+        {
+            Until(() => Zarnquill.Desktop.PlayerMoves.TutorialTap() != null, 600, "the tutorial words");
+            Backend.Tap(Zarnquill.Desktop.PlayerMoves.TutorialTap().Value);
+            Frames(10);
+        }
+    }
+
     [Fact]
     public void Level_1_from_the_real_tables_is_played_to_the_win_by_tapping_pairs()
     {
@@ -38,6 +49,7 @@ public class ConnectFlowTests : GameTestHost
         {
             var (first, second) = board.GetHint();
             Assert.NotNull(first);
+            CloseTutorialWords();
             TapTile(first);
             Assert.Same(first, board.tileSelecting);
             TapTile(second);

@@ -28,6 +28,7 @@ public class GMCore : Singleton<GMCore>
     private static GameState m_oldState = GameState.BeforeGameStart;
     private static GameContext m_context = GameContext.Home;
     private static List<string> m_listLocked = new();
+    private static int m_pressTakenFrame = -1;
     static GMCore() => Zarnquill.Core.StaticState.Register(ResetStatic);
 
     public static GameState State => m_state;
@@ -99,6 +100,12 @@ public class GMCore : Singleton<GMCore>
         m_listLocked = kept;
     }
 
+    /// <summary>Marks this frame's press as used up by an overlay (a dialog it closed): the board must not take it too.</summary>
+    public static void TakePress() => m_pressTakenFrame = Time.frameCount;
+
+    /// <summary>True when an overlay has already used up this frame's press.</summary>
+    public static bool IsPressTaken => m_pressTakenFrame == Time.frameCount;
+
     public static bool IsInternetAvailable() => DeviceInfo.InternetReachability != NetworkReachability.NotReachable;
     public static bool IsConnecting() => IsInternetAvailable();
 
@@ -108,5 +115,6 @@ public class GMCore : Singleton<GMCore>
         m_state = m_oldState = GameState.BeforeGameStart;
         m_context = GameContext.Home;
         m_listLocked = new List<string>();
+        m_pressTakenFrame = -1;
     }
 }

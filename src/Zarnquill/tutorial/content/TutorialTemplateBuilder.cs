@@ -49,5 +49,12 @@ public sealed class TutorialTemplateBuilder
     public TutorialTemplateBuilder Hand(string id) =>
         Step<GMTutorialNodeTutorialHand>(n => n.uiElementId = id);
 
+    /// <summary>Boosters an in-level tutorial shows: the player gets one of each that is not owned when it starts.</summary>
+    public TutorialTemplateBuilder Teaches(params Zarnquill.Core.KeyData[] boosters)
+    {
+        ((GMTutorialFTUE02)Script).teaches.AddRange(boosters);
+        return this;
+    }
+
     public GameObject Build() => m_root;
 }

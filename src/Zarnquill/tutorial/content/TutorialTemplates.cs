@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarnquill.Core;
 using Zarnquill.Resources;
 using Zarnquill.Tutorial.Screen;
 using static Zarnquill.Tutorial.TutorialScreens;
@@ -33,11 +34,14 @@ public static class TutorialTemplates
         GMPrefabs.Register(FirstLevel, BuildFirstLevel);
         GMPrefabs.Register(Clock, BuildClock);
         GMPrefabs.Register(Home, BuildHome);
+        // A booster tutorial hands out one of each booster it shows, so the tap it asks for works.
         GMPrefabs.Register(HintBooster, () => TutorialTemplateBuilder.Start<GMTutorialFTUE02>(HintBooster)
+            .Teaches(KeyData.item_Hint)
             .Highlight(2, Hint)
             .Dialog("TUT_HINT", AboveBoosters)
             .Build());
         GMPrefabs.Register(BombAndShuffle, () => TutorialTemplateBuilder.Start<GMTutorialFTUE02>(BombAndShuffle)
+            .Teaches(KeyData.item_Bomb, KeyData.item_Shuffle)
             .Highlight(2, Bomb, Shuffle)
             .Dialog("TUT_BOOSTERS", AboveBoosters)
             .Build());

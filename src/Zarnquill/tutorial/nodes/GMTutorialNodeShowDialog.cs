@@ -69,6 +69,7 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
 
     public void OnClicked()
     {
+        if (KeepsPress()) GMCore.TakePress();
         if (!isTextCounting)
         {
             OnNodeFinished();
@@ -76,6 +77,20 @@ public class GMTutorialNodeShowDialog : GMTutorialNode
         }
         touchCount++;
         if (touchCount >= 2) CompleteText();
+    }
+
+    /// <summary>
+    /// The tap is the dialog's and reaches nothing under it, unless it lands off the box while the next
+    /// step waits for a tile (one tap then both closes the words and taps that tile).
+    /// </summary>
+    private bool KeepsPress()
+    {
+        var box = GMTutorial.HasInstance ? Tutorials.Screen.DialogBox : null;
+        var input = EngineHost.Current?.Input;
+        if (box != null && input != null && box.gameObject.activeInHierarchy && box.ContainsCanvasPoint(input.PointerPosition)) return true;
+        var steps = tutorialContainer?.m_listNode;
+        int next = (tutorialContainer?.currentStep ?? -1) + 1;
+        return steps == null || next >= steps.Count || steps[next] is not GMTutorialNodeForceClickTile;
     }
 
     public override void OnNodeFinished()

@@ -79,8 +79,10 @@ public sealed class TutorialScreen : Component
     // The tap layer stays up while a dialog waits for a tap even without dim.
     private void RefreshTapLayer()
     {
-        bool needed = m_isDim || DialogBox.gameObject.activeSelf || dim.color.A > 0.001f;
-        dimCanvas.gameObject.SetActive(needed);
+        bool taps = m_isDim || DialogBox.gameObject.activeSelf;
+        dimCanvas.gameObject.SetActive(taps || dim.color.A > 0.001f);
+        // While it only fades out it takes no press, so a button tapped right after the words works.
+        dim.raycastTarget = taps;
     }
 
     public void ShowDialog(bool on)

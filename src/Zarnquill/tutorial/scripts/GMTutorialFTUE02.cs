@@ -1,5 +1,6 @@
 using Talwen.Engine.Tweening;
 using Zarnquill.Core;
+using Zarnquill.Data;
 
 namespace Zarnquill.Tutorial;
 
@@ -8,6 +9,8 @@ public class GMTutorialFTUE02 : GMTutorialBase
 {
     private bool m_clockHeld;
     private bool m_started;
+    /// <summary>Boosters the tutorial teaches: the player is given enough to try each at once.</summary>
+    public readonly List<KeyData> teaches = new();
 
     protected override void OnCreate() => Own(Signals.Get<OnGameStart>().AddOnceListener(OnGameStart));
 
@@ -28,6 +31,8 @@ public class GMTutorialFTUE02 : GMTutorialBase
     public void OnGameStart()
     {
         m_started = true;
+        foreach (var key in teaches)
+            if (GMData.GetPlayerData(key) < 1) GMData.SetPlayerData(key, 1, true);
         base.Show();
         m_clockHeld = true;
         Tweens.Pause(GameStringHelper.GameTimer);

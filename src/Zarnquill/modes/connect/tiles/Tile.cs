@@ -117,7 +117,7 @@ public partial class Tile : Block
 
     public override void OnPointerDown(PointerEventData e)
     {
-        if (m_blockStatus == EBlockStatus.Dying || m_gameManager == null) return;
+        if (m_blockStatus == EBlockStatus.Dying || m_gameManager == null || GMCore.IsPressTaken) return;
         if (GMCore.IsGameControl())
         {
             if (!isForceSelect) return;

@@ -55,7 +55,7 @@ public partial class JigsawManager
         m_press = EPress.None;
         m_candidate = null;
         m_pressPosition = m_lastPointer = pos;
-        if (EngineHost.Current.Pointers.IsPointerOverInterface) return;
+        if (EngineHost.Current.Pointers.IsPointerOverInterface || GMCore.IsPressTaken) return;
         var world = cam.ScreenToWorldPoint(pos);
         if (JigsawLayout.InTray(pos))
         {
