@@ -44,6 +44,7 @@ public static class ServerApp
         builder.Services.AddSingleton(sp => new DeviceIds(sp.GetRequiredService<IOptions<ServerOptions>>().Value, sp.GetRequiredService<ILogger<DeviceIds>>()));
         builder.Services.AddSingleton<IOnlineStore>(sp => StoreFactory.Create(sp.GetRequiredService<IOptions<ServerOptions>>().Value, sp.GetRequiredService<DeviceIds>()));
         builder.Services.AddSingleton<SessionIssuer>();
+        builder.Services.AddSingleton<SessionCache>();
         builder.Services.AddSingleton<GameTables>();
         builder.Services.AddSingleton<HashingPool>();
         builder.Services.AddSingleton<RemoteConfigCache>();

@@ -23,6 +23,12 @@ public sealed class ServerOptions
 
     public static int DefaultPoolSize => Math.Max(8, 2 * Environment.ProcessorCount);
 
+    /// <summary>
+    /// Seconds a process trusts a session it has looked up before asking the database again: a
+    /// session ended through another process still works here for at most this long. 0 asks every time.
+    /// </summary>
+    public int SessionCacheSeconds { get; set; } = 5;
+
     public int AccessTokenMinutes { get; set; } = 60;
     /// <summary>Lifetime of a social-network access token.</summary>
     public int SocialTokenDays { get; set; } = 30;

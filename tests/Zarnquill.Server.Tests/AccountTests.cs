@@ -141,4 +141,25 @@ public sealed class AccountTests
         Assert.Equal("Mai", me!.DisplayName);
         Assert.False((await second.SignInDeviceAsync("device-A")).Created);
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task A_session_ended_elsewhere_is_refused_within_the_cache_lifetime_and_at_once_where_it_ended(string engine)
+    {
+        using var database = TestDatabase.Create(engine);
+        using var first = new ServerHost(database);
+        using var second = new ServerHost(database);
+        var session = await first.SignInDeviceAsync("device-A");
+        var onFirst = first.ClientFor(session.AccessToken);
+        var onSecond = second.ClientFor(session.AccessToken);
+        Assert.Equal(HttpStatusCode.OK, (await onFirst.GetAsync("/me")).StatusCode); // now remembered by both
+        Assert.Equal(HttpStatusCode.OK, (await onSecond.GetAsync("/me")).StatusCode);
+
+        // A refresh through the first server ends the session the access token belongs to.
+        (await first.CreateClient().PostAsJsonAsync("/auth/refresh", new RefreshRequest(session.RefreshToken), OnlineJsonContext.Default.RefreshRequest))
+            .EnsureSuccessStatusCode();
+        Assert.Equal(HttpStatusCode.Unauthorized, (await onFirst.GetAsync("/me")).StatusCode);
+
+        second.Clock.Advance(TimeSpan.FromSeconds(new ServerOptions().SessionCacheSeconds));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await onSecond.GetAsync("/me")).StatusCode);
+    }
 }

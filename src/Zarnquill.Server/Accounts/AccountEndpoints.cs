@@ -41,11 +41,12 @@ public static class AccountEndpoints
         return Results.Json(session.Reply(player, created: true), OnlineJsonContext.Default.SessionReply);
     }
 
-    private static async Task<IResult> Refresh(RefreshRequest request, IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> Refresh(RefreshRequest request, IOnlineStore store, SessionIssuer sessions, SessionCache cache, TimeProvider clock, CancellationToken ct)
     {
         if (string.IsNullOrEmpty(request.RefreshToken) || request.RefreshToken.Length > 200)
             return ApiErrors.BadRequest("A refresh token is needed.");
         var taken = await store.TakeRefreshAsync(SecretToken.Hash(request.RefreshToken), clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        if (taken != null) cache.Forget(taken.Value.AccessHash); // the old access token ends with its session
         var player = taken == null ? null : await store.GetPlayerAsync(taken.Value.PlayerId, ct);
         if (player == null) return ApiErrors.Unauthorized("The refresh token is unknown, used or expired; sign in again.");
         return Results.Json(await sessions.IssueAsync(player, created: false, ct), OnlineJsonContext.Default.SessionReply);

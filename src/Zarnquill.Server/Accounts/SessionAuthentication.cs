@@ -40,11 +40,19 @@ public abstract class BearerAuthentication(
 
 /// <summary>Game sessions, the default scheme.</summary>
 public sealed class SessionAuthentication(
-    IOptionsMonitor<AuthenticationSchemeOptions> options, ILoggerFactory logger, UrlEncoder encoder, IOnlineStore store, TimeProvider clock)
+    IOptionsMonitor<AuthenticationSchemeOptions> options, ILoggerFactory logger, UrlEncoder encoder, IOnlineStore store, SessionCache cache, TimeProvider clock)
     : BearerAuthentication(options, logger, encoder, clock)
 {
     public const string SchemeName = "Session";
-    protected override Task<string?> FindOwnerAsync(string tokenHash, long now, CancellationToken ct) => store.FindSessionPlayerAsync(tokenHash, now, ct);
+
+    protected override async Task<string?> FindOwnerAsync(string tokenHash, long now, CancellationToken ct)
+    {
+        if (cache.Find(tokenHash, now) is string known) return known;
+        if (await store.FindSessionPlayerAsync(tokenHash, now, ct) is not { } found) return null;
+        cache.Remember(tokenHash, found.PlayerId, found.AccessExpires, now);
+        return found.PlayerId;
+    }
+
     protected override string Expired => "The session token is unknown or has expired; sign in or refresh.";
     protected override string Missing => "Sign in first: send \"Authorization: Bearer <access token>\".";
 }

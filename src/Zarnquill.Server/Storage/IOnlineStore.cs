@@ -26,8 +26,8 @@ public interface IOnlineStore
     Task<StoredPlayer?> GetPlayerAsync(string playerId, CancellationToken ct = default);
     Task<bool> SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default);
     Task AddSessionAsync(StoredSession session, CancellationToken ct = default);
-    /// <summary>The player of a live access token, by its hash.</summary>
-    Task<string?> FindSessionPlayerAsync(string accessHash, long now, CancellationToken ct = default);
+    /// <summary>The player of a live access token, by its hash, and when the token runs out.</summary>
+    Task<(string PlayerId, long AccessExpires)?> FindSessionPlayerAsync(string accessHash, long now, CancellationToken ct = default);
     /// <summary>Removes the session of a live refresh token and returns its player and access hash (a refresh token works once).</summary>
     Task<(string PlayerId, string AccessHash)?> TakeRefreshAsync(string refreshHash, long now, CancellationToken ct = default);
 

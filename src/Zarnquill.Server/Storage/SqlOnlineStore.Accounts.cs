@@ -52,11 +52,12 @@ public sealed partial class SqlOnlineStore
     public Task AddSessionAsync(StoredSession session, CancellationToken ct = default) =>
         WriteAsync((connection, tx) => connection.ExecuteAsync(Sql(InsertSession, session, ct, tx)), ct);
 
-    public async Task<string?> FindSessionPlayerAsync(string accessHash, long now, CancellationToken ct = default)
+    public async Task<(string PlayerId, long AccessExpires)?> FindSessionPlayerAsync(string accessHash, long now, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        return await connection.QuerySingleOrDefaultAsync<string>(Sql(
-            "SELECT player_id FROM sessions WHERE access_hash = @accessHash AND access_expires > @now", new { accessHash, now }, ct));
+        var found = await connection.QuerySingleOrDefaultAsync<(string PlayerId, long AccessExpires)>(Sql(
+            "SELECT player_id, access_expires FROM sessions WHERE access_hash = @accessHash AND access_expires > @now", new { accessHash, now }, ct));
+        return found.PlayerId == null ? null : found;
     }
 
     public Task<(string PlayerId, string AccessHash)?> TakeRefreshAsync(string refreshHash, long now, CancellationToken ct = default) =>
