@@ -49,6 +49,8 @@ public static class DesktopRun
             Language = options.Language,
             ServerUrl = options.ServerUrl,
             DataFolderInUse = folderInUse,
+            // A player's run keeps sign-ins in the system's credential store; scripted and picture runs keep them in their folder.
+            SystemSecrets = script == null && options.ScreenshotPath == null,
         });
 
         s_online = Zarnquill.Services.Online.OnlineServices.Client;

@@ -85,6 +85,7 @@ public static class ServerApp
         app.MapAnalytics();
         app.MapSocial();
         app.MapPlayerPictures();
+        app.MapSocialRenew();
         app.MapAds();
         return app;
     }

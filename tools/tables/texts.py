@@ -72,6 +72,12 @@ TEXTS = [
      "Log in", "Se connecter", "Entrar", "Anmelden", "Đăng nhập"),
     ("LOGGED", "social sign-in button of the settings panel, signed in",
      "Logged in", "Connecté", "Conectado", "Angemeldet", "Đã đăng nhập"),
+    ("LOGOUT_CONFIRM", "sign-out question of the settings panel's signed-in button, {0} = the social account's name (may be empty while it loads)",
+     "Log out of the friends account {0}? You can log in again at any time.",
+     "Se déconnecter du compte d'amis {0} ? Vous pourrez vous reconnecter à tout moment.",
+     "Sair da conta de amigos {0}? Pode entrar novamente a qualquer momento.",
+     "Vom Freundeskonto {0} abmelden? Du kannst dich jederzeit wieder anmelden.",
+     "Đăng xuất khỏi tài khoản bạn bè {0}? Bạn có thể đăng nhập lại bất cứ lúc nào."),
 
     # --- time words (GetTimeText) --------------------------------------------------
     ("!!TIME_DAYS", "unit after a day count in long durations",

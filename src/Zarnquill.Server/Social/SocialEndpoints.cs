@@ -83,7 +83,8 @@ public static class SocialEndpoints
         return Results.Json(await IssueAsync(account!, store, clock, options.Value, ct), OnlineJsonContext.Default.SocialAccountReply);
     }
 
-    private static async Task<SocialAccountReply> IssueAsync(StoredSocialAccount account, IOnlineStore store, TimeProvider clock, ServerOptions options, CancellationToken ct)
+    /// <summary>A new access token for the account, with its profile.</summary>
+    internal static async Task<SocialAccountReply> IssueAsync(StoredSocialAccount account, IOnlineStore store, TimeProvider clock, ServerOptions options, CancellationToken ct)
     {
         string token = SecretToken.New();
         var now = clock.GetUtcNow();

@@ -34,6 +34,7 @@ public static class GameBootstrap
         var dataDir = DataFolder.Use(DataFolder.Resolve(AppName, options.DataDir, DataDirVariable));
         string prefsPath = Path.Combine(dataDir, "preferences.json");
         PlayerPrefs.Store = options.DataFolderInUse ? ReadOnlyPreferences(prefsPath) : new JsonFilePreferences(prefsPath, writeThrough: true);
+        SecretStores.Current = options.SystemSecrets ? SecretStores.ForThisMachine(AppName, dataDir) : null; // null: files in the data folder
         Zarnquill.Services.Online.OnlineServices.Configure(Zarnquill.Services.Online.ServerAddress.Resolve(options.ServerUrl), options.ServerHandler);
         if (options.Seed.HasValue) Zarnquill.Resources.RandomUtil.Seed(options.Seed.Value);
 

@@ -15,6 +15,8 @@ public sealed class GameLaunchOptions
     public string ServerUrl { get; set; }
     /// <summary>Stands in for the network in tests (an in-process server, a faulty one).</summary>
     public System.Net.Http.HttpMessageHandler ServerHandler { get; set; }
+    /// <summary>Keep sign-in tokens in the system's credential store where one answers (the program); otherwise owner-only files in the data folder.</summary>
+    public bool SystemSecrets { get; set; }
     /// <summary>
     /// Another running copy holds the data folder: this one only shows that and writes nothing, so the
     /// other copy's progress is never overwritten.

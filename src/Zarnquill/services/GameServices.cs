@@ -69,7 +69,9 @@ public class GameServices : Singleton<GameServices>
         if (!m_onlineStarted)
         {
             m_onlineStarted = true;
-            m_firebase.StartOnline();
+            bool keptSocial = Social.FBManager.Instance.IsLinked;
+            m_firebase.StartOnline(checkAccount: !keptSocial);
+            if (keptSocial) RestoreSocialSignIn();
             Login();
         }
         if (m_ads != null && GMData.DownloadResource is { } downloads && downloads != m_picturesThroughServer)
@@ -85,6 +87,14 @@ public class GameServices : Singleton<GameServices>
         m_analytics?.Update(now);
         m_leaderboards?.SendLookWhenChanged();
     }
+
+    // A social sign-in kept from an earlier run: renewed, then the game account linked to it is used.
+    // Refused or unanswered, the account is checked as on any start.
+    private void RestoreSocialSignIn() => Social.FBManager.Instance.RestoreKeptSignIn(token =>
+    {
+        if (token == null) { m_firebase.CheckAccount(); return; }
+        m_firebase.SignInWithFacebook(token, null, null, _ => m_firebase.CheckAccount(), null);
+    });
 
     // Pictures on the game's server (friends, adverts) come through the one client, with its limits.
     private static void UseServerForPictures(DownloadResource downloads)

@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
@@ -105,6 +106,60 @@ public class LinkFlowTests : OnlineScreensHost
         Assert.False(chooser.m_socialCell.IsOn);
         Tap(chooser.m_socialCell);
         Assert.Equal(999, profile.PlayerAvatar.Value);
+    }
+
+    /// <summary>A social account made on the server; returns its token.</summary>
+    private Zarnquill.Online.Social.SocialAccountReply Register(string name)
+    {
+        var response = Server.CreateClient().PostAsJsonAsync("/social/register", new Zarnquill.Online.Social.SocialCredentials(name, "a long secret of " + name),
+            Zarnquill.Online.OnlineJsonContext.Default.SocialCredentials).GetAwaiter().GetResult();
+        response.EnsureSuccessStatusCode();
+        return response.Content.ReadFromJsonAsync(Zarnquill.Online.OnlineJsonContext.Default.SocialAccountReply).GetAwaiter().GetResult()!;
+    }
+
+    private void AskFriend(string token, string code)
+    {
+        var client = Server.CreateClient();
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        client.PostAsJsonAsync("/social/me/friend-requests", new Zarnquill.Online.Social.FriendCodeRequest(code), Zarnquill.Online.OnlineJsonContext.Default.FriendCodeRequest)
+            .GetAwaiter().GetResult().EnsureSuccessStatusCode();
+    }
+
+    [Fact]
+    public void A_sign_in_kept_from_an_earlier_run_loads_the_friends_at_start_up_and_signing_out_in_the_settings_forgets_it()
+    {
+        var linh = Register("Linh Tran");
+        var bo = Register("Bo Nguyen");
+        AskFriend(linh.AccessToken, bo.FriendCode);
+        AskFriend(bo.AccessToken, linh.FriendCode);
+        string kept = Path.Combine(DataDir, Zarnquill.Services.Social.FBManager.SecretKey + ".secret");
+        File.WriteAllText(kept, linh.AccessToken); // what the earlier run's sign-in left
+
+        ReturningStart(4, EarlyTutorials);
+        var social = Zarnquill.Services.Social.FBManager.Instance;
+        WaitFor(() => social.Friends.Count == 1 && GameServicesChecked, "the friends loaded at start-up");
+        Assert.Equal(linh.SocialId, GMData.PlayerDataObserver().FacebookId.Value);
+        Tap(Screens.btnFriends);
+        var friends = WaitForPanel<UIPanFriends>();
+        Assert.False(friends.rectLoginFB.activeSelf);
+        Assert.True(friends.scrollRect.gameObject.activeSelf);
+        Assert.Contains(linh.FriendCode, friends.m_textCode.text);
+        Frames(30);
+        Tap(friends.btnClose);
+        Frames(30);
+
+        Tap(Screens.btnSetting);
+        var settings = WaitForPanel<UIPanSetting>();
+        Tap(settings.btnToggle2);
+        Frames(30);
+        Assert.Equal(Zarnquill.Resources.GMTextLocalize.GetText("LOGGED"), settings.m_textFB.text);
+        Tap(settings.m_btnFB);
+        Tap(WaitForPanel<UIPanConfirm>().btnYes);
+        Frames(30);
+        Assert.False(File.Exists(kept));
+        Assert.Equal(Zarnquill.Resources.GMTextLocalize.GetText("LOGIN"), settings.m_textFB.text);
+        Assert.False(social.IsLinked);
+        Assert.Empty(social.Friends);
     }
 
     private static bool GameServicesChecked => Zarnquill.Services.GameServices.Instance.Firebase.AccountChecked;

@@ -101,4 +101,66 @@ public class SocialTests : OnlineTestHost
         Assert.False(Social.IsLoggedIn);
         Assert.Equal("", Zarnquill.Data.GMData.PlayerDataObserver().FacebookId.Value);
     }
+
+    // A new run of the game: every static starts afresh over the same data folder and server.
+    private void NextRun()
+    {
+        FBManager.ResetSingleton();
+        Zarnquill.Core.StaticState.ResetAll();
+        Zarnquill.Services.Online.OnlineServices.Configure(GameServer.Address, Faults);
+    }
+
+    private string KeptFile => Path.Combine(DataDir, FBManager.SecretKey + ".secret");
+
+    [Fact]
+    public void The_sign_in_is_kept_without_the_password_and_the_next_run_renews_it_and_loads_the_friends()
+    {
+        SignIn("anabel");
+        var bo = Other("bobby");
+        Assert.Equal("requested", AddFriend(bo.FriendCode));
+        var client = Server.CreateClient();
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bo.AccessToken);
+        client.PostAsJsonAsync("/social/me/friend-requests", new FriendCodeRequest(Social.Account.FriendCode), OnlineJsonContext.Default.FriendCodeRequest)
+            .GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        string socialId = Social.Account.SocialId, firstToken = File.ReadAllText(KeptFile);
+        Assert.DoesNotContain("correct horse", firstToken);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeptFile));
+
+        NextRun();
+        Assert.True(Social.IsLinked);
+        Assert.False(Social.IsLoggedIn);
+        string renewed = null;
+        Social.RestoreKeptSignIn(t => renewed = t ?? "none");
+        WaitFor(() => renewed != null && Social.Friends.Count == 1, "the renewed sign-in and the friends");
+        Assert.Equal(socialId, Social.Account.SocialId);
+        Assert.Equal("bobby", Social.Friends[0].UserName);
+        Assert.NotEqual(firstToken, File.ReadAllText(KeptFile));
+
+        Social.SignOut();
+        Assert.False(File.Exists(KeptFile));
+        NextRun();
+        Assert.False(Social.IsLinked);
+    }
+
+    [Fact]
+    public void A_kept_sign_in_the_server_refuses_is_forgotten_and_one_it_cannot_reach_is_kept()
+    {
+        File.WriteAllText(KeptFile, "no-such-token");
+        NextRun();
+        Faults.Fault = EFault.Unreachable;
+        string answer = null;
+        Social.RestoreKeptSignIn(t => answer = t ?? "none");
+        WaitFor(() => answer != null, "no answer");
+        Assert.True(Social.IsLinked);
+        Assert.True(File.Exists(KeptFile));
+
+        Faults.Fault = EFault.None;
+        answer = null;
+        Social.RestoreKeptSignIn(t => answer = t ?? "none");
+        WaitFor(() => answer != null, "the refusal");
+        Assert.Equal("none", answer);
+        Assert.False(Social.IsLinked);
+        Assert.False(File.Exists(KeptFile));
+    }
 }

@@ -56,16 +56,19 @@ public sealed class GMFirebase
         }
     }
 
-    /// <summary>The first calls to the server: the account check and the remote tables.</summary>
-    public void StartOnline()
+    /// <summary>
+    /// The first calls to the server: the remote tables and the account check. With a kept social
+    /// sign-in the check waits: the social sign-in settles the account (the one linked to it).
+    /// </summary>
+    public void StartOnline(bool checkAccount = true)
     {
         if (OnlineServices.Client == null) return;
-        CheckAccount();
+        if (checkAccount) CheckAccount();
         FetchDataAsync();
     }
 
     /// <summary>Signs in and reads the account's record: empty or ours goes on; another player's is offered for restore.</summary>
-    private void CheckAccount()
+    public void CheckAccount()
     {
         if (m_accountChecked || m_checkingAccount || OnlineServices.Client == null) return;
         m_checkingAccount = true;

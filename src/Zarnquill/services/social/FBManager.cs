@@ -1,3 +1,4 @@
+using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Online;
@@ -9,8 +10,9 @@ namespace Zarnquill.Services.Social;
 /// <summary>
 /// The client of the game's own social network on the server: sign-in or a new account with name
 /// and password, the friends list (one list for the run, shared with the friends panel), friends by
-/// code and picture addresses. Every callback runs on the main thread. The social token lives for
-/// the run only: it is not written anywhere.
+/// code and picture addresses. Every callback runs on the main thread. The social token (never the
+/// password) is kept in the system's credential store, or an owner-only file in the data folder, so
+/// the sign-in outlives the run: the next start trades it for a fresh one. Signing out forgets it.
 /// </summary>
 public class FBManager : Singleton<FBManager>
 {
@@ -21,11 +23,96 @@ public class FBManager : Singleton<FBManager>
 
     public static event Action OnFacebookGetFriendSignal;
     public static event Action OnLoginSignalCompleted;
-    static FBManager() => StaticState.Register(static () => { OnFacebookGetFriendSignal = null; OnLoginSignalCompleted = null; });
+    static FBManager() => StaticState.Register(static () => { OnFacebookGetFriendSignal = null; OnLoginSignalCompleted = null; SecretStores.Current = null; });
+
+    /// <summary>Name of the kept social token in the secret store.</summary>
+    public const string SecretKey = "social-token";
+
+    private string m_kept;
+    private bool m_keptRead, m_renewing;
 
     public List<FacebookFriend> Friends => m_listFriends;
+    /// <summary>Signed in this run: the account, its friend code and token are here.</summary>
     public bool IsLoggedIn => m_account != null;
+    /// <summary>Signed in, or a kept sign-in waits to be renewed: every panel shows the account as linked.</summary>
+    public bool IsLinked => m_account != null || KeptToken != null;
     public SocialAccountReply Account => m_account;
+
+    private string KeptToken
+    {
+        get
+        {
+            if (!m_keptRead) { m_keptRead = true; m_kept = SecretStores.Current.Load(SecretKey); }
+            return m_kept;
+        }
+    }
+
+    private void Keep(string token)
+    {
+        m_keptRead = true;
+        m_kept = token;
+        if (!SecretStores.Current.Save(SecretKey, token))
+            Zarnquill.Diagnostics.TDebug.Warning(nameof(FBManager), "the social sign-in could not be kept; it lasts this run");
+    }
+
+    /// <summary>
+    /// At start-up (or when a panel finds the account not yet here): trades the kept token for a fresh
+    /// one and loads the friends. <paramref name="done"/> gets the new token, or null when there was
+    /// none, the server refused it (then it is forgotten) or did not answer (then it stays for later).
+    /// </summary>
+    public void RestoreKeptSignIn(Action<string> done)
+    {
+        var client = OnlineServices.Client;
+        string token = KeptToken;
+        if (client == null || token == null || m_account != null || m_renewing) { done?.Invoke(null); return; }
+        m_renewing = true;
+        client.SendAsync(HttpMethod.Post, "social/renew", null, null, OnlineJsonContext.Default.SocialAccountReply,
+                idempotent: true, signed: true, bearer: token)
+            .Then(result =>
+            {
+                m_renewing = false;
+                if (result.IsOk && !string.IsNullOrEmpty(result.Value.AccessToken))
+                {
+                    m_account = result.Value;
+                    Keep(m_account.AccessToken);
+                    var profile = GMData.PlayerDataObserver();
+                    if (profile != null && profile.FacebookId.Value != m_account.SocialId) { profile.FacebookId.Value = m_account.SocialId; GMData.SaveData(); }
+                    LoginSignalCompleted();
+                    GetFriends(null);
+                    GetFriendRequests(null);
+                    done?.Invoke(m_account.AccessToken);
+                    return;
+                }
+                if (result.Status == EOnlineStatus.Refused && result.HttpStatus is 401 or 403 or 404)
+                {
+                    SecretStores.Current.Forget(SecretKey);
+                    m_kept = null;
+                    LoginSignalCompleted();
+                }
+                done?.Invoke(null);
+            });
+    }
+
+    /// <summary>Signs out of the social account: the kept token, the lists and the social picture go.</summary>
+    public void SignOut()
+    {
+        SecretStores.Current.Forget(SecretKey);
+        m_keptRead = true;
+        m_kept = null;
+        m_account = null;
+        m_listFriends.Clear();
+        Requests.Clear();
+        var profile = GMData.PlayerDataObserver();
+        if (profile != null)
+        {
+            profile.FacebookId.Value = "";
+            profile.AvatarURL = "";
+            if (profile.PlayerAvatar.Value == ProfileGuard.SocialAvatar) profile.PlayerAvatar.Value = 0;
+            GMData.SaveData();
+        }
+        LoginSignalCompleted();
+        FriendsChanged();
+    }
 
     /// <summary>
     /// Signs in to the social account (or makes it with <paramref name="create"/>); already signed
@@ -54,6 +141,7 @@ public class FBManager : Singleton<FBManager>
                     return;
                 }
                 m_account = result.Value;
+                Keep(m_account.AccessToken);
                 var profile = GMData.PlayerDataObserver();
                 if (profile != null) profile.FacebookId.Value = m_account.SocialId;
                 GMData.SaveData();
@@ -93,8 +181,10 @@ public class FBManager : Singleton<FBManager>
     {
         var client = OnlineServices.Client;
         if (client == null || m_account == null) { callback?.Invoke(false); return; }
+        var account = m_account;
         GetList(client, "social/me/friends").Then(result =>
         {
+            if (m_account != account) { callback?.Invoke(false); return; } // signed out meanwhile
             if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
             callback?.Invoke(true);
             Refill(m_listFriends, result.Value.Data);
@@ -109,8 +199,10 @@ public class FBManager : Singleton<FBManager>
     {
         var client = OnlineServices.Client;
         if (client == null || m_account == null) { callback?.Invoke(false); return; }
+        var account = m_account;
         GetList(client, "social/me/friend-requests").Then(result =>
         {
+            if (m_account != account) { callback?.Invoke(false); return; }
             if (!result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
             Refill(Requests, result.Value.Data);
             callback?.Invoke(true);

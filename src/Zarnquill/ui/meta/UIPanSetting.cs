@@ -42,7 +42,8 @@ public partial class UIPanSetting : UIPanel
         {
             m_btnFB.AddListener(() =>
             {
-                if (string.IsNullOrEmpty(GMData.PlayerDataObserver()?.FacebookId.Value)) Zarnquill.Services.GameServices.Instance?.LoginFacebook();
+                if (!Zarnquill.Services.Social.FBManager.Instance.IsLinked) Zarnquill.Services.GameServices.Instance?.LoginFacebook();
+                else ConfirmSignOut();
             });
             Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted += ShowSocial;
             Own(new ListenerHandle(() => Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted -= ShowSocial));
@@ -109,13 +110,20 @@ public partial class UIPanSetting : UIPanel
         m_textVersion.text = GMTextLocalize.GetTextFormat("VERSION_LINE", GameSettings.Version);
     }
 
-    // Linked: "LOGGED", and the button rests; otherwise "LOGIN" opens the social sign-in.
+    // Linked (as the friends panel sees it): "LOGGED", and a tap offers to sign out; otherwise "LOGIN" opens the social sign-in.
     private void ShowSocial()
     {
         if (IsDestroyed || !Zarnquill.Services.Online.OnlineServices.HasServer) return;
-        bool linked = !string.IsNullOrEmpty(GMData.PlayerDataObserver()?.FacebookId.Value);
+        bool linked = Zarnquill.Services.Social.FBManager.Instance.IsLinked;
         Localized.Label(m_textFB, linked ? "LOGGED" : "LOGIN");
-        MetaLook.Grey(m_btnFB, linked);
+    }
+
+    private void ConfirmSignOut()
+    {
+        var social = Zarnquill.Services.Social.FBManager.Instance;
+        UIManager.GetPanel<UIPanConfirm>()?.Confirm(null, social.SignOut,
+            GMTextLocalize.GetTextFormat("LOGOUT_CONFIRM", social.Account?.Name ?? ""),
+            GMTextLocalize.GetText("!!NO"), GMTextLocalize.GetText("!!YES"));
     }
 
     private void ShowLanguage()

@@ -90,13 +90,14 @@ public class UIPanFriends : UIPanel
             FBManager.Instance.GetFriends(null);
             FBManager.Instance.GetFriendRequests(null);
         }
+        else if (FBManager.Instance.IsLinked) FBManager.Instance.RestoreKeptSignIn(null); // the server did not answer at start-up
     }
 
     /// <summary>Shows the link block, the list or the no-friends note, as the profile and the list stand.</summary>
     public void LoadData()
     {
         if (IsDestroyed) return;
-        bool linked = !string.IsNullOrEmpty(GMData.PlayerDataObserver()?.FacebookId.Value) && FBManager.Instance.IsLoggedIn;
+        bool linked = FBManager.Instance.IsLinked;
         rectLoginFB.SetActive(!linked);
         rectAdd.SetActive(linked);
         bool any = linked && listFriends.Count + Requests.Count > 0;
