@@ -82,7 +82,7 @@ public static class DesktopRun
     /// <summary>The game's icon from its content folder; the window simply has none when it cannot be read.</summary>
     private static byte[] WindowIcon()
     {
-        var read = Talwen.Engine.Services.SafeReader.ReadBytes(Path.Combine(Talwen.Engine.Services.ContentStore.Locate(), "icon", "zarnquill.png"));
+        var read = new Talwen.Engine.Services.ContentStore(Talwen.Engine.Services.ContentStore.Locate(), null).ReadChecked("icon/zarnquill.png");
         return read.Ok ? read.Value : null;
     }
 

@@ -21,11 +21,14 @@ switch (command)
     case "measure":
         ContentMeasure.Report();
         break;
+    case "hashes":
+        WriteHashes();
+        break;
     case "crop":
         Crop(args[1], args[2], int.Parse(args[3]), int.Parse(args[4]));
         break;
     default:
-        Console.Error.WriteLine($"unknown command {command}; use all, contact-sheet, check-font or measure");
+        Console.Error.WriteLine($"unknown command {command}; use all, contact-sheet, check-font, measure or hashes");
         return 1;
 }
 return 0;
@@ -52,6 +55,15 @@ static void BakeAll()
     FontInstaller.Check();
     ManifestWriter.Write(art, sounds);
     LicenceNotes.Write();
+    WriteHashes();
+}
+
+// The game refuses a picture, font or sound whose bytes are not the ones listed here.
+static void WriteHashes()
+{
+    string path = BakePaths.InContent(Talwen.Engine.Services.ContentHashes.File);
+    File.WriteAllText(path, Talwen.Engine.Services.ContentHashes.Build(BakePaths.Content));
+    Console.WriteLine($"hash list: {path}");
 }
 
 // A review aid: cuts a band out of a tall sheet so it can be looked at full size.

@@ -6,7 +6,8 @@ namespace Talwen.Engine.Services;
 
 /// <summary>
 /// Files shipped with the game under one content folder, by relative path ("art/hud/star.png").
-/// Textures are loaded through the backend once and cached.
+/// Textures are loaded through the backend once and cached. Every file a native decoder reads is
+/// first checked against the content's hash list (<see cref="ContentHashes"/>).
 /// </summary>
 public sealed class ContentStore
 {
@@ -34,6 +35,31 @@ public sealed class ContentStore
             }
         }
         return Path.GetFullPath("content");
+    }
+
+    private ContentHashes m_hashes;
+
+    /// <summary>The hash list of this folder, read on first use; a missing or damaged one is logged once.</summary>
+    public ContentHashes Hashes
+    {
+        get
+        {
+            if (m_hashes != null) return m_hashes;
+            m_hashes = ContentHashes.Load(Root);
+            if (!m_hashes.IsLoaded) Log.Warning($"The content's hash list cannot be read ({m_hashes.Problem}); pictures, fonts and sounds are only checked by their headers.");
+            return m_hashes;
+        }
+    }
+
+    /// <summary>
+    /// The bytes of a shipped file for a native decoder: Missing when there is none, Damaged when it
+    /// cannot be read or is not the file that was built (its hash differs from the list).
+    /// </summary>
+    public ReadResult<byte[]> ReadChecked(string relative)
+    {
+        var bytes = SafeReader.ReadBytes(FullPath(relative ?? ""));
+        if (!bytes.Ok) return bytes;
+        return Hashes.Check(relative, bytes.Value) is string problem ? ReadResult<byte[]>.Damaged(problem) : bytes;
     }
 
     public string FullPath(string relative) => Path.Combine(Root, relative.Replace('\\', '/'));
@@ -65,7 +91,7 @@ public sealed class ContentStore
     public Texture LoadTexture(string relative)
     {
         if (m_textures.TryGetValue(relative, out var t)) return t;
-        var bytes = SafeReader.ReadBytes(FullPath(relative));
+        var bytes = ReadChecked(relative);
         if (bytes.Status == ReadStatus.Missing) { Log.Warning($"Missing picture {relative}"); t = null; }
         else if (!bytes.Ok) t = Placeholder(relative, bytes.Error);
         else
@@ -96,7 +122,7 @@ public sealed class ContentStore
     /// </summary>
     public Font LoadFont(string relative, int baseSize, int[] codepoints)
     {
-        var bytes = SafeReader.ReadBytes(FullPath(relative));
+        var bytes = ReadChecked(relative);
         string problem = bytes.Error;
         if (bytes.Ok)
         {

@@ -150,7 +150,7 @@ public class GMAudio : Singleton<GMAudio>
     private Talwen.Engine.Audio.AudioClip ClipOf(GMAudioSound sound)
     {
         if (sound.clip != null || sound.file == null || Content == null) return sound.clip;
-        var bytes = SafeReader.ReadBytes(Content.FullPath(sound.file));
+        var bytes = Content.ReadChecked(sound.file);
         var clip = bytes.Ok ? SafeReader.Run(() => EngineHost.Current.Audio.LoadClip(bytes.Value, sound.name)) : default;
         if (clip.Ok) return sound.clip = clip.Value;
         // Said once: the sound stays silent for the rest of the run rather than being read at every play.

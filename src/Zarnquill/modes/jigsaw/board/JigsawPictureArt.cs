@@ -50,13 +50,13 @@ public sealed class JigsawPictureArt
         var content = GMAudio.Content;
         var backend = EngineHost.Current?.Backend;
         if (info == null || content == null || backend == null) return null;
-        byte[] bytes;
-        try { bytes = content.ReadBytes(info.picture ?? ""); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        var read = content.ReadChecked(info.picture ?? "");
+        if (!read.Ok)
         {
-            Analytics.ReportBug($"jigsaw picture {info.id} ({info.picture}) cannot be read: {e.Message}", Tag);
+            Analytics.ReportBug($"jigsaw picture {info.id} ({info.picture}) cannot be read: {read.Error}", Tag);
             return null;
         }
+        byte[] bytes = read.Value;
         PixelImage pixels;
         try { pixels = backend.DecodeImage(bytes, info.id); }
         catch (Exception e) when (e is InvalidDataException or ArgumentException) { pixels = null; }
