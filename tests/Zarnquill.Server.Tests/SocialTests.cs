@@ -127,7 +127,7 @@ public sealed class SocialTests
         Assert.Equal(Avatar(3), await anyone.GetByteArrayAsync(mai.PictureUrl));
 
         Assert.Equal(HttpStatusCode.OK, (await client.PutAsync("/social/me/picture", Png(Avatar(7)))).StatusCode);
-        Assert.Equal(Avatar(7), await anyone.GetByteArrayAsync(mai.PictureUrl));
+        Assert.Equal(Zarnquill.Server.Social.PngPicture.Clean(Avatar(7), out _), await anyone.GetByteArrayAsync(mai.PictureUrl));
         Assert.Equal(HttpStatusCode.NotFound, (await anyone.GetAsync("/social/nobody/picture")).StatusCode);
     }
 

@@ -137,8 +137,8 @@ public static class SocialEndpoints
             return ApiErrors.Of(StatusCodes.Status415UnsupportedMediaType, "unsupported_type", "Send the picture as image/png.");
         byte[]? png = await LimitedBody.ReadAsync(request, OnlineLimits.MaxPictureBytes);
         if (png == null) return ApiErrors.TooLarge($"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes.");
-        if (PngCheck.Problem(png) is string problem) return ApiErrors.BadRequest(problem);
-        await store.SetAvatarAsync(user.PlayerId(), OnlineLimits.OwnPictureAvatar, png, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
+        if (PngPicture.Clean(png, out string problem) is not byte[] clean) return ApiErrors.BadRequest(problem);
+        await store.SetAvatarAsync(user.PlayerId(), OnlineLimits.OwnPictureAvatar, clean, clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         return await GetMe(user, store, ct);
     }
 
