@@ -76,6 +76,19 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
 
     public static string GetTextFormat(string key, params object[] args) => GetText(key).Format(args);
 
+    /// <summary>
+    /// The name of a counter for an amount of it: the table's singular ("!!item_Bomb_ONE") where the
+    /// language says one of it, the plural ("!!item_Bomb") otherwise. French counts 0 and 1 as one.
+    /// </summary>
+    public static string GetCountName(string key, int count)
+    {
+        long n = Math.Abs((long)count);
+        bool one = s_language == "FR" ? n <= 1 : n == 1;
+        string singular = "!!" + key + "_ONE";
+        if (one && GetText(singular) is var text && text != singular) return text;
+        return GetText("!!" + key);
+    }
+
     /// <summary>"1 hours 1 minutes 1 seconds" from the localised unit words; empty for zero.</summary>
     public static string GetTimeText(long seconds)
     {

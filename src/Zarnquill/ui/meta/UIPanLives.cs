@@ -46,7 +46,7 @@ public class UIPanLives : UIPanel
     public override void Init()
     {
         base.Init();
-        m_btnAdvert.AddListener(ByAdvert);
+        AdvertButton.Wire(m_btnAdvert, () => AdsManagers.ShowVideoRewarded(() => Got()));
         m_btnGold.AddListener(ByGold);
     }
 
@@ -61,18 +61,8 @@ public class UIPanLives : UIPanel
         m_shownLives = -1;
         Active();
         OnCompleteOutro = withoutLife;
-        bool blocked = AdvertBlockedReason() != null;
-        m_btnAdvert.image.sprite = UiSkin.Button(blocked ? SkinColor.Gray : SkinColor.Orange);
-        MetaLook.Grey(m_btnAdvert, blocked);
+        AdvertButton.Show(m_btnAdvert, SkinColor.Orange);
         Refresh();
-    }
-
-    /// <summary>Why a rewarded advert cannot be had now (a text key), or nothing when it can.</summary>
-    public static string AdvertBlockedReason()
-    {
-        if (!Services.Online.OnlineServices.HasServer) return "ADS_NO_SERVER";
-        if (!AdsManagers.IsAdsAvailable(AdsType.Reward)) return "TRY_LATER_OFFLINE";
-        return null;
     }
 
     private static int Lives => GMData.GetPlayerData(KeyData.player_Life, GlobalGameConfig.MAX_LIFE_BY_TIME);
@@ -97,13 +87,6 @@ public class UIPanLives : UIPanel
         m_shownSeconds = seconds;
         string next = seconds < 0 ? GMTextLocalize.GetText("LIVES_FULL") : GMTextLocalize.GetTextFormat("LIVES_NEXT_IN", UITextUpdateTime.Format(seconds));
         m_textNext.text = lives <= 0 ? GMTextLocalize.GetText("LIVES_EMPTY") + "\n" + next : next;
-    }
-
-    private void ByAdvert()
-    {
-        var reason = AdvertBlockedReason();
-        if (reason != null) { MetaLook.Toast(reason); return; }
-        AdsManagers.ShowVideoRewarded(() => Got());
     }
 
     private void ByGold() =>

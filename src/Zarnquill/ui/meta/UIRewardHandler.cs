@@ -47,8 +47,7 @@ public class UIRewardHandler : UIPanel
     {
         base.Init();
         m_btnConfirm.AddListener(Collect);
-        if (Services.Online.OnlineServices.HasServer) m_btnMultipleValue.AddListener(BtnMultiple);
-        else MetaLook.WaitsFor(m_btnMultipleValue, "ADS_NO_SERVER");
+        AdvertButton.Wire(m_btnMultipleValue, BtnMultiple);
     }
 
     public void Active(GameCurrency reward)
@@ -56,11 +55,12 @@ public class UIRewardHandler : UIPanel
         m_currency = reward;
         if (!isInit) Init();
         item.Active(reward.Key, reward.Value);
-        item.textName.text = GMTextLocalize.GetText("!!" + reward.Key);
+        item.textName.text = GMTextLocalize.GetCountName(reward.Key, reward.Value);
         item.textCurrency.text = reward.Value.ToString("N0", Core.GlobalGameConfig.CURRENCY_FORMAT);
         OnCompleteOutro = null;
-        if (Services.Online.OnlineServices.HasServer)
-            m_btnMultipleValue.gameObject.SetActive(Services.Ads.AdsManagers.IsAdsAvailable(Services.Ads.AdsType.Reward));
+        m_btnMultipleValue.gameObject.SetActive(true);
+        AdvertButton.Show(m_btnMultipleValue, SkinColor.Orange);
+        LayoutButtons();
         Active();
     }
 
@@ -73,7 +73,17 @@ public class UIRewardHandler : UIPanel
         GMData.AddPlayerData(m_currency.Key, m_currency.Value, true);
         m_currency = new GameCurrency(m_currency.Key, m_currency.Value * 2);
         item.textCurrency.text = m_currency.Value.ToString("N0", Core.GlobalGameConfig.CURRENCY_FORMAT);
+        item.textName.text = GMTextLocalize.GetCountName(m_currency.Key, m_currency.Value);
         m_btnMultipleValue.gameObject.SetActive(false);
+        LayoutButtons();
+    }
+
+    /// <summary>Collect beside "Double it", or alone in the middle once doubling is gone.</summary>
+    public void LayoutButtons()
+    {
+        bool two = m_btnMultipleValue.gameObject.activeSelf;
+        var at = m_btnConfirm.RectTransform.anchoredPosition;
+        m_btnConfirm.RectTransform.anchoredPosition = new System.Numerics.Vector2(two ? 165 : 0, at.Y);
     }
 
     private void Collect()

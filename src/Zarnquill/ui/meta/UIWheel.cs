@@ -31,6 +31,7 @@ public partial class UIWheel : UIPanel
     private bool m_spinning, m_freeSpin;
     private int m_tickSegment;
     private long m_shownSeconds = -1;
+    private bool m_shownFree;
     private GameCurrency m_won;
 
     /// <summary>Runs whenever the panel has closed (the home screen refreshes its badge).</summary>
@@ -42,8 +43,7 @@ public partial class UIWheel : UIPanel
     {
         base.Init();
         m_btnSpin.AddListener(SpinFree);
-        if (Services.Online.OnlineServices.HasServer) m_btnSpinAds.AddListener(RotateAds);
-        else MetaLook.WaitsFor(m_btnSpinAds, "ADS_NO_SERVER");
+        AdvertButton.Wire(m_btnSpinAds, RotateAds);
     }
 
     /// <summary>Shows the pools' prizes (unless only refreshing) and which spin buttons show.</summary>
@@ -55,6 +55,7 @@ public partial class UIWheel : UIPanel
         UpdatePool(pool);
         m_btnSpin.gameObject.SetActive(btnNormal);
         m_btnSpinAds.gameObject.SetActive(btnAds);
+        AdvertButton.Show(m_btnSpinAds, SkinColor.Orange);
         Turn(partAngle[currentSelect]);
         ShowSpinState();
         OnCompleteOutro = () => Closed?.Invoke();
@@ -71,6 +72,7 @@ public partial class UIWheel : UIPanel
     private void ShowSpinState()
     {
         bool free = WheelDaily.IsFreeSpinReady;
+        m_shownFree = free;
         m_btnSpin.IsInteractable = free && !m_spinning;
         m_btnSpin.image.sprite = UiSkin.Button(free ? SkinColor.Green : SkinColor.Gray);
         m_textNext.gameObject.SetActive(!free);
@@ -89,7 +91,10 @@ public partial class UIWheel : UIPanel
 
     protected override void Update()
     {
-        if (m_textNext != null && m_textNext.gameObject.activeSelf) ShowCountdown();
+        if (m_textNext == null || m_spinning) return;
+        // Left open over midnight: the new day's free spin shows as soon as it is there.
+        if (WheelDaily.IsFreeSpinReady != m_shownFree) ShowSpinState();
+        else if (m_textNext.gameObject.activeSelf) ShowCountdown();
     }
 
     /// <summary>A second spin for a rewarded advert: the wheel turns once the reward is granted.</summary>
@@ -121,6 +126,8 @@ public partial class UIWheel : UIPanel
         GMCore.SetInputLocked(InputLock);
         GMAudio.Play("Rolling_loop");
         nextSelect = WheelOdds.Pick(currentPool, RandomUtil.Shared);
+        // The prize is paid now; the counters behind show it when the wheel stops.
+        CounterHold.Hold(InputLock);
         m_won = Pay(currentPool, nextSelect);
         ShowSpinState();
         float start = partAngle[currentSelect], target = partAngle[nextSelect] - 360f * numLoop;
@@ -167,6 +174,7 @@ public partial class UIWheel : UIPanel
     private void OnComplete()
     {
         GMCore.ReleaseInputLocked(InputLock);
+        CounterHold.Release(InputLock);
         GMAudio.Stop("Rolling_loop", 0.2f);
         m_spinning = false;
         currentSelect = nextSelect;
@@ -184,6 +192,7 @@ public partial class UIWheel : UIPanel
         if (!m_spinning) return;
         Tweens.Kill(TweenId);
         GMCore.ReleaseInputLocked(InputLock);
+        CounterHold.Release(InputLock);
         m_spinning = false;
         currentSelect = nextSelect;
         m_won = null;

@@ -56,6 +56,8 @@ public partial class UserInterface
         m_counterListeners.Dispose();
         m_counterListeners.Add(GMData.BindingData(KeyData.player_Gold, ShowGold));
         m_counterListeners.Add(GMData.BindingData(KeyData.player_Life, ShowLife, GlobalGameConfig.MAX_LIFE_BY_TIME));
+        CounterHold.Released += ShowCounters;
+        m_counterListeners.Add(new ListenerHandle(() => CounterHold.Released -= ShowCounters));
     }
 
     // With every life there, there is nothing to add: the button says so instead.
@@ -66,8 +68,22 @@ public partial class UserInterface
         else UI.UIManager.GetPanel<UI.Meta.UIPanLives>()?.Show(null);
     }
 
-    private void ShowGold(int gold) => textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
-    private void ShowLife(int lives) => textLife.text = lives.ToString();
+    private void ShowGold(int gold)
+    {
+        if (!CounterHold.IsHeld) textGold.text = gold.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT);
+    }
+
+    private void ShowLife(int lives)
+    {
+        if (!CounterHold.IsHeld) textLife.text = lives.ToString();
+    }
+
+    private void ShowCounters()
+    {
+        if (IsDestroyed || textGold == null) return;
+        ShowGold(GMData.GetPlayerData(KeyData.player_Gold, 0));
+        ShowLife(GMData.GetPlayerData(KeyData.player_Life, GlobalGameConfig.MAX_LIFE_BY_TIME));
+    }
 
     private static Button CounterPill(Component parent, string name, string iconKey, Vector2 at, out Text value, out Text onIcon)
     {
