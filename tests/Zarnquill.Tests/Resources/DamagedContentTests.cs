@@ -171,6 +171,29 @@ public sealed class DamagedContentTests : GameTestHost
         Assert.Equal("Quicksand-Regular", GameFonts.Regular.Name);
     }
 
+    public static TheoryData<string, string, string> BadListEntries() => new()
+    {
+        { "catalogue/tables.json", "gameDatas", "{\"title\":\"X\",\"banner\":\"b\",\"type\":\"Sideways\"}" },
+        { "catalogue/tables.json", "gameDatas", "{\"title\":\"X\",\"banner\":\"b\",\"type\":99}" },
+        { "catalogue/tables.json", "gameDatas", "null" },
+        { "catalogue/art.json", "jigsaw", "{\"id\":\"j99\",\"picture\":null}" },
+        { "catalogue/art.json", "jigsaw", "{\"id\":\"j99\",\"picture\":\"\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadListEntries))]
+    public void One_bad_mode_or_picture_entry_is_left_out_and_named_and_the_others_stay(string manifest, string list, string entry)
+    {
+        int before = list == "gameDatas" ? Load().GameDatas.Count : Load().JigsawLevelDatas.Count;
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(InRoot(manifest)))!.AsObject();
+        root[list]!.AsArray().Insert(1, System.Text.Json.Nodes.JsonNode.Parse(entry));
+        File.WriteAllText(InRoot(manifest), root.ToJsonString());
+
+        var resource = Load();
+        Assert.Equal(before, list == "gameDatas" ? resource.GameDatas.Count : resource.JigsawLevelDatas.Count);
+        Assert.Contains(ContentProblems.All.Keys, k => k.StartsWith(manifest + " $." + list + "[1]"));
+    }
+
     [Fact]
     public void NoContentFolderAtAllIsNamedAsSuch()
     {

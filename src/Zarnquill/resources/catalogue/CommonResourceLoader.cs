@@ -70,7 +70,8 @@ public static class CommonResourceLoader
             r.m_textAssets[key] = FileAsset(content, key, file);
         foreach (var (key, name) in Strings(root["analysisMapper"])) r.m_analysisMapper[key] = name;
         r.m_ignoreAdsConfig = Parse(root["ignoreAds"], new Dictionary<string, CompareInt>(), TablesManifest);
-        r.gameDatas = Parse(root["gameDatas"], new List<GameInformation>(), TablesManifest);
+        r.gameDatas = ParseEach<GameInformation>(root["gameDatas"], TablesManifest,
+            g => Enum.IsDefined(g.type) ? null : $"mode '{g.type}' is not one the game has");
         r.m_wheelPools = Parse(root["wheelPools"], new List<WheelPool>(), TablesManifest);
     }
 
@@ -109,7 +110,8 @@ public static class CommonResourceLoader
         }
         r.sounds = Parse(root["sounds"], new Dictionary<string, SoundInfo>(), ArtManifest);
         r.fonts = Parse(root["fonts"], new Dictionary<string, string>(), ArtManifest);
-        r.jigsawLevelDatas = Parse(root["jigsaw"], new List<JigsawLevelInformation>(), ArtManifest);
+        r.jigsawLevelDatas = ParseEach<JigsawLevelInformation>(root["jigsaw"], ArtManifest,
+            j => string.IsNullOrWhiteSpace(j.picture) ? $"picture {j.id} names no file" : null);
         r.placeholders = Parse(root["placeholders"], new List<string>(), ArtManifest);
         if (r.placeholders.Count > 0) TDebug.Warning(Tag, "Placeholder pictures: " + string.Join(", ", r.placeholders));
     }
@@ -131,6 +133,30 @@ public static class CommonResourceLoader
         if (read.Ok) return read.Value;
         ContentProblems.Report($"{manifest} {node.GetPath()}", read.Error, "its default is used");
         return fallback;
+    }
+
+    /// <summary>
+    /// A list read entry by entry: an entry that does not read, or that <paramref name="problem"/> refuses,
+    /// is reported and left out, and the others stay (one bad entry must not empty the whole list).
+    /// </summary>
+    private static List<T> ParseEach<T>(JsonNode node, string manifest, Func<T, string> problem) where T : class
+    {
+        var list = new List<T>();
+        if (node == null) return list;
+        if (node is not JsonArray array)
+        {
+            ContentProblems.Report($"{manifest} {node.GetPath()}", "not a list", "the list is left empty");
+            return list;
+        }
+        for (int i = 0; i < array.Count; i++)
+        {
+            var entry = array[i];
+            var read = entry == null ? ReadResult<T>.Damaged("an empty entry") : SafeReader.Run(() => entry.Deserialize<T>(GameJson.Options));
+            string refused = read.Ok ? problem(read.Value) : read.Error;
+            if (refused == null) list.Add(read.Value);
+            else ContentProblems.Report($"{manifest} {node.GetPath()}[{i}]", refused, "that entry is left out");
+        }
+        return list;
     }
 
     private static string Str(JsonNode node) => node is JsonValue v && v.TryGetValue(out string s) ? s : null;
