@@ -132,4 +132,24 @@ public class RankingPageTests : OnlineScreensHost
         // Kept in the data folder: a later run shows it without downloading it again.
         Assert.Single(Directory.GetFiles(Path.Combine(DataDir, "pictures")));
     }
+
+    [Fact]
+    public void Every_board_the_page_offers_holds_the_player_once_they_have_joined_the_boards()
+    {
+        ReturningStartWith(5, created: false);
+        GMData.SetPlayerData(KeyData.player_ContinueScore, 120, true);
+        Tap(Screens.scrollSnapRect.toggles[HomePages.Ranking]);
+        var editor = WaitForPanel<UIPanEditName>();
+        Tap(editor.m_playerName);
+        Backend.TypeText("Linh");
+        Frames(2);
+        Tap(editor.m_btnComplete);
+        WaitFor(() => Page.userItem.gameObject.activeSelf && !Page.IsLoading, "the level board");
+        foreach (var tab in Page.tabs)
+        {
+            Tap(tab);
+            WaitFor(() => !Page.IsLoading && Page.userItem.gameObject.activeSelf, "the board of " + Page.Label);
+            Assert.Equal(("1", "Linh"), (Page.userItem.textRank.text, Page.userTop[0].textPlayerName.text));
+        }
+    }
 }

@@ -9,7 +9,7 @@ namespace Zarnquill.UI.Ranking;
 public partial class UIPanLeaderboard
 {
     private const float Width = UiSkin.HomePageWidth, Height = UiSkin.HomePageHeight;
-    private static readonly string[] TabKeys = { "RANK_TAB_LEVEL", "RANK_TAB_SCORE", "RANK_TAB_GAMES", "RANK_TAB_GOLD" };
+    private static readonly string[] TabKeys = { "RANK_TAB_LEVEL", "RANK_TAB_SCORE" };
 
     public static UIPanLeaderboard Build(RectTransform page)
     {
@@ -19,8 +19,8 @@ public partial class UIPanLeaderboard
         var bar = UiFactory.Rect(panel, "Tabs", new Vector2(Width - 60, 104));
         bar.Place(UiAnchor.Top, new Vector2(0, 164));
         var group = bar.gameObject.AddComponent<UIButtonToggleGroup>();
-        float w = (Width - 60) / 4;
-        for (int i = 0; i < 4; i++) p.tabs[i] = Tab(bar, i, w, group);
+        float w = (Width - 60) / p.tabs.Length;
+        for (int i = 0; i < p.tabs.Length; i++) p.tabs[i] = Tab(bar, i, w, group);
 
         var top = UiFactory.Rect(panel, "Top", new Vector2(Width - 40, 400));
         top.Place(UiAnchor.Top, new Vector2(0, 286));

@@ -10,8 +10,9 @@ using Zarnquill.UI.Meta;
 namespace Zarnquill.UI.Ranking;
 
 /// <summary>
-/// The ranking page of the home screen: four boards as tabs (level, score, games, gold), the three
-/// best on a podium, the rest in a list and the player's own row apart. Without a server, or when
+/// The ranking page of the home screen: two boards as tabs (level, score), the three best on a
+/// podium, the rest in a list and the player's own row apart. Only boards the game writes and the
+/// server can judge have a tab (games played and gold held have none: the server cannot bound them). Without a server, or when
 /// it does not answer, the page says so and offers to try again; the game plays on either way.
 /// </summary>
 public partial class UIPanLeaderboard : Component
@@ -19,18 +20,15 @@ public partial class UIPanLeaderboard : Component
     public static readonly string[] Labels =
     {
         GlobalGameConfig.KEY_LEADERBOARD_LEVEL, GlobalGameConfig.KEY_LEADERBOARD_SCORE,
-        GlobalGameConfig.KEY_LEADERBOARD_GAME, GlobalGameConfig.KEY_LEADERBOARD_GOLD,
     };
     public const int excludeRank = 3;
 
     public RecyclingListView scrollRect;
     public UIPanLeaderboardItem userItem;
     public readonly UIPanLeaderboardItem[] userTop = new UIPanLeaderboardItem[3];
-    public readonly UIButtonToggle[] tabs = new UIButtonToggle[4];
+    public readonly UIButtonToggle[] tabs = new UIButtonToggle[Labels.Length];
     public UIButtonToggle btnToggle1 => tabs[0];
     public UIButtonToggle btnToggle2 => tabs[1];
-    public UIButtonToggle btnToggle3 => tabs[2];
-    public UIButtonToggle btnToggle4 => tabs[3];
     public float heightCell = UIPanLeaderboardItem.RowHeight;
     public GameObject loading, offline, topRow;
     public Text textOffline;
