@@ -7,16 +7,21 @@ namespace Talwen.Engine.Paths;
 internal static class PathSampling
 {
     private const int MaxVertices = 1 << 16;
+    /// <summary>Samples of the dense line over all segments (past the minimum per segment).</summary>
+    public const int MaxDenseSamples = 1 << 18;
+    public const int MinStepsPerSegment = 8, MaxStepsPerSegment = 4096;
 
     /// <summary>A fine polyline through the curve; a closed one does not repeat its first point.</summary>
     public static List<Vector2> DenseSpline(ReadOnlySpan<Vector2> controlPoints, bool closed, float spacing)
     {
         var dense = new List<Vector2>();
         int segments = CatmullRomSpline.SegmentCount(controlPoints.Length, closed);
+        // However many control points there are and however far apart, the whole line stays bounded.
+        int most = Math.Clamp(MaxDenseSamples / Math.Max(1, segments), MinStepsPerSegment, MaxStepsPerSegment);
         for (int s = 0; s < segments; s++)
         {
             float chord = Vector2.Distance(controlPoints[s], controlPoints[(s + 1) % controlPoints.Length]);
-            int steps = Math.Clamp((int)MathF.Ceiling(chord * 4f / spacing), 8, 4096);
+            int steps = (int)Math.Clamp(MathF.Ceiling(chord * 4f / spacing), MinStepsPerSegment, most);
             for (int k = 0; k < steps; k++) dense.Add(CatmullRomSpline.Evaluate(controlPoints, closed, s, k / (float)steps));
         }
         if (!closed) dense.Add(controlPoints[^1]);

@@ -109,4 +109,15 @@ public class VertexPathTests
         Assert.Throws<ArgumentException>(() => VertexPath.FromSpline(points, closed: false));
         Assert.Throws<ArgumentException>(() => VertexPath.FromPolyline(points, closed: true));
     }
+
+    [Fact]
+    public void A_spline_of_very_many_far_apart_points_is_sampled_within_a_bounded_memory()
+    {
+        var points = Enumerable.Range(0, 20_000).Select(i => new Vector2(i % 2 * 1000f - 500f, i % 3 * 700f - 700f)).ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var path = VertexPath.FromSpline(points, closed: false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 64L * 1024 * 1024, $"{allocated / (1024 * 1024)} MB for one path");
+        Assert.True(path.length > 0f && path.NumPoints >= 2);
+    }
 }

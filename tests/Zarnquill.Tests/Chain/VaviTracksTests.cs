@@ -59,4 +59,20 @@ public class VaviTracksTests
         }
         finally { VaviTracks.Reset(); }
     }
+
+    [Fact]
+    public void A_track_of_twenty_thousand_points_is_left_out_and_reported_before_it_is_sampled()
+    {
+        string points = string.Join(", ", Enumerable.Range(0, 20_000).Select(i => $"[{i % 2 * 900 - 450}, {i % 3 * 600 - 600}]"));
+        var reported = new RecordingAnalytics();
+        var before = Analytics.Current;
+        Analytics.Current = reported;
+        try
+        {
+            var tracks = VaviTracks.Load($$"""{"tracks": [{"name": "VaviLevel1", "points": [[0, 0], [0, 30]]}, {"name": "VaviLevel2", "points": [{{points}}]}]}""");
+            Assert.Equal(new[] { "VaviLevel1" }, tracks.Select(t => t.name));
+            Assert.Contains(reported.BugMessages, b => b.Contains("VaviLevel2") && b.Contains("20000 points"));
+        }
+        finally { Analytics.Current = before; }
+    }
 }

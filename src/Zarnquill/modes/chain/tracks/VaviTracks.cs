@@ -17,6 +17,8 @@ public static class VaviTracks
     public const string TableKey = "GameData/VaviTracks";
     public const string NameFormat = "VaviLevel{0}";
     private const string Tag = nameof(VaviTracks);
+    /// <summary>Control points a track may have: the shipped ones have a few dozen; each is sampled along its curve.</summary>
+    public const int MaxPoints = 512;
 
     private static readonly VaviTrack s_builtIn = new()
     {
@@ -91,6 +93,7 @@ public static class VaviTracks
         why = null;
         if (track == null || string.IsNullOrEmpty(track.name)) { why = "no name"; return false; }
         if (track.points == null || track.points.Count < 2) { why = $"{track.points?.Count ?? 0} points, a track needs two"; return false; }
+        if (track.points.Count > MaxPoints) { why = $"{track.points.Count} points, more than the {MaxPoints} a track may have"; return false; }
         foreach (var p in track.points)
             if (p == null || p.Length != 2 || !float.IsFinite(p[0]) || !float.IsFinite(p[1]) || MathF.Abs(p[0]) > 1000f || MathF.Abs(p[1]) > 1000f)
             { why = "a point is not a pair of numbers on the screen"; return false; }
