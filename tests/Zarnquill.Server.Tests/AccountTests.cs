@@ -102,6 +102,14 @@ public sealed class AccountTests
             ("tab\tname", HttpStatusCode.BadRequest, "Player"),
             ("  Zoé 42  ", HttpStatusCode.OK, "Zoé 42"),
             ("Nguyễn", HttpStatusCode.OK, "Nguyễn"),
+            ("Mai\u202Eevil", HttpStatusCode.BadRequest, "Nguyễn"),                   // right-to-left override
+            ("\u200B\u200B\u200B", HttpStatusCode.BadRequest, "Nguyễn"),              // only zero-width spaces
+            ("\u2067Mai\u2069", HttpStatusCode.BadRequest, "Nguyễn"),                  // bidi isolate
+            ("\uFEFFMai", HttpStatusCode.BadRequest, "Nguyễn"),                        // byte order mark
+            ("Ma" + string.Concat(Enumerable.Repeat("\u0301", 20)) + "i", HttpStatusCode.BadRequest, "Nguyễn"), // stacked accents
+            ("Mai\u2028Tran", HttpStatusCode.BadRequest, "Nguyễn"),                    // line separator
+            ("\uE000Mai", HttpStatusCode.BadRequest, "Nguyễn"),                        // private-use letter
+            ("Me\u0301lanie", HttpStatusCode.OK, "M\u00e9lanie"),                      // decomposed: stored composed
         };
         foreach (var (name, expected, stored) in cases)
         {

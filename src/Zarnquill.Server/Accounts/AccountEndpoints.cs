@@ -28,7 +28,7 @@ public static class AccountEndpoints
         string deviceId = request.DeviceId?.Trim() ?? "";
         if (deviceId.Length == 0 || deviceId.Length > MaxDeviceIdLength || deviceId.Any(char.IsControl) || !TextInput.IsStorable(deviceId))
             return ApiErrors.BadRequest($"The device id must be 1 to {MaxDeviceIdLength} printable characters.");
-        string name = DisplayNames.TryClean(request.DisplayName, out var clean, out _) ? clean : DisplayNames.Default;
+        string name = DisplayNames.From(request.DisplayName);
         var session = sessions.Prepare();
         var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
         return Results.Json(session.Reply(player, created), OnlineJsonContext.Default.SessionReply);
@@ -76,7 +76,7 @@ public static class AccountEndpoints
         if (player == null)
         {
             var social = await store.GetSocialAsync(socialId, ct);
-            string name = DisplayNames.TryClean(social?.Name, out var clean, out _) ? clean : DisplayNames.Default;
+            string name = DisplayNames.From(social?.Name);
             player = await store.CreateSocialPlayerAsync(socialId, name, now, ct);
             created = true;
         }

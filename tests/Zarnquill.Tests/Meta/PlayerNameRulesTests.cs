@@ -22,6 +22,9 @@ public class PlayerNameRulesTests
     [InlineData("Cat 🐱", "Cat", ENameCheck.CharactersRemoved)]             // the font has no emoji
     [InlineData("Zoë名前", "Zoë", ENameCheck.CharactersRemoved)]            // letters the font does not have
     [InlineData("ΩΣ", "", ENameCheck.Empty)]                                // nothing drawable left
+    [InlineData("Za\u0301\u0300\u0301\u0300\u0301lgo", "Z\u00e1\u0300\u0301lgo", ENameCheck.CharactersRemoved)] // stacked accents: two kept on the composed letter
+    [InlineData("\u0301\u0301Mai", "Mai", ENameCheck.CharactersRemoved)]    // accents on nothing
+    [InlineData("Mai\u2028Tran", "Mai Tran", ENameCheck.Ok)]                // a line separator is a space
     public void A_name_is_cleaned_to_what_the_game_can_store_and_show(string typed, string stored, ENameCheck check)
     {
         var (name, result) = PlayerNameRules.Clean(typed);

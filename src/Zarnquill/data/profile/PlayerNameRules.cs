@@ -8,12 +8,15 @@ public enum ENameCheck { Ok, Empty, TooLong, CharactersRemoved }
 
 /// <summary>
 /// The rules a player name keeps: at most <see cref="MaxLength"/> letters, no control or direction
-/// marks, only letters the game's font can draw, single spaces, nothing before or after. A name
-/// that is empty or only spaces is refused.
+/// marks, only letters the game's font can draw, at most <see cref="MaxMarksPerLetter"/> accents
+/// on one letter (and none on nothing), single spaces, nothing before or after. A name that is
+/// empty or only spaces is refused. The server holds names to the same rules.
 /// </summary>
 public static class PlayerNameRules
 {
     public const int MaxLength = 16;
+    /// <summary>Accents one letter may carry once composed: Vietnamese needs two, stacks beyond draw over other lines.</summary>
+    public const int MaxMarksPerLetter = 2;
 
     /// <summary>Whether the game's font draws a code point (set at start-up from the font's letters).</summary>
     public static Func<int, bool> IsDrawable { get; set; } = DefaultDrawable;
@@ -36,6 +39,7 @@ public static class PlayerNameRules
         var text = (raw ?? "").Normalize(NormalizationForm.FormC);
         var sb = new StringBuilder(text.Length);
         bool removed = false, lastSpace = true;
+        int marks = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             if (Rune.IsWhiteSpace(rune))
@@ -45,12 +49,15 @@ public static class PlayerNameRules
                 continue;
             }
             var cat = Rune.GetUnicodeCategory(rune);
+            bool mark = cat is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
             if (cat is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
-                    or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned || !IsDrawable(rune.Value))
+                    or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned || !IsDrawable(rune.Value)
+                || (mark && (lastSpace || marks >= MaxMarksPerLetter)))
             {
                 removed = true;
                 continue;
             }
+            marks = mark ? marks + 1 : 0;
             sb.Append(rune.ToString());
             lastSpace = false;
         }
