@@ -57,6 +57,11 @@ public static class DesktopRun
         var runner = script != null ? new ScriptRunner(script, input) : null;
         runner?.Attach(host);
         if (options.Timing) new TimingProbe().Attach(host);
+        if (options.RedrawCheck)
+        {
+            host.RedrawCheck = new Talwen.Engine.Rendering.RedrawCheck();
+            host.RedrawCheck.Missed += what => Console.Error.WriteLine($"Zarnquill: frame {host.Time.frameCount} changed without a redraw mark: {what}");
+        }
         if (options.ScreenshotPath != null) return RunScreenshot(host, backend, options, runner);
         var window = new WindowMemory(backend);
         window.Restore(keepSize: options.SizeGiven);

@@ -24,6 +24,8 @@ public sealed class Options
     public bool ShowHelp { get; private set; }
     /// <summary>Print start-up times and, during play, frames per second and bytes allocated per frame.</summary>
     public bool Timing { get; private set; }
+    /// <summary>Fingerprint every frame and report one whose picture changed while nothing marked it for drawing.</summary>
+    public bool RedrawCheck { get; private set; }
     /// <summary>A session script to replay (taps, keys, waits).</summary>
     public string ScriptPath { get; private set; }
     /// <summary>Address of the game's server (http or https); kept as the setting for later runs.</summary>
@@ -39,7 +41,8 @@ public sealed class Options
         "  --script FILE       replay timed taps and keys from FILE (see docs/demo.script)\n" +
         "  --server URL        play online against the game's server at URL (kept for later runs)\n" +
         "  --frames N          frames to run before stopping (default with --screenshot: 240)\n" +
-        "  --timing            print start-up times, and fps and bytes per frame during play\n" +
+        "  --timing            print start-up times, fps and bytes per frame during play, and each second's redraws and CPU time\n" +
+        "  --redraw-check      report every frame whose picture changed while nothing marked it for drawing\n" +
         "  --help              show this help";
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> on the first bad one.</summary>
@@ -61,6 +64,7 @@ public sealed class Options
             {
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--timing": o.Timing = true; break;
+                case "--redraw-check": o.RedrawCheck = true; break;
                 case "--size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.SizeGiven = true; break;
                 case "--data-dir": o.DataDir = NonEmpty(arg, Value()); break;
                 case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;

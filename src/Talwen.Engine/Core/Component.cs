@@ -29,6 +29,7 @@ public abstract class Component
         {
             if (m_enabled == value) return;
             m_enabled = value;
+            Rendering.Redraw.Mark();
             if (gameObject == null || !gameObject.activeInHierarchy || !m_awoken) return;
             if (value) EngineHost.Current.Lifecycle.Enable(this); else EngineHost.Current.Lifecycle.Disable(this);
         }

@@ -42,6 +42,11 @@ public sealed class EngineHost : IDisposable
     public event Action<EngineHost> FrameEnded;
     /// <summary>Frames whose picture was drawn (and shown) since the start.</summary>
     public long FramesDrawn { get; private set; }
+    /// <summary>Something marked the canvas since the last frame drawn (<see cref="Rendering.Redraw"/>); a frame without it draws nothing.</summary>
+    public bool RedrawPending { get; private set; } = true;
+    /// <summary>When set, frames nothing marked are still fingerprinted and a changed one is reported (a debug switch).</summary>
+    public RedrawCheck RedrawCheck { get; set; }
+    private Vector2 m_screenSize;
     private bool m_quitting;
 
     public EngineHost(IBackend backend)
@@ -65,6 +70,7 @@ public sealed class EngineHost : IDisposable
         Time.Advance(deltaSeconds);
         Input.BeginFrame();
         Backend.PollInput(Input);
+        if (Input.Changed) MarkRedraw();
         FollowWindow();
         Scenes.Advance();
         Dispatcher.Drain();
@@ -75,17 +81,35 @@ public sealed class EngineHost : IDisposable
         Tweens.Update(Time.deltaTime, Time.unscaledDeltaTime);
         Audio.Update(Time.unscaledDeltaTime);
         Lifecycle.RunLateUpdates();
-        if (Backend.CanDraw && !Window.Minimised)
-        {
-            var cam = Camera.main;
-            Backend.BeginDraw(cam?.backgroundColor ?? ClearColor);
-            Rendering.Draw(Backend.Graphics, cam, CanvasSize, DefaultFont);
-            Backend.EndDraw();
-            FramesDrawn++;
-        }
+        if (Backend.CanDraw && !Window.Minimised) Draw();
         Coroutines.ResumeEndOfFrame();
         Lifecycle.EndOfFrame();
         FrameEnded?.Invoke(this);
+    }
+
+    /// <summary>Tells the host that the next frame may differ from the one on screen.</summary>
+    public void MarkRedraw() => RedrawPending = true;
+
+    private void Draw()
+    {
+        var screen = Backend.ScreenSize;
+        if (screen != m_screenSize) { m_screenSize = screen; RedrawPending = true; }
+        var cam = Camera.main;
+        if (!RedrawPending)
+        {
+            // Nothing marked: the picture on screen stands. The check draws into its fingerprint only.
+            if (RedrawCheck == null) return;
+            Rendering.Draw(RedrawCheck.Begin(null), cam, CanvasSize, DefaultFont, RedrawCheck);
+            if (!RedrawCheck.End(marked: false)) return;
+        }
+        Backend.BeginDraw(cam?.backgroundColor ?? ClearColor);
+        var g = RedrawCheck?.Begin(Backend.Graphics) ?? Backend.Graphics;
+        Rendering.Draw(g, cam, CanvasSize, DefaultFont, RedrawCheck);
+        RedrawCheck?.End(marked: true);
+        Backend.EndDraw();
+        FramesDrawn++;
+        // What changed while drawing (layout catching up) is on this frame already.
+        RedrawPending = false;
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
@@ -134,6 +158,7 @@ public sealed class EngineHost : IDisposable
     private void FollowWindow()
     {
         if (!Window.Update(Backend, out bool awayChanged)) return;
+        MarkRedraw();
         Backend.SetTargetFrameRate(Window.Limit(Time.targetFrameRate));
         if (awayChanged) SendApplicationPause(Window.Away);
     }

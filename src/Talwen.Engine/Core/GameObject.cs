@@ -41,6 +41,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (m_activeSelf == value || m_destroyed) return;
+        Rendering.Redraw.Mark();
         bool was = m_activeInHierarchy;
         m_activeSelf = value;
         OnHierarchyActiveMaybeChanged(was);

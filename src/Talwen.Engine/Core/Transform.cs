@@ -19,9 +19,9 @@ public class Transform : Component
     public int childCount => m_children.Count;
     public Transform GetChild(int i) => m_children[i];
 
-    public Vector3 localPosition { get => m_localPosition; set { m_localPosition = value; OnTransformChanged(); } }
-    public float localEulerZ { get => m_localEulerZ; set { m_localEulerZ = value; OnTransformChanged(); } }
-    public Vector3 localScale { get => m_localScale; set { m_localScale = value; OnTransformChanged(); } }
+    public Vector3 localPosition { get => m_localPosition; set { if (m_localPosition != value) Rendering.Redraw.Mark(); m_localPosition = value; OnTransformChanged(); } }
+    public float localEulerZ { get => m_localEulerZ; set { if (m_localEulerZ != value) Rendering.Redraw.Mark(); m_localEulerZ = value; OnTransformChanged(); } }
+    public Vector3 localScale { get => m_localScale; set { if (m_localScale != value) Rendering.Redraw.Mark(); m_localScale = value; OnTransformChanged(); } }
     public Vector3 localEulerAngles { get => new(0, 0, m_localEulerZ); set => localEulerZ = value.Z; }
 
     /// <summary>World rotation around z in degrees.</summary>
@@ -93,6 +93,7 @@ public class Transform : Component
     public void SetParent(Transform newParent, bool worldPositionStays = true)
     {
         if (newParent == m_parent) return;
+        Rendering.Redraw.Mark();
         for (var p = newParent; p != null; p = p.m_parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector3 worldPos = default, worldScale = default; float worldRot = 0;
@@ -122,6 +123,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        Rendering.Redraw.Mark();
         var list = m_parent?.m_children;
         if (list == null) { gameObject.scene?.MoveRoot(gameObject, index); OnSiblingOrderChanged(); return; }
         list.Remove(this);

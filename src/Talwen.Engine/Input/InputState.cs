@@ -22,9 +22,17 @@ public sealed class InputState
     public bool IsKeyPressed(Key k) => m_pressed[(int)k];
     public bool IsKeyHeld(Key k) => m_held[(int)k];
 
+    /// <summary>
+    /// Something happened this frame that could change the picture: a press or release, a moved
+    /// pointer, a key pressed, a scroll or typed text.
+    /// </summary>
+    public bool Changed => PointerDown || PointerUp || ScrollDelta != 0 || TypedText.Length > 0 || PointerPosition != m_framePointer || Array.IndexOf(m_pressed, true) >= 0;
+    private Vector2 m_framePointer;
+
     /// <summary>Clears the per-frame edges before a backend writes the new frame.</summary>
     public void BeginFrame()
     {
+        m_framePointer = PointerPosition;
         PointerDown = PointerUp = false;
         ScrollDelta = 0;
         TypedText = "";

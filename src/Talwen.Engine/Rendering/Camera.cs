@@ -10,10 +10,14 @@ public sealed class Camera : Component
 {
     private static readonly List<Camera> s_all = new();
 
-    public float orthographicSize = 5f;
-    public Color backgroundColor = new(0.1f, 0.1f, 0.12f, 1f);
+    private float m_orthographicSize = 5f;
+
+    public float orthographicSize { get => m_orthographicSize; set => Redraw.Set(ref m_orthographicSize, value); }
+    private Color m_backgroundColor = new(0.1f, 0.1f, 0.12f, 1f);
+    public Color backgroundColor { get => m_backgroundColor; set => Redraw.Set(ref m_backgroundColor, value); }
+    private int m_depth;
     /// <summary>Higher depth wins as the main camera.</summary>
-    public int depth;
+    public int depth { get => m_depth; set => Redraw.Set(ref m_depth, value); }
 
     /// <summary>The enabled camera with the highest depth, or nothing.</summary>
     public static Camera main

@@ -32,6 +32,7 @@ public sealed class Mesh
         m_normals = Array.Empty<Vector3>(); m_triangles = Array.Empty<int>();
         bounds = default;
         version++;
+        Redraw.Mark();
     }
 
     /// <summary>Replaces the whole contents at once; the mesh keeps the arrays it is given.</summary>
@@ -45,6 +46,7 @@ public sealed class Mesh
             if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"triangle index {i} is out of range");
         m_vertices = vertices; m_uv = uv; m_normals = normals; m_triangles = triangles;
         version++;
+        Redraw.Mark();
     }
 
     public void RecalculateBounds()

@@ -16,8 +16,9 @@ public sealed class MeshRenderer : Renderer
     private int m_uvVersion = -1;
     private Sprite? m_uvSprite;
 
+    private Sprite? m_sprite;
     /// <summary>The picture spread over the mesh.</summary>
-    public Sprite? sprite;
+    public Sprite? sprite { get => m_sprite; set => Redraw.Set(ref m_sprite, value); }
 
     public override void Render(RenderContext ctx)
     {

@@ -20,6 +20,7 @@ public sealed class RenderSystem
     internal void Register(Renderer r)
     {
         if (r.m_systemSlot >= 0) return;
+        Redraw.Mark();
         r.RefreshLayer();
         r.m_sequence = ++m_sequence;
         r.m_systemSlot = m_renderers.Count;
@@ -29,12 +30,13 @@ public sealed class RenderSystem
     internal void Unregister(Renderer r)
     {
         if (r.m_systemSlot < 0) return;
+        Redraw.Mark();
         m_renderers[r.m_systemSlot] = null;
         r.m_systemSlot = -1;
         m_hasHoles = true;
     }
 
-    internal void Draw(IGraphics g, Camera camera, System.Numerics.Vector2 canvasSize, Font defaultFont)
+    internal void Draw(IGraphics g, Camera camera, System.Numerics.Vector2 canvasSize, Font defaultFont, RedrawCheck check = null)
     {
         Compact();
         SortInPlace();
@@ -47,6 +49,7 @@ public sealed class RenderSystem
         {
             var r = m_renderers[i];
             if (r == null || !r.isActiveAndEnabled) continue;
+            check?.BeginRenderer(r);
             try { r.Render(m_context); drawn++; }
             catch (Exception e) { Log.Exception(e, r + ".Render"); }
         }

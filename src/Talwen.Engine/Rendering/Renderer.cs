@@ -15,14 +15,15 @@ public abstract class Renderer : Component
     public string sortingLayerName
     {
         get => m_sortingLayerName;
-        set { m_sortingLayerName = value ?? "Default"; m_layerValue = SortingLayer.GetLayerValueFromName(m_sortingLayerName); }
+        set { m_sortingLayerName = value ?? "Default"; Redraw.Mark(); m_layerValue = SortingLayer.GetLayerValueFromName(m_sortingLayerName); }
     }
 
-    public int sortingOrder { get => m_sortingOrder; set => m_sortingOrder = value; }
+    public int sortingOrder { get => m_sortingOrder; set => Redraw.Set(ref m_sortingOrder, value); }
     public int sortingLayerValue => m_layerValue;
 
+    private Color m_color = Color.White;
     /// <summary>Tint and alpha of what this renderer draws.</summary>
-    public Color color = Color.White;
+    public Color color { get => m_color; set => Redraw.Set(ref m_color, value); }
 
     /// <summary>Draws this renderer; called only while it is active and enabled.</summary>
     public abstract void Render(RenderContext context);

@@ -8,11 +8,17 @@ public enum SpriteDrawMode { Simple, Sliced }
 /// <summary>Draws a sprite at its object's place in the world.</summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite sprite;
-    public bool flipX, flipY;
-    public SpriteDrawMode drawMode = SpriteDrawMode.Simple;
+    private Sprite m_sprite;
+    public Sprite sprite { get => m_sprite; set => Redraw.Set(ref m_sprite, value); }
+    private bool m_flipY;
+    public bool flipY { get => m_flipY; set => Redraw.Set(ref m_flipY, value); }
+    private bool m_flipX;
+    public bool flipX { get => m_flipX; set => Redraw.Set(ref m_flipX, value); }
+    private SpriteDrawMode m_drawMode = SpriteDrawMode.Simple;
+    public SpriteDrawMode drawMode { get => m_drawMode; set => Redraw.Set(ref m_drawMode, value); }
+    private Vector2 m_size = Vector2.One;
     /// <summary>World size used by the sliced mode.</summary>
-    public Vector2 size = Vector2.One;
+    public Vector2 size { get => m_size; set => Redraw.Set(ref m_size, value); }
 
     /// <summary>Size in world units, scale included.</summary>
     public Vector2 WorldSize

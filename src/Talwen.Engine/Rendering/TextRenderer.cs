@@ -8,13 +8,17 @@ public sealed class TextRenderer : Renderer
 {
     private string m_text = "";
 
-    public Font font;
+    private Font m_font;
+
+    public Font font { get => m_font; set => Redraw.Set(ref m_font, value); }
+    private float m_fontSize = 0.5f;
     /// <summary>Glyph height in world units.</summary>
-    public float fontSize = 0.5f;
-    public TextAlignment alignment = TextAlignment.Center;
+    public float fontSize { get => m_fontSize; set => Redraw.Set(ref m_fontSize, value); }
+    private TextAlignment m_alignment = TextAlignment.Center;
+    public TextAlignment alignment { get => m_alignment; set => Redraw.Set(ref m_alignment, value); }
 
     /// <summary>The text; stored in composed form so accents draw as single glyphs.</summary>
-    public string text { get => m_text; set => m_text = TextDrawing.Compose(value); }
+    public string text { get => m_text; set => Redraw.Set(ref m_text, TextDrawing.Compose(value)); }
 
     public override void Render(RenderContext ctx)
     {

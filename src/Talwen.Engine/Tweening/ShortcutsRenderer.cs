@@ -15,7 +15,7 @@ public static class ShortcutsRenderer
 
     /// <summary>Tweens only the alpha of the tint.</summary>
     public static FloatTween DOFade(this Renderer r, float endAlpha, float duration) =>
-        Tweens.To(() => r.color.A, a => r.color.A = a, endAlpha, duration).SetTarget(r);
+        Tweens.To(() => r.color.A, a => r.color = r.color with { A = a }, endAlpha, duration).SetTarget(r);
 
     /// <summary>Tweens the drawn size of a sprite (used by sliced plates and panels).</summary>
     public static Vector2Tween DOSize(this SpriteRenderer r, Vector2 end, float duration) =>

@@ -14,9 +14,11 @@ public sealed class Canvas : Renderer
     private readonly UIDrawContext m_context = new();
     private float m_scaleFactor = 1f;
 
+    private bool m_overrideSorting;
     /// <summary>Only for nested canvases: draw and catch the pointer at this canvas's own sorting.</summary>
-    public bool overrideSorting;
-    public Vector2 referenceResolution = new(1080, 1920);
+    public bool overrideSorting { get => m_overrideSorting; set => Redraw.Set(ref m_overrideSorting, value); }
+    private Vector2 m_referenceResolution = new(1080, 1920);
+    public Vector2 referenceResolution { get => m_referenceResolution; set => Redraw.Set(ref m_referenceResolution, value); }
 
     /// <summary>Canvas pixels per reference pixel.</summary>
     public float scaleFactor => m_scaleFactor;

@@ -1,3 +1,4 @@
+using Talwen.Engine.Rendering;
 namespace Talwen.Engine.UI;
 
 /// <summary>
@@ -7,7 +8,8 @@ namespace Talwen.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : UIBehaviour
 {
-    public float alpha = 1f;
+    private float m_alpha = 1f;
+    public float alpha { get => m_alpha; set => Redraw.Set(ref m_alpha, value); }
     public bool interactable = true;
     public bool blocksRaycasts = true;
     public bool ignoreParentGroups;

@@ -1,15 +1,20 @@
+using Talwen.Engine.Rendering;
 namespace Talwen.Engine.UI;
 
 /// <summary>A bright frame drawn around the focused control; put it where it draws over everything.</summary>
 public sealed class FocusRing : Graphic
 {
+    private RectTransform m_target;
     /// <summary>What the ring is around; nothing is drawn without one (or an <see cref="area"/>).</summary>
-    public RectTransform target;
+    public RectTransform target { get => m_target; set => Redraw.Set(ref m_target, value); }
+    private Rect? m_area;
     /// <summary>A canvas rectangle to ring instead of a control (a board cell).</summary>
-    public Rect? area;
-    public float thickness = 8f;
+    public Rect? area { get => m_area; set => Redraw.Set(ref m_area, value); }
+    private float m_thickness = 8f;
+    public float thickness { get => m_thickness; set => Redraw.Set(ref m_thickness, value); }
+    private float m_margin = 6f;
     /// <summary>Space between the control and the ring.</summary>
-    public float margin = 6f;
+    public float margin { get => m_margin; set => Redraw.Set(ref m_margin, value); }
     public Color outline = new(0.16f, 0.1f, 0.35f, 0.9f);
 
     protected override void Awake()

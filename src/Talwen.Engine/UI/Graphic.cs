@@ -1,3 +1,4 @@
+using Talwen.Engine.Rendering;
 using System.Numerics;
 
 namespace Talwen.Engine.UI;
@@ -9,8 +10,9 @@ namespace Talwen.Engine.UI;
 /// </summary>
 public abstract class Graphic : UIBehaviour
 {
+    private Color m_color = Color.White;
     /// <summary>Tint and alpha.</summary>
-    public Color color = Color.White;
+    public Color color { get => m_color; set => Redraw.Set(ref m_color, value); }
     /// <summary>When false the pointer passes through this graphic.</summary>
     public bool raycastTarget = true;
     // Set by controls (pressed, disabled looks) on top of the colour the game chose.
@@ -18,6 +20,7 @@ public abstract class Graphic : UIBehaviour
 
     /// <summary>The tint a control puts on top of <see cref="color"/> for its state (pressed, disabled).</summary>
     public Color stateTint => m_stateTint;
+    internal Color stateTintValue { set => Redraw.Set(ref m_stateTint, value); }
 
     /// <summary>The colour drawn: tint, control state and inherited alpha.</summary>
     protected Color FinalColor(UIDrawContext ctx)

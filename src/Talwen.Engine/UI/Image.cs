@@ -13,20 +13,28 @@ public sealed class Image : Graphic, ILayoutElement
     private readonly Vector2[] m_triPos = new Vector2[(ImageFill.MaxRadialPoints - 2) * 3];
     private readonly Vector2[] m_triUv = new Vector2[(ImageFill.MaxRadialPoints - 2) * 3];
 
-    public Sprite sprite;
-    public ImageType type = ImageType.Simple;
-    public FillMethod fillMethod = FillMethod.Radial360;
-    public FillOrigin fillOrigin = FillOrigin.Start;
+    private Sprite m_sprite;
+
+    public Sprite sprite { get => m_sprite; set => Redraw.Set(ref m_sprite, value); }
+    private ImageType m_type = ImageType.Simple;
+    public ImageType type { get => m_type; set => Redraw.Set(ref m_type, value); }
+    private FillMethod m_fillMethod = FillMethod.Radial360;
+    public FillMethod fillMethod { get => m_fillMethod; set => Redraw.Set(ref m_fillMethod, value); }
+    private FillOrigin m_fillOrigin = FillOrigin.Start;
+    public FillOrigin fillOrigin { get => m_fillOrigin; set => Redraw.Set(ref m_fillOrigin, value); }
+    private bool m_fillClockwise = true;
     /// <summary>Radial fills sweep clockwise from the top unless this is false.</summary>
-    public bool fillClockwise = true;
+    public bool fillClockwise { get => m_fillClockwise; set => Redraw.Set(ref m_fillClockwise, value); }
     private float m_fillAmount = 1f;
+    private bool m_preserveAspect;
     /// <summary>Keeps the sprite's proportions inside the rectangle (Simple and Filled).</summary>
-    public bool preserveAspect;
+    public bool preserveAspect { get => m_preserveAspect; set => Redraw.Set(ref m_preserveAspect, value); }
+    private bool m_useGrayscale;
     /// <summary>Draws the picture in grey (locked and not-yet-earned looks).</summary>
-    public bool useGrayscale;
+    public bool useGrayscale { get => m_useGrayscale; set => Redraw.Set(ref m_useGrayscale, value); }
 
     /// <summary>0..1 share drawn by the Filled type.</summary>
-    public float fillAmount { get => m_fillAmount; set => m_fillAmount = Mathf.Clamp01(value); }
+    public float fillAmount { get => m_fillAmount; set => Redraw.Set(ref m_fillAmount, Mathf.Clamp01(value)); }
 
     public float preferredWidth => sprite?.rect.width ?? 0;
     public float preferredHeight => sprite?.rect.height ?? 0;

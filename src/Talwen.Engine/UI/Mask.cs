@@ -1,3 +1,4 @@
+using Talwen.Engine.Rendering;
 namespace Talwen.Engine.UI;
 
 /// <summary>
@@ -6,7 +7,8 @@ namespace Talwen.Engine.UI;
 /// </summary>
 public sealed class Mask : RectMask2D
 {
-    public bool showMaskGraphic = true;
+    private bool m_showMaskGraphic = true;
+    public bool showMaskGraphic { get => m_showMaskGraphic; set => Redraw.Set(ref m_showMaskGraphic, value); }
 
     internal override bool ShowsOwnGraphic => showMaskGraphic;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talwen.Engine.Rendering;
 
 namespace Talwen.Engine.UI;
 
@@ -72,11 +73,12 @@ public sealed partial class RectTransform : Transform
     private void Changed()
     {
         s_version++;
+        Redraw.Mark();
         SyncMirror();
     }
 
     /// <summary>Marks every cached rectangle stale (after changes the rectangles cannot see, e.g. activation).</summary>
-    internal static void Invalidate() => s_version++;
+    internal static void Invalidate() { s_version++; Redraw.Mark(); }
 
     internal void EnsureLayout()
     {

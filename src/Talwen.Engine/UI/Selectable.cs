@@ -67,7 +67,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         if (state == m_shownState) return;
         m_shownState = state;
         if (targetGraphic == null) return;
-        targetGraphic.m_stateTint = state switch { 1 => colors.pressedColor, 2 => colors.disabledColor, _ => colors.normalColor };
+        targetGraphic.stateTintValue = state switch { 1 => colors.pressedColor, 2 => colors.disabledColor, _ => colors.normalColor };
         if (targetGraphic is Image img && (pressedSprite != null || disabledSprite != null))
         {
             if (!m_capturedSprite) { m_normalSprite = img.sprite; m_capturedSprite = true; }

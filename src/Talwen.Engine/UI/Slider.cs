@@ -54,7 +54,11 @@ public sealed class Slider : Selectable, IBeginDragHandler, IPointerDragHandler
 
     private void UpdateVisuals()
     {
-        float n = normalizedValue;
+        // Shown to whole pixels of the bar: a clock bar creeping on every frame redraws the screen
+        // only when it has moved by a pixel.
+        var track = m_fill?.parentRect ?? m_handle?.parentRect ?? rectTransform;
+        float length = track == null ? 0f : Vertical ? track.rect.height : track.rect.width;
+        float n = length >= 1f ? MathF.Round(normalizedValue * length) / length : normalizedValue;
         float a = Reversed ? 1f - n : 0f, b = Reversed ? 1f : n;
         if (m_fill != null)
         {

@@ -25,7 +25,7 @@ public sealed class Text : Graphic, ILayoutElement
     private Vector2 m_laidSize;
     private Font m_laidFont;
 
-    public string text { get => m_text; set { var v = TextDrawing.Compose(value); if (v != m_text) { m_text = v; m_parseDirty = true; } } }
+    public string text { get => m_text; set { var v = TextDrawing.Compose(value); if (v != m_text) { m_text = v; m_parseDirty = true; Redraw.Mark(); } } }
     /// <summary>The font; the host's default font when none is given.</summary>
     public Font font { get => m_font; set => Set(ref m_font, value); }
     /// <summary>Font for &lt;b&gt; runs; without one bold is drawn twice, a pixel apart.</summary>
@@ -38,7 +38,7 @@ public sealed class Text : Graphic, ILayoutElement
     public VerticalWrapMode verticalOverflow { get => m_vertical; set => Set(ref m_vertical, value); }
     /// <summary>Ends a cut text (or a line past the right edge) with "…".</summary>
     public bool ellipsis { get => m_ellipsis; set => Set(ref m_ellipsis, value); }
-    public bool supportRichText { get => m_richText; set { if (m_richText != value) { m_richText = value; m_parseDirty = true; } } }
+    public bool supportRichText { get => m_richText; set { if (m_richText != value) { m_richText = value; m_parseDirty = true; Redraw.Mark(); } } }
     /// <summary>Picks the largest whole size between the two limits that fits the rectangle.</summary>
     public bool resizeTextForBestFit { get => m_bestFit; set => Set(ref m_bestFit, value); }
     public int resizeTextMinSize { get => m_minSize; set => Set(ref m_minSize, value); }
@@ -99,6 +99,7 @@ public sealed class Text : Graphic, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         m_layoutDirty = true;
+        Redraw.Mark();
     }
 
     private Font ActiveFont => m_font ?? EngineHost.Current?.DefaultFont;

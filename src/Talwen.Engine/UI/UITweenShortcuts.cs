@@ -26,7 +26,7 @@ public static class UITweenShortcuts
         Tweens.To(() => g.color, c => g.color = c, end, duration).SetTarget(g);
 
     public static FloatTween DOFade(this Graphic g, float endAlpha, float duration) =>
-        Tweens.To(() => g.color.A, a => g.color.A = a, endAlpha, duration).SetTarget(g);
+        Tweens.To(() => g.color.A, a => g.color = g.color with { A = a }, endAlpha, duration).SetTarget(g);
 
     public static FloatTween DOFade(this CanvasGroup g, float endAlpha, float duration) =>
         Tweens.To(() => g.alpha, a => g.alpha = a, endAlpha, duration).SetTarget(g);

@@ -1,4 +1,5 @@
 using Talwen.Engine;
+using Talwen.Engine.Rendering;
 using Talwen.Engine.UI;
 
 namespace Zarnquill.UI;
@@ -6,7 +7,8 @@ namespace Zarnquill.UI;
 /// <summary>Covers its rectangle except for a centred square hole the size of <see cref="hole"/>.</summary>
 public sealed class IrisHole : Graphic
 {
-    public RectTransform hole;
+    private RectTransform m_hole;
+    public RectTransform hole { get => m_hole; set => Redraw.Set(ref m_hole, value); }
 
     protected override void Draw(UIDrawContext ctx)
     {

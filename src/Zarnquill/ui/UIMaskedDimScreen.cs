@@ -57,7 +57,7 @@ public sealed class UIMaskedDimScreen : UIBehaviour
     {
         Tweens.Kill(TweenId);
         m_isDim = false;
-        imageDim.color.A = 0;
+        imageDim.color = imageDim.color with { A = 0 };
         gameObject.SetActive(false);
     }
 }

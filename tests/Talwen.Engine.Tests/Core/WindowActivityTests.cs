@@ -32,6 +32,7 @@ public sealed class WindowActivityTests : IDisposable
     private int DrawsOfOneFrame()
     {
         m_backend.Recorder.BeginFrame();   // a frame that draws nothing leaves the count at zero
+        m_host.MarkRedraw();               // a frame with a change to show
         m_host.Step(1 / 30f);
         return m_backend.Recorder.TextureDraws;
     }

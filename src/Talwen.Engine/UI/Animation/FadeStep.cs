@@ -20,7 +20,7 @@ public sealed class FadeStep : TweenStep
     {
         var go = Target.gameObject;
         if (go.GetComponent<CanvasGroup>() is { } g) g.alpha = a;
-        else if (go.GetComponent<Graphic>() is { } gr) gr.color.A = a;
-        else if (go.GetComponent<Renderer>() is { } r) r.color.A = a;
+        else if (go.GetComponent<Graphic>() is { } gr) gr.color = gr.color with { A = a };
+        else if (go.GetComponent<Renderer>() is { } r) r.color = r.color with { A = a };
     }
 }

@@ -142,7 +142,7 @@ public sealed class TutorialScreen : Component
         foreach (var e in m_lifted.Keys.ToList()) UnHighlight(e);
         Tweens.Kill(DimTweenId);
         m_isDim = false;
-        dim.color.A = 0f;
+        dim.color = dim.color with { A = 0f };
         DialogBox.gameObject.SetActive(false);
         dimCanvas.gameObject.SetActive(false);
         for (int i = HandLayer.childCount - 1; i >= 0; i--) GMPrefabs.Despawn(HandLayer.GetChild(i).gameObject);

@@ -12,14 +12,21 @@ namespace Zarnquill.Modes.Jigsaw;
 /// </summary>
 public sealed class PieceRenderer : Renderer
 {
-    public Texture pieces, silhouettes;
-    public Rect source;
+    private Texture m_silhouettes;
+    public Texture silhouettes { get => m_silhouettes; set => Redraw.Set(ref m_silhouettes, value); }
+    private Texture m_pieces;
+    public Texture pieces { get => m_pieces; set => Redraw.Set(ref m_pieces, value); }
+    private Rect m_source;
+    public Rect source { get => m_source; set => Redraw.Set(ref m_source, value); }
+    private Vector2 m_quadSize;
     /// <summary>Quad size in world units at scale 1.</summary>
-    public Vector2 quadSize;
+    public Vector2 quadSize { get => m_quadSize; set => Redraw.Set(ref m_quadSize, value); }
+    private float m_shadowAlpha;
     /// <summary>Alpha of the selection shadow (0 when not selected).</summary>
-    public float shadowAlpha;
+    public float shadowAlpha { get => m_shadowAlpha; set => Redraw.Set(ref m_shadowAlpha, value); }
+    private float m_light;
     /// <summary>Flash strength, 0 normal to 1 full.</summary>
-    public float light;
+    public float light { get => m_light; set => Redraw.Set(ref m_light, value); }
 
     private static readonly Color ShadowInk = new(0.12f, 0.06f, 0.2f, 1f);
     private const float RestingShadow = 0.22f;
