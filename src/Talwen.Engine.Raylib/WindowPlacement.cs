@@ -33,8 +33,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         if (monitors.Count == 0) return this;
         int maxW = monitors.Max(m => m.W), maxH = monitors.Max(m => m.H);
         int w = Math.Clamp(Width, MinSide, Math.Max(maxW, MinSide)), h = Math.Clamp(Height, MinSide, Math.Max(maxH, MinSide));
-        int x = X, y = Y;
-        bool onScreen = monitors.Any(m => x >= m.X && y >= m.Y && x + 40 <= m.X + m.W && y + 40 <= m.Y + m.H);
+        long x = X, y = Y; // a stored corner near the edge of the integers must not wrap round onto a monitor
+        bool onScreen = monitors.Any(m => x >= m.X && y >= m.Y && x + 40 <= (long)m.X + m.W && y + 40 <= (long)m.Y + m.H);
         return this with { Width = w, Height = h, HasPosition = HasPosition && onScreen };
     }
 }

@@ -52,6 +52,8 @@ public static class PngCheck
         if (h.Length != 13) return "bad picture header";
         uint w = BinaryPrimitives.ReadUInt32BigEndian(h), ht = BinaryPrimitives.ReadUInt32BigEndian(h[4..]);
         if (w == 0 || ht == 0 || w > MaxSide || ht > MaxSide) return $"bad size {w} x {ht}";
+        // Every decoded picture is held as 4 bytes a pixel: the one limit for pictures, jigsaw ones included.
+        if ((long)w * ht > PixelImage.MaxPixels) return $"{w} x {ht} is more pixels than a picture may have ({PixelImage.MaxPixels})";
         byte depth = h[8], colour = h[9];
         bool ok = colour switch
         {

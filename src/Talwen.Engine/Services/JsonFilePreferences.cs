@@ -48,6 +48,7 @@ public sealed class JsonFilePreferences : IPreferences
 
     private void Load()
     {
+        SafeWriter.RemoveLeftoverTemps(m_path);
         if (TryLoad(m_path)) { LoadedFrom = "file"; return; }
         if (TryLoad(BackupPath))
         {

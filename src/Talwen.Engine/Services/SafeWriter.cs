@@ -82,6 +82,48 @@ public sealed class SafeWriter
         return true;
     }
 
+    /// <summary>
+    /// Removes the temporary files of <paramref name="path"/> that a writer left when its process was killed
+    /// mid-write: those of processes no longer running (a live one may still be renaming its file).
+    /// Returns how many were removed.
+    /// </summary>
+    public static int RemoveLeftoverTemps(string path)
+    {
+        int removed = 0;
+        try
+        {
+            string full = Path.GetFullPath(path), dir = Path.GetDirectoryName(full), name = Path.GetFileName(full);
+            if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return 0;
+            foreach (var temp in Directory.EnumerateFiles(dir, name + ".*.tmp"))
+            {
+                // "<file>.<process id>-<writer>.tmp"
+                string middle = Path.GetFileName(temp)[(name.Length + 1)..^4];
+                int dash = middle.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(middle.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)
+                    || !int.TryParse(middle.AsSpan(dash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _)) continue;
+                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                File.Delete(temp);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Left-over temporary files of {Path.GetFileName(path)} could not be removed: {e.Message}");
+        }
+        return removed;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
+
     private void RemoveTemp(IFileOps ops)
     {
         try { if (ops.Exists(TempPath)) ops.Delete(TempPath); }

@@ -40,6 +40,38 @@ public class ContentFileCheckTests
         Assert.Empty(failures);
     }
 
+    /// <summary>A well-formed PNG of the given header size (CRCs right, a token of picture data).</summary>
+    private static byte[] PngOfSize(uint width, uint height)
+    {
+        var png = new List<byte>([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        void Chunk(string type, byte[] body)
+        {
+            var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
+            png.AddRange(BitConverter.GetBytes(System.Buffers.Binary.BinaryPrimitives.ReverseEndianness((uint)body.Length)));
+            png.AddRange(typed);
+            png.AddRange(BitConverter.GetBytes(System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(System.IO.Hashing.Crc32.HashToUInt32(typed))));
+        }
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8; header[9] = 6;
+        Chunk("IHDR", header);
+        Chunk("IDAT", [0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]);
+        Chunk("IEND", []);
+        return png.ToArray();
+    }
+
+    [Theory]
+    [InlineData(16384u, 16384u, false)]
+    [InlineData(4097u, 4096u, false)]
+    [InlineData(4096u, 4096u, true)]
+    [InlineData(16384u, 1u, true)]
+    public void A_picture_with_more_pixels_than_any_may_have_is_refused_from_its_header(uint width, uint height, bool passes)
+    {
+        Assert.Equal(passes, PngCheck.IsValid(PngOfSize(width, height), out string problem));
+        if (!passes) Assert.Contains("more pixels", problem);
+    }
+
     [Theory]
     [MemberData(nameof(Damage))]
     public void ADamagedPictureIsRefusedWithAReason(string how)

@@ -67,4 +67,20 @@ public class JsonFilePreferencesTests : TempFolder
         Assert.Equal(2, new JsonFilePreferences(File1).GetInt("level.2"));
         Assert.DoesNotContain(Files(), f => f.EndsWith(".tmp"));
     }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_run_are_removed_at_start_and_a_live_writers_are_kept()
+    {
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        string dead = $"{File1}.{gone.Id}-1.tmp", mine = $"{File1}.{Environment.ProcessId}-9.tmp", other = PathOf("notes.1-1.tmp");
+        foreach (var f in new[] { dead, mine, other }) File.WriteAllText(f, "{\"ints\":{");
+
+        var prefs = new JsonFilePreferences(File1);
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(mine));
+        Assert.True(File.Exists(other)); // not a temporary file of this one
+        Assert.Equal(0, prefs.GetInt("consent"));
+    }
 }

@@ -138,6 +138,21 @@ public class SaveFileRecoveryTests : DataTestHost
     }
 
     [Fact]
+    public void A_save_file_with_a_byte_order_mark_loads_as_it_is()
+    {
+        var record = new GMDataPlayerData();
+        record.PlayerData["Init"] = 26031409;
+        record.PlayerData["player_Gold"] = 77;
+        File.WriteAllBytes(SaveFile, [0xEF, 0xBB, 0xBF, .. SaveFileCodec.Encode(record)]);
+
+        _ = GMData.Instance;
+
+        Assert.Equal(77, GMData.GetPlayerData(KeyData.player_Gold));
+        Assert.Empty(Directory.GetFiles(DataDir, GMData.SaveFileName + ".damaged-*"));
+        Assert.DoesNotContain("LoadDataFail", Bugs);
+    }
+
+    [Fact]
     public void AnOlderFileWithoutAChecksumStillLoads()
     {
         File.WriteAllText(SaveFile, "{\"format\":\"zarnquill-save\",\"version\":1,\"record\":{\"m_playerData\":{\"Init\":26031409,\"player_Gold\":77}}}");

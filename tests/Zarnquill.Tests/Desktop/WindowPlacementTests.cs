@@ -33,6 +33,8 @@ public class WindowPlacementTests
         { new WindowPlacement(4000, 80, 540, 960, false), 540, 960, false },     // that monitor is gone
         { new WindowPlacement(1900, 80, 540, 960, false), 540, 960, false },     // corner too close to the edge to grab
         { new WindowPlacement(100, 80, 3000, 2400, false), 1920, 1200, true },   // larger than any monitor now
+        { new WindowPlacement(int.MaxValue - 20, 80, 540, 960, false), 540, 960, false }, // the corner's grab room would wrap round
+        { new WindowPlacement(100, int.MaxValue - 1, 540, 960, false), 540, 960, false },
     };
 
     [Theory]

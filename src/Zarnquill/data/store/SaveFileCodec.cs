@@ -49,9 +49,11 @@ public static class SaveFileCodec
     {
         if (bytes == null || bytes.Length == 0) throw new InvalidDataException("empty save file");
         if (!SafeReader.IsUtf8(bytes)) throw new InvalidDataException("save file is not UTF-8 text");
+        // A byte-order mark (an editor's "UTF-8 with BOM") is no damage, as for preferences.
+        ReadOnlyMemory<byte> text = bytes.AsMemory(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0);
         try
         {
-            using var doc = JsonDocument.Parse(bytes, SafeReader.JsonOptions);
+            using var doc = JsonDocument.Parse(text, SafeReader.JsonOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("save file is not a JSON object");
             if (!root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != Format)

@@ -47,6 +47,7 @@ public sealed class SaveFileStore
         LoadedFrom = "fresh";
         Recovery = SaveRecovery.None;
         DamagedCopyPath = null;
+        SafeWriter.RemoveLeftoverTemps(FilePath);
         var main = SafeReader.Read(FilePath, SaveFileCodec.Decode);
         if (main.Ok) { LoadedFrom = "file"; return main.Value; }
         bool damaged = PutAsideIfDamaged(FilePath, main);
