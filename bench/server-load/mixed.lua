@@ -1,5 +1,5 @@
--- Mixed closed-loop load on the online server: 10 % device sign-in, 30 % statistic write,
--- 40 % top-100 read, 20 % 2 KB cloud backup. Every request carries the token of the next player
+-- Mixed closed-loop load on the online server: 10 % device sign-in, 30 % statistic write (the two
+-- profile pictures, which players may set freely), 40 % top-100 read of the board being written, 20 % 2 KB cloud backup. Every request carries the token of the next player
 -- of the thread's own slice of players, read from the file named by TOKENS ("token playerId" lines).
 local threads = {}
 local counter = 0
@@ -25,7 +25,7 @@ function init(args)
   next_player, step = 0, 0
   math.randomseed(index * 7919 + 17)
   backup = '{"save":"' .. string.rep("x", 2040) .. '"}'
-  board = os.getenv("BOARD") or "LeaderboardGold"
+  board = os.getenv("BOARD") or "PlayerAvatar"
 end
 
 request = function()
@@ -37,8 +37,8 @@ request = function()
     local body = '{"deviceId":"load-' .. index .. '-' .. (step % 997) .. '"}'
     return wrk.format("POST", "/auth/device", { ["Content-Type"] = "application/json" }, body)
   elseif r <= 3 then
-    local body = '{"statistics":[{"name":"LeaderboardGold","value":' .. math.random(0, 1000000) ..
-      '},{"name":"LeaderboardGame","value":' .. math.random(0, 5000) .. '}]}'
+    local body = '{"statistics":[{"name":"PlayerAvatar","value":' .. math.random(0, 999) ..
+      '},{"name":"PlayerAvatarFrame","value":' .. math.random(0, 999) .. '}]}'
     return wrk.format("POST", "/stats", auth, body)
   elseif r <= 7 then
     return wrk.format("GET", "/leaderboards/" .. board .. "?top=100", auth)

@@ -62,15 +62,17 @@ class Database:
         parts = [p for p in self.admin.split(";") if p and not p.lower().startswith("database=")]
         return {"Server__Postgres": ";".join(parts + [f"Database={self.name}"])}
 
-    def seed(self, players):
-        """Adds `players` accounts with a random LeaderboardGold each, straight into the tables."""
+    def seed(self, players, readers):
+        """Adds `players` accounts, and gives them and the signed-in `readers` a random LeaderboardGold
+        each, straight into the tables (a board players cannot write, so nothing else moves it)."""
+        ids = ",".join("'" + r.split()[1] + "'" for r in readers)
         if self.admin:
             self.psql(f"""
                 INSERT INTO players (id, display_name, created_at)
                     SELECT 'seed-' || i, 'Seed ' || i, 0 FROM generate_series(0, {players - 1}) i;
                 INSERT INTO statistics (player_id, name, value, level_at_write, updated_at)
-                    SELECT 'seed-' || i, 'LeaderboardGold', floor(random() * 1000000)::int, 0, floor(random() * 1e9)::bigint
-                    FROM generate_series(0, {players - 1}) i;
+                    SELECT id, 'LeaderboardGold', floor(random() * 1000000)::int, 0, floor(random() * 1e9)::bigint
+                    FROM players WHERE id LIKE 'seed-%' OR id IN ({ids});
                 ANALYZE;""")
         else:
             import sqlite3
@@ -79,9 +81,9 @@ class Database:
                 BEGIN;
                 WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {players - 1})
                 INSERT INTO players (id, display_name, created_at) SELECT 'seed-' || i, 'Seed ' || i, 0 FROM n;
-                WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < {players - 1})
                 INSERT INTO statistics (player_id, name, value, level_at_write, updated_at)
-                    SELECT 'seed-' || i, 'LeaderboardGold', abs(random()) % 1000000, 0, abs(random()) % 1000000000 FROM n;
+                    SELECT id, 'LeaderboardGold', abs(random()) % 1000000, 0, abs(random()) % 1000000000
+                    FROM players WHERE id LIKE 'seed-%' OR id IN ({ids});
                 COMMIT;
                 ANALYZE;""")
             db.close()
@@ -135,11 +137,9 @@ class Server:
             self.proc.kill()
 
 
-def sign_in(server, count, prefix, gold=False):
+def sign_in(server, count, prefix):
     def one(i):
         s = server.call("POST", "/auth/device", {"deviceId": f"{prefix}-{i}"})
-        if gold:
-            server.call("POST", "/stats", {"statistics": [{"name": "LeaderboardGold", "value": random.randrange(1000000)}]}, s["accessToken"])
         return f"{s['accessToken']} {s['playerId']}"
     with concurrent.futures.ThreadPoolExecutor(16) as pool:
         lines = list(pool.map(one, range(count)))
@@ -194,11 +194,12 @@ def boards(args, builds):
         rows = []
         for name, build in builds:
             db = Database(args.postgres)
-            Server(build, db).stop()  # creates the schema
-            db.seed(n)
+            first = Server(build, db)  # makes the schema and the readers' sessions
+            tokens = sign_in(first, 64, "reader")
+            first.stop()
+            db.seed(n, open(tokens).read().split("\n")[:-1])
             server = Server(build, db)
             try:
-                tokens = sign_in(server, 64, "reader", gold=True)
                 for label, path in (("top-100", "/leaderboards/LeaderboardGold?top=100"),
                                     ("around-me", "/leaderboards/LeaderboardGold/around-me")):
                     wrk(server.port, "single.lua", 8, 1, tokens, {"PATH_TO_READ": path})
