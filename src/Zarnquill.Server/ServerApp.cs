@@ -45,6 +45,8 @@ public static class ServerApp
         builder.Services.AddSingleton<IOnlineStore>(sp => StoreFactory.Create(sp.GetRequiredService<IOptions<ServerOptions>>().Value, sp.GetRequiredService<DeviceIds>()));
         builder.Services.AddSingleton<SessionIssuer>();
         builder.Services.AddSingleton<SessionCache>();
+        builder.Services.AddSingleton<LeaderboardBoards>();
+        builder.Services.AddSingleton<DisplayNameCache>();
         builder.Services.AddSingleton<GameTables>();
         builder.Services.AddSingleton<HashingPool>();
         builder.Services.AddSingleton<RemoteConfigCache>();
@@ -67,6 +69,7 @@ public static class ServerApp
         app.Services.GetRequiredService<RewardTokens>(); // a bad signing key stops the start, not the first reward
         var store = app.Services.GetRequiredService<IOnlineStore>();
         store.MigrateAsync().GetAwaiter().GetResult();
+        app.Services.GetRequiredService<LeaderboardBoards>().StartAsync().GetAwaiter().GetResult();
         app.Logger.LogInformation("Storage: {Engine}, schema version {Version}", store.Engine, store.SchemaVersion);
 
         app.UseExceptionHandler(_ => { });

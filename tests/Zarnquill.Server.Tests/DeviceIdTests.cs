@@ -38,8 +38,9 @@ public sealed class DeviceIdTests
 
         using var copy = new SqliteTestDatabase();
         Directory.CreateDirectory(copy.Folder);
-        foreach (string file in Directory.EnumerateFiles(original.Folder, SqliteDialect.FileName + "*"))
-            File.Copy(file, Path.Combine(copy.Folder, Path.GetFileName(file)));
+        // SQLite makes the copy: copying its files one by one races the close of a connection
+        // another test's pool clearing may still be doing, which folds the log back and removes it.
+        await original.ScalarAsync($"VACUUM INTO '{Path.Combine(copy.Folder, SqliteDialect.FileName)}'");
         using var thief = new ServerHost(copy);
         var session = await thief.SignInDeviceAsync(DeviceId);
         Assert.True(session.Created);

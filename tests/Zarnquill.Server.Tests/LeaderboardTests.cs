@@ -172,4 +172,37 @@ public sealed class LeaderboardTests
         Assert.Equal(HttpStatusCode.UnprocessableEntity, (await WriteAsync(client, (StatisticNames.Level, 40))).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await WriteAsync(client, (StatisticNames.Score, 3))).StatusCode);
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task Two_servers_on_one_database_give_the_same_boards_once_each_has_looked(string engine)
+    {
+        using var database = TestDatabase.Create(engine);
+        using var first = new ServerHost(database, ManySignIns);
+        using var second = new ServerHost(database, ManySignIns);
+        var readers = new List<HttpClient>();
+        for (int i = 0; i < 12; i++)
+        {
+            var host = i % 2 == 0 ? first : second;
+            host.Clock.Advance(TimeSpan.FromMilliseconds(7)); // some ties, some not
+            readers.Add((await PlayerAsync(host, $"p{i}", (StatisticNames.Avatar, 1 + i % 5))).Client);
+        }
+        // One player moves down through the other server.
+        (await WriteAsync(readers[3], (StatisticNames.Avatar, 0))).EnsureSuccessStatusCode();
+
+        async Task<string> BoardAsync(ServerHost host)
+        {
+            var client = host.ClientFor((await host.SignInDeviceAsync("p0")).AccessToken);
+            var top = await client.GetFromJsonAsync("/leaderboards/PlayerAvatar", OnlineJsonContext.Default.LeaderboardReply);
+            var around = await client.GetFromJsonAsync("/leaderboards/PlayerAvatar/around-me?range=3", OnlineJsonContext.Default.AroundMeReply);
+            return string.Join(" ", top!.Entries.Select(e => $"{e.Rank}:{e.PlayerId}:{e.Value}")) + " | " + around!.Me!.Rank;
+        }
+
+        first.Clock.Advance(Leaderboards.LeaderboardBoards.FollowPeriod);
+        second.Clock.Advance(Leaderboards.LeaderboardBoards.FollowPeriod);
+        string a = "", b = "";
+        for (int wait = 0; wait < 200 && (a = await BoardAsync(first)) != (b = await BoardAsync(second)); wait++) await Task.Delay(50);
+        Assert.Equal(a, b);
+        Assert.StartsWith("1:", a);
+        Assert.Equal(12, a.Split(' ').Count(part => part.Contains(':')));
+    }
 }

@@ -91,10 +91,12 @@ public static class AccountEndpoints
             : Results.Json(new PlayerReply(player.Id, player.DisplayName, player.SocialId), OnlineJsonContext.Default.PlayerReply);
     }
 
-    private static async Task<IResult> SetDisplayName(DisplayNameRequest request, System.Security.Claims.ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
+    private static async Task<IResult> SetDisplayName(DisplayNameRequest request, System.Security.Claims.ClaimsPrincipal user, IOnlineStore store,
+        Leaderboards.DisplayNameCache names, CancellationToken ct)
     {
         if (!DisplayNames.TryClean(request.DisplayName, out var name, out var problem)) return ApiErrors.BadRequest(problem);
         if (!await store.SetDisplayNameAsync(user.PlayerId(), name, ct)) return ApiErrors.NotFound("The account no longer exists.");
+        names.Set(user.PlayerId(), name);
         var player = await store.GetPlayerAsync(user.PlayerId(), ct);
         return Results.Json(new PlayerReply(player!.Id, player.DisplayName, player.SocialId), OnlineJsonContext.Default.PlayerReply);
     }

@@ -27,7 +27,8 @@ public static class LeaderboardEndpoints
     private static async Task<IResult> GetMine(ClaimsPrincipal user, IOnlineStore store, CancellationToken ct) =>
         Results.Json(new StatisticsReply(Values(await store.GetStatisticsAsync(user.PlayerId(), ct))), OnlineJsonContext.Default.StatisticsReply);
 
-    private static async Task<IResult> Update(StatisticsUpdateRequest request, ClaimsPrincipal user, IOnlineStore store, GameTables tables, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> Update(StatisticsUpdateRequest request, ClaimsPrincipal user, IOnlineStore store, GameTables tables,
+        LeaderboardBoards boards, TimeProvider clock, CancellationToken ct)
     {
         var list = request.Statistics ?? new();
         if (list.Count == 0) return ApiErrors.BadRequest("Send at least one statistic.");
@@ -44,41 +45,46 @@ public static class LeaderboardEndpoints
         var written = await store.UpdateStatisticsAsync(user.PlayerId(), updates,
             (createdAt, stored) => rules.Refuse(updates, stored, Math.Max(0, now - createdAt)), StatisticNames.Level, now, ct);
         if (written.Refusal != null) return ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", written.Refusal);
+        boards.Apply(user.PlayerId(), written.Stored);
         return Results.Json(new StatisticsReply(Values(written.Stored)), OnlineJsonContext.Default.StatisticsReply);
     }
 
     private static List<StatisticValue> Values(IEnumerable<StoredStatistic> stored) =>
         stored.Select(s => new StatisticValue(s.Name, s.Value)).ToList();
 
-    private static async Task<IResult> GetTop(string statistic, int? top, IOnlineStore store, CancellationToken ct)
+    private static async Task<IResult> GetTop(string statistic, int? top, LeaderboardBoards boards, DisplayNameCache names, CancellationToken ct)
     {
-        if (!StatisticNames.All.Contains(statistic)) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
+        if (boards.Find(statistic) is not { } board) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
         int count = Math.Clamp(top ?? OnlineLimits.MaxLeaderboardRows, 1, OnlineLimits.MaxLeaderboardRows);
-        var rows = await store.GetRankRowsAsync(statistic, 0, count, StatisticNames.Avatar, StatisticNames.AvatarFrame, ct);
-        return Results.Json(new LeaderboardReply(statistic, Entries(rows, 0)), OnlineJsonContext.Default.LeaderboardReply);
+        var rows = await EntriesAsync(board.Range(0, count), 0, boards, names, ct);
+        return Results.Json(new LeaderboardReply(statistic, rows), OnlineJsonContext.Default.LeaderboardReply);
     }
 
-    private static async Task<IResult> GetAroundMe(string statistic, int? range, ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
+    private static async Task<IResult> GetAroundMe(string statistic, int? range, ClaimsPrincipal user, LeaderboardBoards boards, DisplayNameCache names, CancellationToken ct)
     {
-        if (!StatisticNames.All.Contains(statistic)) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
+        if (boards.Find(statistic) is not { } board) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
         int around = Math.Clamp(range ?? 5, 0, MaxAroundRange);
-        int? position = await store.GetPositionAsync(statistic, user.PlayerId(), ct);
-        if (position is not int mine)
+        if (board.IndexOf(user.PlayerId()) is not int mine)
             return Results.Json(new AroundMeReply(statistic, null, new()), OnlineJsonContext.Default.AroundMeReply);
         int first = Math.Max(0, mine - around);
-        var rows = Entries(await store.GetRankRowsAsync(statistic, first, mine - first + around + 1, StatisticNames.Avatar, StatisticNames.AvatarFrame, ct), first);
+        var rows = await EntriesAsync(board.Range(first, mine - first + around + 1), first, boards, names, ct);
         var me = rows.FirstOrDefault(r => r.PlayerId == user.PlayerId());
         return Results.Json(new AroundMeReply(statistic, me, rows), OnlineJsonContext.Default.AroundMeReply);
     }
 
-    private static List<LeaderboardEntry> Entries(IReadOnlyList<StoredRankRow> rows, int offset) =>
-        rows.Select((r, i) => new LeaderboardEntry(offset + i + 1, r.PlayerId, r.DisplayName, r.Value, Profile(r))).ToList();
+    private static async Task<List<LeaderboardEntry>> EntriesAsync(List<RankKey> keys, int offset, LeaderboardBoards boards, DisplayNameCache names, CancellationToken ct)
+    {
+        var shown = await names.GetAsync(keys.Select(k => k.PlayerId).ToList(), ct);
+        Board? avatars = boards.Find(StatisticNames.Avatar), frames = boards.Find(StatisticNames.AvatarFrame);
+        return keys.Select((k, i) => new LeaderboardEntry(offset + i + 1, k.PlayerId, shown[k.PlayerId], k.Value,
+            Profile(avatars?.ValueOf(k.PlayerId), frames?.ValueOf(k.PlayerId)))).ToList();
+    }
 
-    private static List<StatisticValue> Profile(StoredRankRow row)
+    private static List<StatisticValue> Profile(int? avatar, int? frame)
     {
         var profile = new List<StatisticValue>(2);
-        if (row.Avatar is int avatar) profile.Add(new StatisticValue(StatisticNames.Avatar, avatar));
-        if (row.Frame is int frame) profile.Add(new StatisticValue(StatisticNames.AvatarFrame, frame));
+        if (avatar is int a) profile.Add(new StatisticValue(StatisticNames.Avatar, a));
+        if (frame is int f) profile.Add(new StatisticValue(StatisticNames.AvatarFrame, f));
         return profile;
     }
 }

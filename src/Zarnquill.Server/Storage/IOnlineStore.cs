@@ -46,6 +46,15 @@ public interface IOnlineStore
     /// <summary>Rows of <paramref name="statistic"/> ranked high to low (ties: who reached the value first), from a 0-based offset.</summary>
     Task<IReadOnlyList<StoredRankRow>> GetRankRowsAsync(string statistic, int offset, int count, string avatarStatistic, string frameStatistic, CancellationToken ct = default);
 
+    /// <summary>
+    /// Every statistic whose value changed at or after <paramref name="since"/> (its updated_at), for
+    /// the boards each process keeps in memory; <see cref="long.MinValue"/> reads them all.
+    /// </summary>
+    Task<IReadOnlyList<StoredRankedValue>> GetStatisticsChangedSinceAsync(long since, CancellationToken ct = default);
+
+    /// <summary>Display names of the players named, by id; players that do not exist are left out.</summary>
+    Task<IReadOnlyDictionary<string, string>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default);
+
     /// <summary>The player's 0-based position on <paramref name="statistic"/>, or null without a value.</summary>
     Task<int?> GetPositionAsync(string statistic, string playerId, CancellationToken ct = default);
 

@@ -110,6 +110,10 @@ public static class SchemaMigrations
             ALTER TABLE players ADD COLUMN device_hash TEXT;
             CREATE UNIQUE INDEX players_by_device_hash ON players(device_hash);
             """, HashDeviceIdsAsync),
+        // Each process follows the boards by the statistics that changed since it last looked.
+        new Step(7, """
+            CREATE INDEX statistics_by_change ON statistics(updated_at);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)

@@ -22,6 +22,8 @@ public abstract class SqlDialect
     public abstract string SerialKey { get; }
     /// <summary>A column type for bytes.</summary>
     public abstract string BlobType { get; }
+    /// <summary>A condition that a column is one of the values of a list parameter ("column " + this).</summary>
+    public abstract string InList(string parameter);
     /// <summary>Appended to a SELECT inside a transaction to lock the rows it reads ("" where the transaction already holds the write lock).</summary>
     public abstract string ForUpdate { get; }
 }

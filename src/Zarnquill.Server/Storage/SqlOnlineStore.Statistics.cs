@@ -76,6 +76,23 @@ public sealed partial class SqlOnlineStore
             """, new { statistic, offset, count, avatarStatistic, frameStatistic }, ct))).AsList();
     }
 
+    public async Task<IReadOnlyList<StoredRankedValue>> GetStatisticsChangedSinceAsync(long since, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        return (await connection.QueryAsync<StoredRankedValue>(Sql(
+            "SELECT player_id AS PlayerId, name AS Name, value AS Value, updated_at AS UpdatedAt FROM statistics WHERE updated_at >= @since",
+            new { since }, ct))).AsList();
+    }
+
+    public async Task<IReadOnlyDictionary<string, string>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default)
+    {
+        if (playerIds.Count == 0) return new Dictionary<string, string>();
+        await using var connection = await OpenAsync(ct);
+        return (await connection.QueryAsync<(string Id, string Name)>(Sql(
+                "SELECT id, display_name FROM players WHERE id " + _dialect.InList("@playerIds"), new { playerIds = playerIds.ToArray() }, ct)))
+            .ToDictionary(r => r.Id, r => r.Name);
+    }
+
     public async Task<int?> GetPositionAsync(string statistic, string playerId, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);

@@ -31,7 +31,9 @@ public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
             wal.CommandText = "PRAGMA journal_mode=WAL;";
             wal.ExecuteNonQuery();
         }
-        _writer = new SqliteWriter(OpenConnectionAsync, commit);
+        // The writer keeps its one connection for good: not pooled, so it is closed when the writer stops.
+        string writerConnection = new SqliteConnectionStringBuilder(_connectionString) { Pooling = false }.ToString();
+        _writer = new SqliteWriter(ct => OpenConnectionAsync(writerConnection, ct), commit);
     }
 
     public override string Engine => "sqlite";
@@ -40,15 +42,17 @@ public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
     // Transactions begin IMMEDIATE, so a writing transaction already excludes every other writer.
     public override string BlobType => "BLOB";
     public override string ForUpdate => "";
+    // Dapper writes the list out as one parameter per value.
+    public override string InList(string parameter) => $"IN {parameter}";
 
-    public override async Task<DbConnection> OpenAsync(CancellationToken ct = default) => await OpenConnectionAsync(ct);
+    public override async Task<DbConnection> OpenAsync(CancellationToken ct = default) => await OpenConnectionAsync(_connectionString, ct);
 
     public override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct) =>
         _writer.WriteAsync(work, ct);
 
-    private async Task<SqliteConnection> OpenConnectionAsync(CancellationToken ct)
+    private static async Task<SqliteConnection> OpenConnectionAsync(string connectionString, CancellationToken ct)
     {
-        var connection = new SqliteConnection(_connectionString);
+        var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(ct);
         using var pragmas = connection.CreateCommand();
         // FULL: a commit is on disk before it returns, so an acknowledged write survives a crash.

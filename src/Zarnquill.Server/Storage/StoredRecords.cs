@@ -21,6 +21,15 @@ public sealed class StoredStatistic
     public long UpdatedAt { get; set; }
 }
 
+/// <summary>One player's value on one board, as the boards in memory follow it.</summary>
+public sealed class StoredRankedValue
+{
+    public string PlayerId { get; set; } = "";
+    public string Name { get; set; } = "";
+    public int Value { get; set; }
+    public long UpdatedAt { get; set; }
+}
+
 /// <summary>One leaderboard row as read: the player, the value and the two profile statistics.</summary>
 public sealed class StoredRankRow
 {
