@@ -132,7 +132,7 @@ public class SettingsFlowTests : ScreensHost
     }
 
     [Fact]
-    public void Copy_id_puts_the_shown_id_on_the_clipboard()
+    public void Copy_id_puts_the_whole_id_on_the_clipboard_and_the_panel_shows_it_short()
     {
         var device = new MemoryDeviceControls();
         DeviceControls.Current = device;
@@ -141,9 +141,39 @@ public class SettingsFlowTests : ScreensHost
             ReturningStart(4, EarlyTutorials);
             var settings = OpenSettings();
             Tap(settings.m_playerInfo.m_btnCopyId);
-            Assert.Equal(UIHandlePlayerInfo.ShownId(), device.GetClipboardText());
-            Assert.EndsWith(device.GetClipboardText(), settings.m_playerInfo.m_textId.text);
+            Assert.Equal(UIHandlePlayerInfo.FullId(), device.GetClipboardText());
+            Assert.Equal(Talwen.Engine.Services.DeviceInfo.DeviceUniqueIdentifier, device.GetClipboardText());
+            Assert.EndsWith(UIHandlePlayerInfo.ShownId(), settings.m_playerInfo.m_textId.text);
+            Assert.True(UIHandlePlayerInfo.ShownId().Length <= 15);
             Assert.Contains(GMTextLocalize.GetText("CONTENT_COPY_CLIPBOARD"), Toasts());
+        }
+        finally { DeviceControls.Current = null; }
+    }
+
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef", "0123-4567-89AB…")]
+    [InlineData("3f2a91bc", "3F2A-91BC")]
+    [InlineData("ab-cd-ef-12-34-56-78", "ABCD-EF12-3456…")]
+    [InlineData("", "")]
+    public void The_id_shows_in_groups_of_four_and_at_most_twelve_letters(string id, string shown) =>
+        Assert.Equal(shown, UIHandlePlayerInfo.ShortId(id));
+
+    [Fact]
+    public void The_full_screen_switch_follows_a_change_made_by_key_while_the_panel_is_open()
+    {
+        var device = new MemoryDeviceControls { CanChangeFullscreen = true };
+        DeviceControls.Current = device;
+        try
+        {
+            ReturningStart(4, EarlyTutorials);
+            var settings = OpenSettings();
+            settings.ShowTab(1);
+            device.SetFullscreen(true);
+            Frames(2);
+            Assert.True(settings.m_btnFullscreen.IsOn);
+            device.SetFullscreen(false); // F11 again
+            Frames(2);
+            Assert.False(settings.m_btnFullscreen.IsOn);
         }
         finally { DeviceControls.Current = null; }
     }

@@ -41,16 +41,24 @@ public class UIHandlePlayerInfo : UIBehaviour
         ShowId();
     }
 
-    /// <summary>
-    /// The id shown and copied: the account id, or before any sign-in the first twelve letters of
-    /// this device's id (enough to tell players apart, short enough to read out).
-    /// </summary>
-    public static string ShownId()
+    /// <summary>The id copied, whole: the account id, or before any sign-in this device's id.</summary>
+    public static string FullId()
     {
         var id = GMData.PlayerDataObserver()?.PlayerId.Value;
-        if (!string.IsNullOrEmpty(id)) return id;
-        var device = DeviceInfo.DeviceUniqueIdentifier.ToUpperInvariant();
-        return device.Length <= 12 ? device : device[..6] + "-" + device[6..12];
+        return !string.IsNullOrEmpty(id) ? id : DeviceInfo.DeviceUniqueIdentifier;
+    }
+
+    /// <summary>The id shown: its first twelve letters in groups of four ("3F2A-91BC-77D0…"), easy to read out.</summary>
+    public static string ShownId() => ShortId(FullId());
+
+    public static string ShortId(string id)
+    {
+        if (string.IsNullOrEmpty(id)) return "";
+        var letters = new string(id.Where(char.IsLetterOrDigit).ToArray()).ToUpperInvariant();
+        if (letters.Length == 0) return id;
+        var head = letters.Length > 12 ? letters[..12] : letters;
+        var groups = Enumerable.Range(0, (head.Length + 3) / 4).Select(i => head.Substring(i * 4, Math.Min(4, head.Length - i * 4)));
+        return string.Join("-", groups) + (letters.Length > 12 ? "…" : "");
     }
 
     private void ShowName(string name)
@@ -71,7 +79,7 @@ public class UIHandlePlayerInfo : UIBehaviour
 
     private void CopyId()
     {
-        DeviceControls.Current.SetClipboardText(ShownId());
+        DeviceControls.Current.SetClipboardText(FullId());
         MetaLook.Toast("CONTENT_COPY_CLIPBOARD");
     }
 

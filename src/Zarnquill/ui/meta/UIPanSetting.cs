@@ -65,6 +65,14 @@ public partial class UIPanSetting : UIPanel
         base.Active();
     }
 
+    // Full screen also changes by key (F11, Alt+Enter) while the panel is open: the switch follows.
+    protected override void Update()
+    {
+        var device = DeviceControls.Current;
+        if (m_btnFullscreen != null && m_btnFullscreen.IsOn != device.IsFullscreen)
+            m_btnFullscreen.AddToggleListener(device.IsFullscreen, on => device.SetFullscreen(on));
+    }
+
     public void ShowTab(int tab)
     {
         ShownTab = tab;
