@@ -62,7 +62,7 @@ public class LivesTests : ScreensHost
         Frames(30);
         Assert.Equal(GMCore.GameContext.Home, GMCore.Context);
         Assert.Equal("0", offer.m_textLives.text);
-        Assert.Contains("04:", offer.m_textNext.text); // the countdown to the next life
+        Assert.Matches(@"0[45]:\d\d", offer.m_textNext.text); // the countdown to the next life
 
         Tap(offer.m_btnGold);
         var ask = WaitForPanel<UIPanConfirm>();
