@@ -46,7 +46,7 @@ public class GameServices : Singleton<GameServices>
         {
             m_leaderboards = new LeaderboardManager();
             LeaderboardServices.Manager = m_leaderboards;
-            m_analytics = new BatchedAnalytics(Analytics.Current);
+            m_analytics = new BatchedAnalytics(Analytics.Current, DataFolder.Path == null ? null : Path.Combine(DataFolder.Path, "cloud", "analytics.json"));
             Analytics.Current = m_analytics;
             GMData.CloudBackupRequested += OnBackupRequested;
             Own(new ListenerHandle(() => GMData.CloudBackupRequested -= OnBackupRequested));

@@ -79,4 +79,58 @@ public class RemoteTablesAndAnalyticsTests : OnlineTestHost
         var counts = Server.Store.GetDailyCountsAsync("2000-01-01", "2100-01-01").GetAwaiter().GetResult();
         Assert.Equal(5, counts.Single(c => c.Name == "Ads").Count);
     }
+
+    private string EventsFile => Path.Combine(DataDir, "cloud", "analytics.json");
+
+    private long CountOnServer(string name) =>
+        Server.Store.GetDailyCountsAsync("2000-01-01", "2100-01-01").GetAwaiter().GetResult().Where(c => c.Name == name).Sum(c => c.Count);
+
+    [Fact]
+    public void Analytics_recorded_offline_are_kept_on_disk_and_the_next_run_sends_them_once()
+    {
+        var firstRun = new BatchedAnalytics(null, EventsFile);
+        for (int i = 0; i < 3; i++) firstRun.LogEvent("LevelWin", new Dictionary<string, string> { ["level"] = i.ToString() });
+        Faults.Fault = EFault.Unreachable;
+        firstRun.Update(100, force: true);
+        Linger(0.3);
+        Assert.Equal(3, firstRun.Waiting); // the game closes here, before the server has taken them
+
+        Faults.Fault = EFault.None;
+        var nextRun = new BatchedAnalytics(null, EventsFile);
+        Assert.Equal(3, nextRun.Waiting);
+        nextRun.Update(0, force: true);
+        WaitFor(() => nextRun.Waiting == 0, "the kept events");
+        Assert.Equal(3, CountOnServer("LevelWin"));
+        Assert.Equal(0, new BatchedAnalytics(null, EventsFile).Waiting); // nothing left to send a second time
+    }
+
+    [Fact]
+    public void Past_the_limit_the_oldest_events_are_dropped_and_their_count_reaches_the_server()
+    {
+        var events = Enumerable.Range(0, BatchedAnalytics.MaxKept).Select(i => new Zarnquill.Online.Analytics.AnalyticsEvent("Old", null, i)).ToList();
+        Directory.CreateDirectory(Path.GetDirectoryName(EventsFile)!);
+        File.WriteAllText(EventsFile, System.Text.Json.JsonSerializer.Serialize(new Zarnquill.Online.Analytics.AnalyticsBatchRequest(events),
+            Zarnquill.Online.OnlineJsonContext.Default.AnalyticsBatchRequest));
+        var batched = new BatchedAnalytics(null, EventsFile);
+        batched.LogEvent("New", null);
+        batched.LogEvent("New", null);
+        Assert.Equal((BatchedAnalytics.MaxKept, 2), (batched.Waiting, batched.Dropped));
+        Assert.Equal(2, new BatchedAnalytics(null, EventsFile).Dropped); // the count is kept with the events
+
+        batched.Update(0, force: true);
+        WaitFor(() => batched.Dropped == 0, "the first batch");
+        Assert.Equal(1, CountOnServer(BatchedAnalytics.DroppedEvent));
+    }
+
+    [Fact]
+    public void A_damaged_file_of_waiting_events_is_put_aside_and_the_game_records_on()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(EventsFile)!);
+        File.WriteAllText(EventsFile, "{\"events\": [ {\"name\": ");
+        var batched = new BatchedAnalytics(null, EventsFile);
+        Assert.Equal(0, batched.Waiting);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(EventsFile)!, "analytics.json.damaged-*"));
+        batched.LogEvent("New", null);
+        Assert.Equal(1, new BatchedAnalytics(null, EventsFile).Waiting);
+    }
 }
