@@ -117,4 +117,37 @@ public sealed class DocumentTests
         using var restarted = new ServerHost(database);
         Assert.Equal(Backup, await restarted.ClientFor(token).GetStringAsync($"/db/Users/{me}"));
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task A_write_with_a_stale_entity_tag_is_refused_with_412(string engine)
+    {
+        using var host = ServerHost.On(engine);
+        var (client, me) = await PlayerAsync(host, "a");
+        async Task<HttpResponseMessage> PutAsync(string body, string? ifMatch)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Put, $"/db/Users/{me}") { Content = Json(body) };
+            if (ifMatch != null) request.Headers.TryAddWithoutValidation("If-Match", ifMatch);
+            return await client.SendAsync(request);
+        }
+
+        Assert.Equal(HttpStatusCode.PreconditionFailed, (await PutAsync("""{"n":0}""", "*")).StatusCode); // nothing to replace yet
+        var created = await PutAsync("""{"n":1}""", null);
+        Assert.Equal("\"1\"", created.Headers.ETag!.Tag);
+        Assert.Equal(HttpStatusCode.OK, (await PutAsync("""{"n":2}""", "\"1\"")).StatusCode);
+
+        // Another device wrote version 2: a writer still holding version 1 loses, and learns the current tag.
+        var stale = await PutAsync("""{"n":3}""", "\"1\"");
+        Assert.Equal(HttpStatusCode.PreconditionFailed, stale.StatusCode);
+        Assert.Equal("stale", (await stale.ErrorAsync()).Error);
+        Assert.Equal("\"2\"", stale.Headers.ETag!.Tag);
+        foreach (var tag in new[] { "W/\"2\"", "\"two\"", "\"7\", \"9\"" })
+            Assert.Equal(HttpStatusCode.PreconditionFailed, (await PutAsync("""{"n":3}""", tag)).StatusCode);
+        Assert.Equal("""{"n":2}""", await client.GetStringAsync($"/db/Users/{me}"));
+
+        Assert.Equal(HttpStatusCode.OK, (await PutAsync("""{"n":4}""", "\"9\", \"2\"")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await PutAsync("""{"n":5}""", "*")).StatusCode);
+        var blind = await PutAsync("""{"n":6}""", null); // without If-Match the last writer wins
+        Assert.Equal("\"5\"", blind.Headers.ETag!.Tag);
+        Assert.Equal("""{"n":6}""", await client.GetStringAsync($"/db/Users/{me}"));
+    }
 }

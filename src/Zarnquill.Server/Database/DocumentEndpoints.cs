@@ -37,8 +37,44 @@ public static class DocumentEndpoints
         var (body, problem, tooLarge) = await ReadBodyAsync(request);
         if (tooLarge) return ApiErrors.TooLarge($"A document is at most {OnlineLimits.MaxDocumentBytes} bytes.");
         if (problem != null) return ApiErrors.BadRequest(problem);
-        long version = await store.PutDocumentAsync(root + "/" + id, body!, user.PlayerId(), clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
-        return Results.Json(new DocumentWriteReply(root + "/" + id, version), OnlineJsonContext.Default.DocumentWriteReply);
+        string path = root + "/" + id;
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        long version;
+        // With If-Match the write goes through only onto the version the writer last saw; without it the last writer wins.
+        if (IfMatch(request) is DocumentMatch match)
+        {
+            if (await store.PutDocumentIfAsync(path, body!, user.PlayerId(), now, match, ct) is not long written)
+            {
+                var current = await store.GetDocumentAsync(path, ct);
+                if (current != null) request.HttpContext.Response.Headers.ETag = EntityTag(current.Version);
+                return ApiErrors.Of(StatusCodes.Status412PreconditionFailed, "stale",
+                    current == null ? $"{path} holds no document to replace." : $"{path} has changed since it was read (now {EntityTag(current.Version)}); read it again.");
+            }
+            version = written;
+        }
+        else version = await store.PutDocumentAsync(path, body!, user.PlayerId(), now, ct);
+        request.HttpContext.Response.Headers.ETag = EntityTag(version);
+        return Results.Json(new DocumentWriteReply(path, version), OnlineJsonContext.Default.DocumentWriteReply);
+    }
+
+    public static string EntityTag(long version) => $"\"{version}\"";
+
+    /// <summary>The versions an If-Match header accepts, or null without one. Weak or foreign tags match nothing.</summary>
+    private static DocumentMatch? IfMatch(HttpRequest request)
+    {
+        var values = request.Headers.IfMatch;
+        if (values.Count == 0) return null;
+        bool any = false;
+        var versions = new List<long>();
+        foreach (var value in values)
+            foreach (var raw in (value ?? "").Split(','))
+            {
+                string tag = raw.Trim();
+                if (tag == "*") any = true;
+                else if (tag.Length > 2 && tag[0] == '"' && tag[^1] == '"' && long.TryParse(tag[1..^1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long v))
+                    versions.Add(v);
+            }
+        return new DocumentMatch(any, versions);
     }
 
     private static async Task<IResult> Delete(string root, string id, ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
@@ -88,7 +124,7 @@ public static class DocumentEndpoints
         public Task ExecuteAsync(HttpContext context)
         {
             context.Response.ContentType = "application/json; charset=utf-8";
-            context.Response.Headers.ETag = $"\"{document.Version}\"";
+            context.Response.Headers.ETag = EntityTag(document.Version);
             return context.Response.WriteAsync(document.Body);
         }
     }

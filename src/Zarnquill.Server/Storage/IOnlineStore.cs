@@ -62,6 +62,8 @@ public interface IOnlineStore
     Task<StoredDocument?> GetDocumentAsync(string path, CancellationToken ct = default);
     /// <summary>Replaces the document and returns its new version once committed.</summary>
     Task<long> PutDocumentAsync(string path, string body, string playerId, long now, CancellationToken ct = default);
+    /// <summary>Replaces the document only while it is one <paramref name="match"/> names; its new version, or null when it is not.</summary>
+    Task<long?> PutDocumentIfAsync(string path, string body, string playerId, long now, DocumentMatch match, CancellationToken ct = default);
     Task<bool> DeleteDocumentAsync(string path, CancellationToken ct = default);
 
     // Remote configuration

@@ -20,6 +20,19 @@ public sealed partial class SqlOnlineStore
             RETURNING version
             """, new { path, body, now, playerId }, ct, tx)), ct);
 
+    public Task<long?> PutDocumentIfAsync(string path, string body, string playerId, long now, DocumentMatch match, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx) =>
+        {
+            var current = await connection.ExecuteScalarAsync<long?>(Sql(
+                "SELECT version FROM documents WHERE path = @path" + _dialect.ForUpdate, new { path }, ct, tx));
+            if (current is not long version || !(match.AnyVersion || match.Versions.Contains(version))) return null;
+            return await connection.ExecuteScalarAsync<long?>(Sql(
+                """
+                UPDATE documents SET body = @body, version = version + 1, updated_at = @now, updated_by = @playerId
+                WHERE path = @path RETURNING version
+                """, new { path, body, now, playerId }, ct, tx));
+        }, ct);
+
     public Task<bool> DeleteDocumentAsync(string path, CancellationToken ct = default) =>
         WriteAsync(async (connection, tx) =>
             await connection.ExecuteAsync(Sql("DELETE FROM documents WHERE path = @path", new { path }, ct, tx)) > 0, ct);

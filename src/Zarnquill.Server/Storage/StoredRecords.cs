@@ -48,6 +48,9 @@ public sealed class StoredDocument
     public long Version { get; set; }
 }
 
+/// <summary>Which stored versions of a document a conditional write accepts: any existing one, or one of these.</summary>
+public sealed record DocumentMatch(bool AnyVersion, IReadOnlyList<long> Versions);
+
 /// <summary>One analytics event as stored; parameters are kept as their JSON text.</summary>
 public sealed record StoredEvent(string Name, string Day, string? Parameters);
 
