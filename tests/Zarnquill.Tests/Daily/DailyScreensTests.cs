@@ -107,6 +107,56 @@ public class DailyScreensTests : ScreensHost
         Assert.Equal(gold, Gold);
     }
 
+    [Fact]
+    public void After_claiming_the_only_finished_task_the_task_button_shows_no_badge()
+    {
+        ReturningStart(5, EarlyTutorials);
+        var tasks = GMData.GetTasks();
+        tasks[0].Progress = GMData.GetTaskData(tasks[0].ID).Target;
+        Screens.OnHandleLabelHighLight();
+        Tap(Screens.btnDailyTask);
+        var panel = WaitForPanel<UIPanDailyTask>();
+        Tap(panel.items[0].btnAction);
+        Until(() => !panel.IsOpen, 120, "the panel to close");
+        WaitForDim();
+        Assert.False(HasBadge(Screens.btnDailyTask), "badge: " + Badge(Screens.btnDailyTask)?.text.text);
+    }
+
+    public enum GoldFrom { DailyReward, Wheel, Milestone, Spending }
+
+    [Theory]
+    [InlineData(GoldFrom.DailyReward, 100)]
+    [InlineData(GoldFrom.Wheel, 150)]
+    [InlineData(GoldFrom.Milestone, 120)]
+    [InlineData(GoldFrom.Spending, 0)]
+    public void The_gold_task_counts_gold_earned_anywhere_and_nothing_spent(GoldFrom from, int counted)
+    {
+        ReturningStart(5, EarlyTutorials);
+        var tasks = GMData.GetTasks();
+        tasks[0] = new GMDataTaskProgress { ID = 13 }; // "Earn 500 gold"
+        GMData.SetPlayerData(KeyData.player_Gold, 300, true);
+        switch (from)
+        {
+            case GoldFrom.DailyReward:
+                Tap(Screens.btnDailyReward);
+                Tap(WaitForPanel<UIPanDailyReward>().btnAction);
+                Until(() => !GMCore.IsInputLocked() && UIManager.Instance.GetCurrentPanel() == null, 300, "the collect to finish");
+                break;
+            case GoldFrom.Wheel:
+                var pool = new WheelPool { name = "t", rewards = Enumerable.Repeat(new GameCurrency("player_Gold", 150), 6).ToList(), weights = Enumerable.Repeat(1, 6).ToList() };
+                Zarnquill.UI.Meta.UIWheel.Pay(pool, 0);
+                break;
+            case GoldFrom.Milestone:
+                GMData.SetPlayerData(MilestoneTrack.ScoreKey, 40);
+                MilestoneTrack.Claim(MilestoneTrack.Rows()[0]);
+                break;
+            case GoldFrom.Spending:
+                GMData.TryReducePlayerData(KeyData.player_Gold, 200);
+                break;
+        }
+        Assert.Equal(counted, GMData.GetTasks()[0].Progress);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -243,7 +243,11 @@ public partial class GameController : Singleton<GameController>
     {
         if (key == KeyData.player_MinestoneScore.ToString())
             GMData.AddPlayerData(key, value, false, true);
-        GameAnalysis.AddCollect(key, value);
+        // The gold task counts gold earned, from anywhere: spending takes nothing off it, and gold
+        // earned outside a level (daily reward, wheel, milestones) counts at once.
+        bool gold = key == nameof(KeyData.player_Gold);
+        if (!gold || value > 0) GameAnalysis.AddCollect(key, value);
+        if (gold && value > 0 && GMCore.Context != GMCore.GameContext.Game) GameAnalysis.Completed();
         string used, gained;
         if (key == KeyData.item_Hint.ToString()) (used, gained) = (nameof(KeyData.analysis_DailyBoosterHint), nameof(KeyData.analysis_DailyAddHint));
         else if (key == KeyData.item_Bomb.ToString()) (used, gained) = (nameof(KeyData.analysis_DailyBoosterBomb), nameof(KeyData.analysis_DailyAddBomb));

@@ -213,6 +213,8 @@ public partial class UserInterface
     {
         var panel = UI.UIManager.GetPanel<UIPanDailyTask>();
         if (panel == null) return;
+        // The panel shows the new tasks: they are no longer new.
+        Talwen.Engine.Services.PlayerPrefs.SetInt(GlobalGameConfig.KEY_DAILY_TASK_RECEIVED, 0);
         panel.Closed = OnHandleLabelHighLight;
         panel.Active();
     }
