@@ -45,13 +45,15 @@ public class ConnectFlowTests : GameTestHost
         Assert.Equal("tutorial_4x4", board.ShapeData.Id);
         Assert.Equal(16, board.RemainTile);
 
-        for (int turn = 0; turn < 8 && board.RemainTile > 0; turn++)
+        // Eight pairs; a turn whose second tap a tutorial's new words took is played again.
+        for (int turn = 0; turn < 20 && board.RemainTile > 0; turn++)
         {
             var (first, second) = board.GetHint();
             Assert.NotNull(first);
             CloseTutorialWords();
             TapTile(first);
             Assert.Same(first, board.tileSelecting);
+            CloseTutorialWords();
             TapTile(second);
             Until(() => !GMCore.IsInputLocked(), 120, "the board to take touches");
         }
