@@ -279,8 +279,6 @@ TEXTS = [
      "Gefällt dir Zarnquill? Ein paar Sterne würden uns freuen!",
      "Bạn thích Zarnquill chứ? Vài ngôi sao sẽ làm chúng tôi vui lắm!"),
     ("LATER", "rating prompt dismiss button", "Later", "Plus tard", "Depois", "Später", "Để sau"),
-    ("MORE_GAMES", "settings tab listing other games",
-     "More games", "Autres jeux", "Mais jogos", "Mehr Spiele", "Trò chơi khác"),
     ("PRIVACY_POLICY", "privacy panel title", "Privacy policy", "Confidentialité",
      "Política de privacidade", "Datenschutz", "Chính sách bảo mật"),
     ("POLICY_CONTENT", "privacy panel text",

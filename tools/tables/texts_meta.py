@@ -49,10 +49,6 @@ TEXTS += [
      "Sign-in comes with online play in a later update.", "La connexion arrivera avec le jeu en ligne.",
      "O login chega com o jogo online numa próxima versão.", "Anmelden kommt mit dem Online-Spiel in einem Update.",
      "Đăng nhập sẽ có khi chơi trực tuyến ra mắt."),
-    ("MORE_GAMES_LATER", "toast of the greyed other-games tab",
-     "Our other games will be listed once online play arrives.", "Nos autres jeux seront listés avec le jeu en ligne.",
-     "Nossos outros jogos aparecerão com o jogo online.", "Unsere anderen Spiele folgen mit dem Online-Spiel.",
-     "Các trò chơi khác sẽ có khi chơi trực tuyến ra mắt."),
 ]
 
 TEXTS += [

@@ -19,15 +19,9 @@ public partial class UIPanSetting
         var group = UiFactory.Rect(p, "Tabs", new Vector2(Inner, 120));
         group.Place(UiAnchor.Top, new Vector2(0, 130), null, new Vector2(0.5f, 0));
         var toggles = group.gameObject.AddComponent<UIButtonToggleGroup>();
-        p.btnToggle1 = MetaLook.Tab(group, "TabProfile", "PROFILE", -290, toggles, new Vector2(270, 110));
-        p.btnToggle2 = MetaLook.Tab(group, "TabSettings", "SETTINGS", 0, toggles, new Vector2(270, 110));
-        p.btnToggle3 = UiSkin.Button(group, "TabMoreGames", SkinColor.Gray, "", null, new Vector2(270, 110));
-        p.btnToggle3.RectTransform.Place(UiAnchor.Center, new Vector2(290, 0));
-        Localized.Button(p.btnToggle3, "MORE_GAMES");
-        var more = UiSkin.ButtonLabel(p.btnToggle3);
-        more.fontSize = UiSkin.ButtonLabelSize - 6; // the same size as the two tabs beside it
-        more.BestFit(22, (int)UiSkin.ButtonLabelSize - 6);
-        for (int i = 0; i < 3; i++)
+        p.btnToggle1 = MetaLook.Tab(group, "TabProfile", "PROFILE", -145, toggles, new Vector2(270, 110));
+        p.btnToggle2 = MetaLook.Tab(group, "TabSettings", "SETTINGS", 145, toggles, new Vector2(270, 110));
+        for (int i = 0; i < p.m_panels.Length; i++)
         {
             var box = UiFactory.Rect(p, "Panel" + i);
             box.Stretch(UiSkin.PanelPadding, 280, UiSkin.PanelPadding, 50);
@@ -35,8 +29,6 @@ public partial class UIPanSetting
         }
         BuildProfile(p, p.m_panels[0]);
         BuildSettings(p, p.m_panels[1]);
-        var later = UiSkin.Label(p.m_panels[2], "Later", "", UiSkin.BodySize, UiSkin.InkSoft);
-        Localized.Label(later, "MORE_GAMES_LATER");
         return p;
     }
 

@@ -23,8 +23,7 @@ public partial class UIPanSetting : UIPanel
     public Text m_textFB, m_textLanguage, m_textVibrationNote, m_textVersion;
     public Image m_flag;
     public UIButtonToggle btnToggle1, btnToggle2;
-    public UIButton btnToggle3;
-    public readonly RectTransform[] m_panels = new RectTransform[3];
+    public readonly RectTransform[] m_panels = new RectTransform[2];
     public readonly string[] m_currencies = { nameof(KeyData.item_Hint), nameof(KeyData.item_Bomb), nameof(KeyData.item_Shuffle) };
     public string linkApp = GameSettings.StorePageUrl;
 
@@ -35,7 +34,6 @@ public partial class UIPanSetting : UIPanel
         base.Init();
         btnToggle1.AddToggleListener(true, on => { if (on) ShowTab(0); });
         btnToggle2.AddToggleListener(false, on => { if (on) ShowTab(1); });
-        MetaLook.WaitsFor(btnToggle3, "MORE_GAMES_LATER");
         m_btnAvatar.AddListener(() => MetaPanels.ShowAvatarChooser());
         m_btnRate.AddListener(() => ExternalLinks.Open(linkApp));
         if (Zarnquill.Services.Online.OnlineServices.HasServer)
