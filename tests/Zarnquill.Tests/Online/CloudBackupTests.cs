@@ -83,6 +83,28 @@ public class CloudBackupTests : OnlineTestHost
     }
 
     [Fact]
+    public void A_backup_over_a_record_written_meanwhile_elsewhere_reads_it_again_before_it_goes_out()
+    {
+        Start();
+        Run(() => m_cloud.AccountChecked, "the account check");
+        m_cloud.BackupUserData(null);
+        Run(() => m_cloud.Queue.Count == 0, "the first backup");
+        // Another device of this account backs up in between.
+        var other = GMFirebase.ParseModel(Stored("Users/" + AccountId).Body);
+        other.UserInfo.PlayerName = "Other device";
+        Server.Store.PutDocumentAsync("Users/" + AccountId, Zarnquill.Resources.TALWEN_Extension.ToJson(other), AccountId, 2).GetAwaiter().GetResult();
+
+        int before = Faults.Requests.Count();
+        m_cloud.BackupUserData(null);
+        Run(() => m_cloud.Queue.Count == 0 && m_cloud.AccountChecked, "the second backup");
+        var calls = Faults.Requests.Skip(before).Where(r => r.Contains("/db/Users/")).ToList();
+        Assert.Equal(new[] { "PUT /db/Users/" + AccountId, "GET /db/Users/" + AccountId, "PUT /db/Users/" + AccountId }, calls);
+        var doc = Stored("Users/" + AccountId);
+        Assert.Equal(3, doc.Version);
+        Assert.Equal("Ana", GMFirebase.ParseModel(doc.Body).UserInfo.PlayerName);
+    }
+
+    [Fact]
     public void A_newer_backup_replaces_an_older_one_still_waiting()
     {
         Start();

@@ -26,6 +26,9 @@ public sealed class GMFirebase
     private RemoteConfigCache m_config;
     private readonly Dictionary<long, (Action complete, Action success, Action fail)> m_callbacks = new();
     private bool m_sending, m_accountChecked, m_checkingAccount;
+    // The entity tag of the account's record as this game last read or wrote it: a backup is stored
+    // only over that version, so one written meanwhile by another device is looked at first.
+    private (string Path, string Tag) m_backupTag;
     private float m_nextTry;
     private int m_failures;
     public UserDataModel m_userDataModel;
@@ -223,6 +226,7 @@ public sealed class GMFirebase
             if (session == null) { complete?.Invoke(); Report("ReadFromDatabase", path, "FAIL"); fail?.Invoke(); return; }
             OnlineServices.Client.GetTextAsync("db/" + path).Then(result =>
             {
+                if (result.IsOk && path.StartsWith(KEY_USER + "/", StringComparison.Ordinal)) m_backupTag = (path, result.ETag);
                 complete?.Invoke();
                 Report("ReadFromDatabase", path, result.IsOk ? "PASS" : "FAIL");
                 if (result.IsOk) success?.Invoke(result.Value);
@@ -287,10 +291,23 @@ public sealed class GMFirebase
         }
         m_sending = true;
         var client = OnlineServices.Client;
-        var call = request.Op == CloudRequest.Delete ? client.DeleteAsync("db/" + path) : client.PutTextAsync<string>("db/" + path, body, null);
+        bool backup = request.Op == CloudRequest.Backup;
+        string ifMatch = backup && m_backupTag.Path == path ? m_backupTag.Tag : null;
+        var call = request.Op == CloudRequest.Delete ? client.DeleteAsync("db/" + path) : client.PutTextAsync<string>("db/" + path, body, null, ifMatch);
         call.Then(result =>
         {
             m_sending = false;
+            if (backup && result.HttpStatus == 412)
+            {
+                // The record changed since it was read (another device of this account): read it
+                // again through the account check, which offers another player's record for
+                // restore, before this backup goes out over it.
+                m_backupTag = default;
+                m_accountChecked = false;
+                CheckAccount();
+                return;
+            }
+            if (backup && result.IsOk) m_backupTag = (path, result.ETag);
             bool stored = result.IsOk || (result.HttpStatus >= 200 && result.HttpStatus < 300);
             if (!stored && !RefusedForGood(result))
             {

@@ -55,9 +55,12 @@ public sealed class OnlineClient : IDisposable
     public Task<OnlineResult<TReply>> PostAsync<TBody, TReply>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<TReply> reply, bool idempotent, bool signed = true) =>
         SendAsync(HttpMethod.Post, path, Json(body, bodyType), "application/json", reply, idempotent, signed);
 
-    /// <summary>Sends a JSON text as it is (cloud documents); PUT replaces, so it may be repeated.</summary>
-    public Task<OnlineResult<TReply>> PutTextAsync<TReply>(string path, string json, JsonTypeInfo<TReply> reply) =>
-        SendAsync(HttpMethod.Put, path, Encoding.UTF8.GetBytes(json ?? ""), "application/json", reply, idempotent: true, signed: true);
+    /// <summary>
+    /// Sends a JSON text as it is (cloud documents); PUT replaces, so it may be repeated. With
+    /// <paramref name="ifMatch"/> the server stores it only over the version that tag names (412 otherwise).
+    /// </summary>
+    public Task<OnlineResult<TReply>> PutTextAsync<TReply>(string path, string json, JsonTypeInfo<TReply> reply, string ifMatch = null) =>
+        SendAsync(HttpMethod.Put, path, Encoding.UTF8.GetBytes(json ?? ""), "application/json", reply, idempotent: true, signed: true, ifMatch: ifMatch);
 
     public Task<OnlineResult<TReply>> PutAsync<TBody, TReply>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<TReply> reply) =>
         SendAsync(HttpMethod.Put, path, Json(body, bodyType), "application/json", reply, idempotent: true, signed: true);
@@ -88,7 +91,7 @@ public sealed class OnlineClient : IDisposable
     /// calls are tried again after a network failure, a timeout, a 5xx or a 429 (within a short wait).
     /// </summary>
     public async Task<OnlineResult<TReply>> SendAsync<TReply>(HttpMethod method, string path, byte[] body, string mediaType,
-        JsonTypeInfo<TReply> reply, bool idempotent, bool signed, bool notFoundIsEmpty = false, string ifNoneMatch = null, string bearer = null)
+        JsonTypeInfo<TReply> reply, bool idempotent, bool signed, bool notFoundIsEmpty = false, string ifNoneMatch = null, string bearer = null, string ifMatch = null)
     {
         try
         {
@@ -98,7 +101,7 @@ public sealed class OnlineClient : IDisposable
             for (int attempt = 1; attempt <= attempts; attempt++)
             {
                 if (m_life.IsCancellationRequested) return OnlineResult<TReply>.Fail(EOnlineStatus.Offline, 0, "closed");
-                var (result, retryAfter) = await AttemptAsync(method, path, body, mediaType, reply, signed, notFoundIsEmpty, ifNoneMatch, bearer).ConfigureAwait(false);
+                var (result, retryAfter) = await AttemptAsync(method, path, body, mediaType, reply, signed, notFoundIsEmpty, ifNoneMatch, bearer, ifMatch).ConfigureAwait(false);
                 if (result.HttpStatus == 401 && signed && bearer == null && !renewed)
                 {
                     renewed = true;
@@ -124,7 +127,7 @@ public sealed class OnlineClient : IDisposable
     }
 
     private async Task<(OnlineResult<T>, TimeSpan?)> AttemptAsync<T>(HttpMethod method, string path, byte[] body, string mediaType,
-        JsonTypeInfo<T> reply, bool signed, bool notFoundIsEmpty, string ifNoneMatch = null, string bearer = null)
+        JsonTypeInfo<T> reply, bool signed, bool notFoundIsEmpty, string ifNoneMatch = null, string bearer = null, string ifMatch = null)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(m_life.Token);
         timeout.CancelAfter(AttemptTimeout);
@@ -137,6 +140,7 @@ public sealed class OnlineClient : IDisposable
         }
         var session = Session;
         if (ifNoneMatch != null) request.Headers.TryAddWithoutValidation("If-None-Match", ifNoneMatch);
+        if (ifMatch != null) request.Headers.TryAddWithoutValidation("If-Match", ifMatch);
         if (bearer != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
         else if (signed && session != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session.AccessToken);
         Interlocked.Increment(ref m_requests);
