@@ -16,6 +16,8 @@ public sealed class ClipStack
     }
 
     public int Depth => m_stack.Count;
+    public float CanvasWidth => m_canvasWidth;
+    public float CanvasHeight => m_canvasHeight;
 
     /// <summary>The innermost clip, or false when nothing is clipped.</summary>
     public bool TryPeek(out (int x, int y, int w, int h) clip)

@@ -46,6 +46,53 @@ internal sealed class LetterboxBackdrop : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// For a frame drawn straight into the window: copies the canvas rectangle of the window (still
+    /// unshown) into the first, smallest-but-one step, shrinks it on, and draws the soft copy over the
+    /// bars only, beside the canvas.
+    /// </summary>
+    public void CaptureAndDraw(CanvasFit fit, Vector2 screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int sh = (int)screen.Y;
+        int x = (int)fit.Offset.X, w = (int)fit.Size.X, h = (int)fit.Size.Y, y = sh - (int)fit.Offset.Y - h;
+        Rlgl.BindFramebuffer((uint)ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer((uint)DrawFramebuffer, m_steps[0].Id);
+        BlitFramebuffer(x, y, w, h, 0, 0, m_steps[0].Texture.Width, m_steps[0].Texture.Height, ColourBits);
+        Rlgl.BindFramebuffer((uint)ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer((uint)DrawFramebuffer, 0);
+        for (int i = 1; i < m_steps.Length; i++)
+            Shrink(m_steps[i - 1].Texture, m_steps[i - 1].Texture.Width, m_steps[i - 1].Texture.Height, m_steps[i]);
+        var cover = fit.Cover(screen);
+        int sw = (int)screen.X;
+        // The two bars: left and right of a tall window's canvas, or above and below a wide one's.
+        if (fit.Offset.X >= 1f)
+        {
+            DrawClipped(cover, 0, 0, x, sh);
+            DrawClipped(cover, x + w, 0, sw - x - w, sh);
+        }
+        else
+        {
+            int top = (int)fit.Offset.Y;
+            DrawClipped(cover, 0, 0, sw, top);
+            DrawClipped(cover, 0, top + h, sw, sh - top - h);
+        }
+    }
+
+    // The binding's own BlitFramebuffer takes no arguments; rlgl's function takes the two rectangles and the buffers.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColourBits = 0x4000;
+
+    private void DrawClipped((Vector2 Offset, Vector2 Size) cover, int x, int y, int w, int h)
+    {
+        if (w <= 0 || h <= 0) return;
+        Raylib.BeginScissorMode(x, y, w, h);
+        Draw(cover);
+        Raylib.EndScissorMode();
+    }
+
     /// <summary>Draws the soft copy over the window rectangle that the canvas would cover.</summary>
     public void Draw((Vector2 Offset, Vector2 Size) cover)
     {

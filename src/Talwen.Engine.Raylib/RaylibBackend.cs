@@ -7,8 +7,10 @@ using Talwen.Engine.Platform;
 namespace Talwen.Engine.RaylibBackend;
 
 /// <summary>
-/// The desktop window: every frame is drawn into a fixed-size canvas texture, which is then
-/// letterboxed into the resizable window; the mouse is mapped back into canvas pixels.
+/// The desktop window: a frame is drawn in canvas pixels straight into the resizable window through
+/// the letterbox transform (scaled to fit, centred, the canvas clipped to its rectangle), or, for
+/// runs that save pictures, into a fixed-size canvas texture that is then letterboxed into the
+/// window. The mouse is mapped back into canvas pixels.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IWindowState
 {
@@ -44,9 +46,15 @@ public sealed class RaylibBackend : IBackend, IWindowState
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         Raylib.SetTargetFPS(0);   // the pacer holds the rate
 
-        m_canvas = Raylib.LoadRenderTexture(m_options.CanvasWidth, m_options.CanvasHeight);
-        Raylib.SetTextureFilter(m_canvas.Texture, TextureFilter.Bilinear);
+        if (m_options.DrawToCanvas)
+        {
+            m_canvas = Raylib.LoadRenderTexture(m_options.CanvasWidth, m_options.CanvasHeight);
+            Raylib.SetTextureFilter(m_canvas.Texture, TextureFilter.Bilinear);
+        }
         m_graphics = new RaylibGraphics(new ClipStack(CanvasSize.X, CanvasSize.Y));
+        // Straight into the window, sprites and glyphs are shown smaller than they are stored:
+        // mipmapped, trilinear sampling keeps them smooth instead of sparkling.
+        RaylibFonts.Mipmapped = !m_options.DrawToCanvas;
         m_backdrop = new LetterboxBackdrop(m_options.CanvasWidth, m_options.CanvasHeight);
     }
 
@@ -147,12 +155,38 @@ public sealed class RaylibBackend : IBackend, IWindowState
 
     public void BeginDraw(Color clear)
     {
+        if (!m_options.DrawToCanvas) { BeginWindowDraw(clear); return; }
         Raylib.BeginTextureMode(m_canvas);
         Raylib.ClearBackground(clear.ToRaylib());
     }
 
+    private CanvasFit m_frameFit;
+
+    private void BeginWindowDraw(Color clear)
+    {
+        var fit = m_frameFit = Fit;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangleRec(new Rectangle(fit.Offset.X, fit.Offset.Y, fit.Size.X, fit.Size.Y), clear.ToRaylib());
+        Raylib.BeginMode2D(new Camera2D(fit.Offset, Vector2.Zero, 0f, fit.Scale));
+        m_graphics.BeginWindowFrame(fit);
+    }
+
+    private void EndWindowDraw()
+    {
+        m_graphics.EndFrame();
+        Raylib.EndMode2D();
+        m_drawn = true;
+        m_shownSincePoll = true;
+        var fit = m_frameFit;
+        if (fit.Offset.X >= 1f || fit.Offset.Y >= 1f) m_backdrop.CaptureAndDraw(fit, ScreenSize);
+        m_pacer.Wait(PacedRate);
+        Raylib.EndDrawing();
+    }
+
     public void EndDraw()
     {
+        if (!m_options.DrawToCanvas) { EndWindowDraw(); return; }
         m_graphics.EndFrame();
         Raylib.EndTextureMode();
         m_drawn = true;
@@ -186,7 +220,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
             throw new InvalidDataException($"Picture {name} could not be read as PNG");
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Smooth(ref tex);
         return new Texture(name, tex.Width, tex.Height, tex);
     }
 
@@ -214,9 +248,17 @@ public sealed class RaylibBackend : IBackend, IWindowState
         {
             var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Smooth(ref tex);
             return new Texture(name, tex.Width, tex.Height, tex);
         }
+    }
+
+    /// <summary>Bilinear into the canvas; mipmapped and trilinear straight into a (smaller) window.</summary>
+    private void Smooth(ref Texture2D tex)
+    {
+        if (m_options.DrawToCanvas) { Raylib.SetTextureFilter(tex, TextureFilter.Bilinear); return; }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
     }
 
     public void UnloadTexture(Texture texture)
@@ -236,7 +278,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
 
     public bool SaveCanvas(string path)
     {
-        if (!m_open || !m_drawn) return false;
+        if (!m_open || !m_drawn || !m_options.DrawToCanvas) return false;
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -252,7 +294,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
         if (!m_open) return;
         m_open = false;
         m_backdrop.Dispose();
-        Raylib.UnloadRenderTexture(m_canvas);
+        if (m_options.DrawToCanvas) Raylib.UnloadRenderTexture(m_canvas);
         Raylib.CloseWindow();
     }
 }

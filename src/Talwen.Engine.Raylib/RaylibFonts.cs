@@ -6,6 +6,9 @@ namespace Talwen.Engine.RaylibBackend;
 /// <summary>Rasterises a TTF into a glyph atlas and reads the advances the engine lays text out with.</summary>
 internal static class RaylibFonts
 {
+    /// <summary>Atlases get mipmaps and trilinear sampling (glyphs drawn straight into a smaller window).</summary>
+    public static bool Mipmapped { get; set; }
+
     public static unsafe Platform.Font Load(byte[] ttf, string name, int baseSize, int[] codepoints)
     {
         // Without an explicit list raylib loads ASCII only and every accent shows as '?'.
@@ -13,7 +16,14 @@ internal static class RaylibFonts
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, baseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Glyphs == null)
             throw new InvalidDataException($"Font {name} could not be read");
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (Mipmapped)
+        {
+            var atlas = font.Texture;
+            Raylib.GenTextureMipmaps(ref atlas);
+            font.Texture = atlas;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return Wrap(font, name);
     }
 

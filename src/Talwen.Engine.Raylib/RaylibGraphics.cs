@@ -15,6 +15,24 @@ internal sealed class RaylibGraphics : IGraphics
 
     public RaylibGraphics(ClipStack clips) => m_clips = clips;
 
+    // Drawing straight into the window: clips are canvas pixels turned into window pixels, inside
+    // the canvas's own rectangle (nothing spills onto the bars).
+    private CanvasFit? m_window;
+
+    public void BeginWindowFrame(CanvasFit fit)
+    {
+        m_window = fit;
+        Scissor((0, 0, (int)m_clips.CanvasWidth, (int)m_clips.CanvasHeight));
+    }
+
+    private void Scissor((int x, int y, int w, int h) c)
+    {
+        if (m_window is not CanvasFit fit) { Raylib.BeginScissorMode(c.x, c.y, c.w, c.h); return; }
+        int x0 = (int)MathF.Floor(fit.Offset.X + c.x * fit.Scale), y0 = (int)MathF.Floor(fit.Offset.Y + c.y * fit.Scale);
+        int x1 = (int)MathF.Ceiling(fit.Offset.X + (c.x + c.w) * fit.Scale), y1 = (int)MathF.Ceiling(fit.Offset.Y + (c.y + c.h) * fit.Scale);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     public void DrawTexture(Texture texture, Rect source, Vector2 center, Vector2 size, float rotationDegrees, Color tint)
     {
         if (texture?.Handle is not Texture2D tex) return;
@@ -115,23 +133,25 @@ internal sealed class RaylibGraphics : IGraphics
 
     public void PushClip(Rect rect)
     {
-        var (x, y, w, h) = m_clips.Push(rect);
-        // BeginScissorMode flushes the batch and, inside texture mode, converts from y-down
-        // canvas pixels to the framebuffer's y-up rows itself.
-        Raylib.BeginScissorMode(x, y, w, h);
+        // BeginScissorMode flushes the batch and converts from y-down pixels to the framebuffer's
+        // y-up rows itself.
+        Scissor(m_clips.Push(rect));
     }
 
     public void PopClip()
     {
         if (!m_clips.Pop()) return;
-        if (m_clips.TryPeek(out var outer)) Raylib.BeginScissorMode(outer.x, outer.y, outer.w, outer.h);
+        if (m_clips.TryPeek(out var outer)) Scissor(outer);
+        else if (m_window != null) Scissor((0, 0, (int)m_clips.CanvasWidth, (int)m_clips.CanvasHeight));
         else Raylib.EndScissorMode();
     }
 
     /// <summary>Drops clips a frame left open, so the next frame starts unclipped.</summary>
     public void EndFrame()
     {
-        if (m_clips.Depth == 0) return;
+        bool window = m_window != null;
+        m_window = null;
+        if (m_clips.Depth == 0 && !window) return;
         m_clips.Clear();
         Raylib.EndScissorMode();
     }

@@ -17,6 +17,12 @@ public sealed class RaylibWindowOptions
     /// screenshot run steps a fixed time per frame, so waiting on the clock only costs time.
     /// </summary>
     public bool CapFrameRate { get; set; } = true;
+    /// <summary>
+    /// Draws every frame into the canvas texture at its own size and scales that into the window,
+    /// so the canvas can be saved as a picture (screenshots). Otherwise frames are drawn straight
+    /// into the window at its resolution, which costs a fraction of the fill.
+    /// </summary>
+    public bool DrawToCanvas { get; set; }
     /// <summary>The window's icon as a PNG file's bytes; none when null or damaged.</summary>
     public byte[] IconPng { get; set; }
 }

@@ -30,6 +30,8 @@ public static class DesktopRun
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
                 CapFrameRate = options.ScreenshotPath == null,
+                // Pictures are taken of the 1080 x 1920 canvas; other runs draw straight into the window.
+                DrawToCanvas = options.ScreenshotPath != null || (script?.TakesPictures ?? false),
                 IconPng = WindowIcon(),
             });
         }

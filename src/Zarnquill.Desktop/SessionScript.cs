@@ -26,6 +26,9 @@ public sealed class SessionScript
 
     public List<Command> Commands { get; } = new();
 
+    /// <summary>The script saves pictures of the screen (<c>shot</c>).</summary>
+    public bool TakesPictures => Commands.Exists(c => c.Verb == "shot");
+
     public static SessionScript Parse(IEnumerable<string> lines)
     {
         var s = new SessionScript();
