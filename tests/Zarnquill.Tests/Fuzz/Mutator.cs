@@ -5,12 +5,14 @@ namespace Zarnquill.Tests.Fuzz;
 
 /// <summary>
 /// Seeded damage to a good document: cuts, flipped bytes, repeated keys, values of the wrong type,
-/// deep nesting, numbers out of range and bytes that are not UTF-8, one to three at a time.
+/// deep nesting, numbers out of range, bytes that are not UTF-8 and a small list repeated thousands
+/// of times, one to three at a time.
 /// </summary>
 public sealed class Mutator(int seed)
 {
     private static readonly Regex s_number = new(@"-?\d+(\.\d+)?([eE][+-]?\d+)?", RegexOptions.Compiled);
     private static readonly Regex s_string = new("\"[^\"\\\\]*\"", RegexOptions.Compiled);
+    private static readonly Regex s_smallList = new(@"\[[^\[\]]{1,40}\]", RegexOptions.Compiled);
     private static readonly string[] s_hugeNumbers = ["1e400", "-99999999999999999999999", "2147483648", "-2147483649", "1.7976931348623157e309", "NaN"];
     private static readonly string[] s_wrongValues = ["\"text\"", "[]", "{}", "true", "null", "12", "-1"];
 
@@ -24,8 +26,9 @@ public sealed class Mutator(int seed)
         return bytes;
     }
 
-    private byte[] Once(byte[] b) => m_random.Next(8) switch
+    private byte[] Once(byte[] b) => m_random.Next(9) switch
     {
+        8 => Text(b, t => ReplaceOne(t, s_smallList, m => string.Join(",", Enumerable.Repeat(m.Value, 100 + m_random.Next(20_000))))),
         0 => b.Length == 0 ? b : b[..m_random.Next(b.Length)],
         1 => Flip(b),
         2 => Text(b, RepeatKey),

@@ -112,6 +112,9 @@ public sealed partial class CloudQueue
         }
     }
 
+    private static string Field(JsonObject json, string name) =>
+        json[name]?.GetValueKind() == System.Text.Json.JsonValueKind.String ? json[name].GetValue<string>() : null;
+
     private string FileOf(long sequence) => Path.Combine(m_folder, sequence.ToString("D10", CultureInfo.InvariantCulture) + ".json");
 
     [GeneratedRegex(@"^[0-9]{10}\.json$", RegexOptions.CultureInvariant)]
@@ -132,14 +135,13 @@ public sealed partial class CloudQueue
                 continue;
             }
             long sequence = long.Parse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture);
-            var read = SafeReader.ReadText(file, SafeReader.ParseJsonObject);
-            string op = null, path = null, body = null;
-            if (read.Ok)
+            // A text value may itself be damaged (half a surrogate pair): reading it is part of the decoding.
+            var read = SafeReader.ReadText(file, text =>
             {
-                op = read.Value["op"]?.GetValueKind() == System.Text.Json.JsonValueKind.String ? (string)read.Value["op"] : null;
-                path = read.Value["path"]?.GetValueKind() == System.Text.Json.JsonValueKind.String ? (string)read.Value["path"] : null;
-                body = read.Value["body"]?.GetValueKind() == System.Text.Json.JsonValueKind.String ? (string)read.Value["body"] : null;
-            }
+                var json = SafeReader.ParseJsonObject(text);
+                return new[] { Field(json, "op"), Field(json, "path"), Field(json, "body") };
+            });
+            string op = read.Value?[0], path = read.Value?[1], body = read.Value?[2];
             string problem = !read.Ok ? read.Error
                 : op is not (CloudRequest.Put or CloudRequest.Delete or CloudRequest.Backup) || string.IsNullOrEmpty(path) || (op != CloudRequest.Delete && body == null) ? "missing fields"
                 : !Fits(body) ? $"{Encoding.UTF8.GetByteCount(body)} bytes, over the server's {m_maxBodyBytes}"
