@@ -65,6 +65,7 @@ public class ChainFlowTests : ScreensHost
         var panel = (UIPanComplete)UIManager.Instance.GetCurrentPanel();
         Assert.Equal("6", panel.textScore.text);
         Assert.Equal("6", panel.textBestScore.text);
+        Assert.Equal("6", panel.texTopScore.text);
         Assert.Equal(6, GMData.GetPlayerData("HS_Vavi"));
         Assert.Equal(6, new SaveFileStore(GMData.FilePath(GMData.SaveFileName)).Load().PlayerData["HS_Vavi"]);
 

@@ -93,6 +93,7 @@ public class MemoryPlayTests : MemoryHost
         Assert.Equal(GMCore.GameState.GameCompleted, GMCore.State);
         Assert.Equal("2", panel.textScore.text);
         Assert.Equal(expectedBest.ToString(), panel.textBestScore.text);
+        Assert.Equal(expectedBest.ToString(), panel.texTopScore.text);   // the top is never below the best
         Assert.Equal(expectedBest, GMData.GetPlayerData(KeyDataHelper.HighScoreGameMode(TALWEN.Game.GameMode.Memory), 0));
         Assert.Empty(Memory.GetAllTileAvailable());
         Assert.False(GMCore.IsInputLocked());

@@ -34,11 +34,16 @@ public abstract class GameManager : Component
         set => GMData.SetPlayerData(KeyDataHelper.HighScoreGameMode(GameMode), value, true);
     }
 
+    /// <summary>The best score known for the mode: never below the player's own best.</summary>
     public virtual int TopScore
     {
-        get => GMData.GetPlayerData(KeyDataHelper.TopScoreGameMode(GameMode), 0);
+        get => TopScoreOf(GameMode);
         set => GMData.SetPlayerData(KeyDataHelper.TopScoreGameMode(GameMode), value, true);
     }
+
+    /// <summary>The mode's top score as shown: the stored top, or the player's own best where that is higher.</summary>
+    public static int TopScoreOf(GameMode mode) =>
+        Math.Max(GMData.GetPlayerData(KeyDataHelper.TopScoreGameMode(mode), 0), GMData.GetPlayerData(KeyDataHelper.HighScoreGameMode(mode), 0));
 
     public abstract void HandleBlockTouch(Block block);
     public abstract void HandleBlockDrop(Block block);

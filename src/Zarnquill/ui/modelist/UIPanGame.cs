@@ -62,7 +62,7 @@ public class UIPanGame : Component
     {
         var info = listData[index];
         info.highScore = GMData.GetPlayerData(KeyDataHelper.HighScoreGameMode(info.type), 0);
-        info.topScore = GMData.GetPlayerData(KeyDataHelper.TopScoreGameMode(info.type), 0);
+        info.topScore = TALWEN.Game.GameManager.TopScoreOf(info.type);
         var item = cell.GetComponent<UIPanGameItem>();
         item?.Fit(m_cardWidth);
         item?.Show(info, ModeCards.Find(info.type), PlayButtonHandler);
