@@ -248,4 +248,16 @@ public sealed class SocialTests
         Assert.Equal(HttpStatusCode.OK, (await PostAsync(client, "/social/sign-in", "Mai", "correct horse")).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(client, "/social/sign-in", "Mai", "one typo")).StatusCode);
     }
+
+    [Fact]
+    public async Task Registering_counts_against_the_sign_in_limit_of_the_address_so_names_cannot_be_listed()
+    {
+        using var host = new ServerHost(new() { ["Server:PasswordIterations"] = "1000", ["Server:SignInsPerWindow"] = "3" });
+        await RegisterAsync(host, "Mai");
+        var client = host.CreateClient();
+        var codes = new List<HttpStatusCode>();
+        foreach (var name in new[] { "Mai", "Leo", "Ana", "Bo" }) codes.Add((await PostAsync(client, "/social/register", name, "correct horse")).StatusCode);
+        Assert.Equal(new[] { HttpStatusCode.Conflict, HttpStatusCode.Created, HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests }, codes);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await PostAsync(client, "/social/sign-in", "Mai", "correct horse")).StatusCode);
+    }
 }
