@@ -133,6 +133,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
         foreach (var (key, raylibKey) in KeyMap.Pairs)
             input.SetKey(key, (Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter)) || pad.Holds(key));
         input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        input.SetKey(Key.Control, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
 
         int ch = Raylib.GetCharPressed();
         if (ch == 0) return;

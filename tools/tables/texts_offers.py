@@ -32,3 +32,14 @@ TEXTS = [
     ("!!player_MinestoneScore_ONE", "singular name of a counter, shown for an amount of one",
      "Milestone point", "Point d'étape", "Ponto de marco", "Meilensteinpunkt", "Điểm cột mốc"),
 ]
+
+TEXTS += [
+    ("NAME_CHARS_NOT_SHOWN", "name editor note when typed or pasted letters cannot be shown",
+     "Letters the game cannot show were left out.", "Les lettres que le jeu ne peut pas afficher ont été ignorées.",
+     "Letras que o jogo não pode mostrar foram deixadas de fora.", "Zeichen, die das Spiel nicht zeigen kann, wurden weggelassen.",
+     "Đã bỏ qua các chữ trò chơi không hiển thị được."),
+    ("NAME_NOT_DRAWABLE", "name editor note when no letter of a name can be shown: the old name stays",
+     "The game cannot show these letters: your name stays as it was.", "Le jeu ne peut pas afficher ces lettres : ton nom reste inchangé.",
+     "O jogo não pode mostrar essas letras: seu nome continua o mesmo.", "Diese Zeichen kann das Spiel nicht zeigen: dein Name bleibt, wie er war.",
+     "Trò chơi không hiển thị được các chữ này: tên của bạn được giữ nguyên."),
+]

@@ -8,4 +8,7 @@ public enum Key
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     /// <summary>Either shift key (held with Tab it goes backwards).</summary>
     Shift,
+    Home, End, Delete,
+    /// <summary>Either control key (held with V it pastes into a text field).</summary>
+    Control,
 }

@@ -40,6 +40,8 @@ public sealed class KeyboardNavigator : Component
         var input = EngineHost.Current?.Input;
         if (input == null) return;
         if (input.PointerDown) RingShown = false;
+        // The arrows, Enter and Space belong to a text field being typed into.
+        if (InputField.Editing is { isFocused: true, isActiveAndEnabled: true }) { ShowRing(); return; }
         var move = MoveOf(input);
         bool press = input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space);
         if (ArrowsTaken?.Invoke() == true)

@@ -20,7 +20,7 @@ public static class DisplayNames
     {
         var (clean, check) = PlayerNameRules.Clean(raw ?? "");
         name = clean;
-        if (check == ENameCheck.Ok && clean != (raw ?? "").Normalize(System.Text.NormalizationForm.FormC).Trim())
+        if (check == ENameCheck.Ok && clean != PlayerNameRules.Composed(raw ?? "").Trim())
             check = ENameCheck.CharactersRemoved;
         problem = check switch
         {

@@ -89,6 +89,70 @@ public class SettingsFlowTests : ScreensHost
         Assert.Contains(GMTextLocalize.GetTextFormat("NAME_TOO_LONG", PlayerNameRules.MaxLength), Toasts());
     }
 
+    public enum NameEdit { TooLong, Emoji, Hebrew, Paste, Keys }
+
+    [Theory]
+    [InlineData(NameEdit.TooLong, "Abcdefghijklmnop", "NAME_TOO_LONG")]
+    [InlineData(NameEdit.Emoji, "Cat ", "NAME_CHARS_NOT_SHOWN")]
+    [InlineData(NameEdit.Hebrew, "", "NAME_CHARS_NOT_SHOWN")]
+    [InlineData(NameEdit.Paste, "Mai Tran", "")]
+    [InlineData(NameEdit.Keys, "Ann", "")]
+    public void The_name_field_keeps_its_limit_shows_only_drawable_letters_pastes_and_moves_its_caret(NameEdit edit, string field, string noteKey)
+    {
+        var device = new MemoryDeviceControls();
+        DeviceControls.Current = device;
+        try
+        {
+            ReturningStart(4, EarlyTutorials);
+            var editor = OpenEditor(OpenSettings());
+            switch (edit)
+            {
+                case NameEdit.TooLong: Backend.TypeText("Abcdefghijklmnopqrstuvwxyz"); break;
+                case NameEdit.Emoji: Backend.TypeText("Cat 🐱"); break;
+                case NameEdit.Hebrew: Backend.TypeText("שלום"); break;
+                case NameEdit.Paste:
+                    device.SetClipboardText("Mai\nTran");
+                    Backend.SetKeyHeld(Key.Control, true);
+                    Frames(1);
+                    Backend.PressKey(Key.V);
+                    Frames(2);
+                    Backend.SetKeyHeld(Key.Control, false);
+                    break;
+                case NameEdit.Keys:
+                    Backend.TypeText("Ana");
+                    Frames(1);
+                    foreach (var k in new[] { Key.Left }) { Backend.PressKey(k); Frames(1); }
+                    Backend.TypeText("n");     // An|a -> Ann|a
+                    Frames(1);
+                    Backend.PressKey(Key.Home); Frames(1);
+                    Backend.TypeText("X");     // X|Anna
+                    Frames(1);
+                    Backend.PressKey(Key.End); Frames(1);
+                    Backend.PressKey(Key.Backspace); Frames(1); // XAnn|
+                    Backend.PressKey(Key.Home); Frames(1);
+                    Backend.PressKey(Key.Delete); Frames(1);    // |Ann
+                    break;
+            }
+            Frames(2);
+            Assert.Equal(field, editor.m_playerName.text);
+            Assert.Equal(noteKey == "" ? "" : GMTextLocalize.GetTextFormat(noteKey, PlayerNameRules.MaxLength), editor.m_textNote.text);
+        }
+        finally { DeviceControls.Current = null; }
+    }
+
+    [Fact]
+    public void A_name_the_game_cannot_show_is_refused_with_its_reason_and_the_old_name_stays()
+    {
+        ReturningStart(4, EarlyTutorials);
+        string before = Name;
+        var editor = OpenEditor(OpenSettings());
+        editor.Commit("שלום");
+        Frames(2);
+        Assert.Equal(before, Name);
+        Assert.Equal(GMTextLocalize.GetText("NAME_NOT_DRAWABLE"), editor.m_textNote.text);
+        Assert.Contains(GMTextLocalize.GetText("NAME_NOT_DRAWABLE"), Toasts());
+    }
+
     [Fact]
     public void Music_switch_and_volume_are_stored_and_shown_again_on_the_next_opening()
     {
