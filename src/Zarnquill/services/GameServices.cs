@@ -44,7 +44,7 @@ public class GameServices : Singleton<GameServices>
         m_firebase = new GMFirebase { OfferRestore = ShowConfirmRestoreAccount };
         if (OnlineServices.HasServer)
         {
-            m_leaderboards = new LeaderboardManager();
+            m_leaderboards = new LeaderboardManager(DataFolder.Path == null ? null : Path.Combine(DataFolder.Path, "cloud", "statistics.json"));
             LeaderboardServices.Manager = m_leaderboards;
             m_analytics = new BatchedAnalytics(Analytics.Current, DataFolder.Path == null ? null : Path.Combine(DataFolder.Path, "cloud", "analytics.json"));
             Analytics.Current = m_analytics;
@@ -86,6 +86,7 @@ public class GameServices : Singleton<GameServices>
         OfferWhenHomeIsFree();
         m_analytics?.Update(now);
         m_leaderboards?.SendLookWhenChanged();
+        m_leaderboards?.Update(now);
     }
 
     // A social sign-in kept from an earlier run: renewed, then the game account linked to it is used.

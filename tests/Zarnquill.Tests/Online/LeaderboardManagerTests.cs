@@ -156,4 +156,60 @@ public class LeaderboardManagerTests : OnlineTestHost
         Linger(0.2);
         Assert.Equal(writes + 1, Faults.Answered.Count(r => r == "POST /stats"));
     }
+
+    private string QueueFile => Path.Combine(DataDir, "cloud", "statistics.json");
+
+    private int? StoredOnServer(string statistic) =>
+        Server.Store.GetStatisticsAsync(GMData.PlayerDataObserver().PlayerId.Value).GetAwaiter().GetResult()
+            .FirstOrDefault(s => s.Name == statistic)?.Value;
+
+    [Fact]
+    public void Progress_made_while_the_server_is_down_reaches_the_boards_with_its_newest_values_when_it_answers_again()
+    {
+        GMData.SetPlayerData(KeyData.player_Created, 1, true);
+        var firstRun = new LeaderboardManager(QueueFile);
+        SignIn();
+        firstRun.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 3, true, null, null);
+        WaitFor(() => StoredOnServer(GlobalGameConfig.KEY_LEADERBOARD_LEVEL) == 3, "the online write");
+        Faults.Fault = EFault.Unreachable;
+        firstRun.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 4, true, null, null);
+        firstRun.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 5, true, null, null);
+        Linger(0.5);
+        Assert.Equal(5, firstRun.Queue.Waiting(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+
+        // The game is closed and started again once the server is back.
+        PlayfabManager_Forget_Offline();
+        Faults.Fault = EFault.None;
+        var nextRun = new LeaderboardManager(QueueFile);
+        Assert.Equal(5, nextRun.Queue.Waiting(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+        int posts = Faults.Answered.Count(r => r == "POST /stats");
+        nextRun.Update(0);
+        WaitFor(() => nextRun.Queue.Count == 0, "the waiting values");
+        Assert.Equal(5, StoredOnServer(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+        Assert.Equal(posts + 1, Faults.Answered.Count(r => r == "POST /stats")); // one batch, the newest values only
+        Assert.Equal(0, new LeaderboardManager(QueueFile).Queue.Count);
+    }
+
+    // A fresh run whose server is out of reach at first.
+    private void PlayfabManager_Forget_Offline()
+    {
+        Zarnquill.Core.StaticState.ResetAll();
+        Zarnquill.Services.Online.OnlineServices.Configure(GameServer.Address, Faults);
+    }
+
+    [Fact]
+    public void Values_the_server_refuses_for_good_leave_the_queue_instead_of_being_sent_for_ever()
+    {
+        GMData.SetPlayerData(KeyData.player_Created, 1, true);
+        var boards = new LeaderboardManager(QueueFile);
+        SignIn();
+        boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 3, true, null, null);
+        WaitFor(() => StoredOnServer(GlobalGameConfig.KEY_LEADERBOARD_LEVEL) == 3, "the online write");
+        bool failed = false;
+        boards.WriteToLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 2, true, null, () => failed = true); // a level cannot go down
+        WaitFor(() => failed, "the refusal");
+        Assert.Equal(0, boards.Queue.Count);
+        Assert.Contains(Bugs, b => b.Contains("refused"));
+        Assert.Equal(3, StoredOnServer(GlobalGameConfig.KEY_LEADERBOARD_LEVEL));
+    }
 }

@@ -38,12 +38,25 @@ public sealed class LeaderboardManager : ILeaderboardManager
         }, fail);
     }
 
+    private readonly StatisticQueue m_queue;
+    private float m_nextTry;
+    private int m_failures;
+    private bool m_retrying;
+
+    /// <param name="queueFile">Where statistic writes wait for the server between runs; null keeps them for the run.</param>
+    public LeaderboardManager(string queueFile = null) { m_queue = new StatisticQueue(queueFile); }
+
+    /// <summary>The writes the server has not stored yet.</summary>
+    public StatisticQueue Queue => m_queue;
+
+    /// <summary>The value goes into the queue first, then out with everything else waiting.</summary>
     public void WriteToLeaderboard(string label, int value, bool updateAvatar, Action onSuccess, Action onFail)
     {
         m_local.WriteToLeaderboard(label, value, updateAvatar, null, null);
+        m_queue.Put(Values(label, value, updateAvatar));
         var view = ViewOf(label, create: false);
         if (view != null) m_currentLeaderboard = view;
-        void Send() => PlayfabManager.WriteStatistics(Values(label, value, updateAvatar), onSuccess, onFail);
+        void Send() => SendQueued(onSuccess, onFail);
         if (view != null && view.Datas.Count > 0) Send();
         else UpdateData(label, Send, null);
         if (m_currentLeaderboard != null) m_currentLeaderboard.UserData.PlayerScore = value;
@@ -68,6 +81,38 @@ public sealed class LeaderboardManager : ILeaderboardManager
         return values;
     }
 
+    /// <summary>Sends every waiting value as one batch; stored or refused for good, they leave the queue.</summary>
+    private void SendQueued(Action onSuccess, Action onFail)
+    {
+        var batch = m_queue.Batch();
+        if (batch.Count == 0) { onSuccess?.Invoke(); return; }
+        PlayfabManager.WriteStatistics(batch, (ok, refused) =>
+        {
+            if (ok || refused) m_queue.Done(batch);
+            if (refused) Diagnostics.Analytics.ReportBug("Statistics refused by the server and dropped: " + string.Join(", ", batch.Select(v => v.Name + "=" + v.Value)));
+            if (ok) m_failures = 0;
+            else if (!refused) m_failures++;
+            (ok ? onSuccess : onFail)?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Called every frame with the real time: values still waiting (from a write the server did not
+    /// answer, or an earlier run) go out once the player has joined the boards, after a pause that
+    /// grows while the server stays away.
+    /// </summary>
+    public void Update(float now)
+    {
+        if (m_queue.Count == 0 || m_retrying || now < m_nextTry || GMData.GetPlayerData(KeyData.player_Created, 0) == 0) return;
+        m_retrying = true;
+        PlayfabManager.Login(() => SendQueued(Settled, Settled), () => { m_failures++; Settled(); });
+        void Settled()
+        {
+            m_retrying = false;
+            m_nextTry = now + Math.Min(60f, 5f * Math.Max(1, m_failures));
+        }
+    }
+
     /// <summary>The avatar and frame the player has chosen in their profile.</summary>
     public static (int Avatar, int Frame) Look()
     {
@@ -87,11 +132,12 @@ public sealed class LeaderboardManager : ILeaderboardManager
         var look = Look();
         if (m_lookSent == look) return;
         m_lookSent = look;
-        PlayfabManager.WriteStatistics(new List<StatisticValue>
+        m_queue.Put(new[]
         {
-            new(GlobalGameConfig.KEY_LEADERBOARD_AVATAR, look.Avatar),
-            new(GlobalGameConfig.KEY_LEADERBOARD_FRAME, look.Frame),
-        }, null, null);
+            new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_AVATAR, look.Avatar),
+            new StatisticValue(GlobalGameConfig.KEY_LEADERBOARD_FRAME, look.Frame),
+        });
+        SendQueued(null, null);
     }
 
     private JigsawLeaderboard ViewOf(string label, bool create)

@@ -82,9 +82,16 @@ public static class PlayfabManager
         WriteStatistics(new List<StatisticValue> { new(statistic, value) }, onSuccess, onFail);
 
     /// <summary>Writes several statistics together: all are stored or none.</summary>
-    public static void WriteStatistics(List<StatisticValue> values, Action onSuccess, Action onFail)
+    public static void WriteStatistics(List<StatisticValue> values, Action onSuccess, Action onFail) =>
+        WriteStatistics(values, (ok, _) => (ok ? onSuccess : onFail)?.Invoke());
+
+    /// <summary>
+    /// Writes several statistics together; <paramref name="done"/> gets whether they were stored and,
+    /// when not, whether the server refused them for good (so sending them again is no use).
+    /// </summary>
+    public static void WriteStatistics(List<StatisticValue> values, Action<bool, bool> done)
     {
-        if (Client == null || !IsLoggedIn) { onFail?.Invoke(); return; }
+        if (Client == null || !IsLoggedIn) { done?.Invoke(false, false); return; }
         // Values are absolute, so sending one twice stores the same thing: it may be repeated.
         Client.PostAsync("stats", new StatisticsUpdateRequest(values), OnlineJsonContext.Default.StatisticsUpdateRequest,
                 OnlineJsonContext.Default.StatisticsReply, idempotent: true)
@@ -93,7 +100,8 @@ public static class PlayfabManager
                 ForgetExpiredSession(result.HttpStatus);
                 if (!result.IsOk) TDebug.Warning(nameof(PlayfabManager), "statistics not written: " + result);
                 else foreach (var v in values) PutOwnValue(v.Name, v.Value);
-                (result.IsOk ? onSuccess : onFail)?.Invoke();
+                bool refused = result.Status == EOnlineStatus.Refused && result.HttpStatus is not (401 or 408 or 429);
+                done?.Invoke(result.IsOk, !result.IsOk && refused);
             });
     }
 
