@@ -93,7 +93,7 @@ public partial class BoardManager
                 var pos = new Vector2Int(x, y);
                 HandleGravity.SetGravity(pos, LevelGravityRules.DirectionAt(CurrentGravity, pos, BoardSize));
                 if (!int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int code)) continue;
-                if (code == 0) { SetCell(pos, null); continue; }
+                if (code == 0) continue;   // a hole of the shape: never a cell, so no tile slides into it
                 var tile = GMPrefabs.Spawn(ConnectTemplates.Tile, boardContainer, true)?.GetComponent<Tile>();
                 if (tile == null) continue;
                 tile.Init(pos, this);
