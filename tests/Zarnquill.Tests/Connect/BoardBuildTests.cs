@@ -45,12 +45,12 @@ public class BoardBuildTests : ConnectHost
     }
 
     [Fact]
-    public void Codes_fill_rows_from_the_top_and_zero_leaves_an_empty_cell()
+    public void Codes_fill_rows_from_the_top_and_zero_leaves_a_hole()
     {
         Tables(3, 2, "1,0,-1,0,2,-1");
         Board.GenerateLevel(1);
         Assert.Equal(1, At(0, 1).BlockInfo.myID);
-        Assert.True(Board.IsCell(new Vector2Int(1, 1)) && At(1, 1) == null);
+        Assert.True(!Board.IsCell(new Vector2Int(1, 1)) && At(1, 1) == null);   // a hole, which no sliding tile enters
         Assert.Equal(2, At(1, 0).BlockInfo.myID);
         Assert.NotEqual(-1, At(2, 1).BlockInfo.myID);
         Assert.Equal(4, Board.RemainTile);

@@ -195,7 +195,7 @@ public sealed class ConnectReplay
                 var pos = new Vector2Int(x, y);
                 m_gravity.SetGravity(pos, LevelGravityRules.DirectionAt(gravity, pos, new Vector2Int(w, h)));
                 if (!int.TryParse(codes[k++].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int code)) continue;
-                if (code == 0) { m_board.Place(pos, ConnectBoard.NoTile); continue; }
+                if (code == 0) continue;   // a hole of the shape, as the game builds it: never a cell
                 m_board.Place(pos, code > 0 ? code : -1);
                 if (code > 0) m_placed.Add(code);
             }
