@@ -26,4 +26,6 @@ public abstract class SqlDialect
     public abstract string InList(string parameter);
     /// <summary>Appended to a SELECT inside a transaction to lock the rows it reads ("" where the transaction already holds the write lock).</summary>
     public abstract string ForUpdate { get; }
+    /// <summary><see cref="ForUpdate"/> for a join: locks the rows of <paramref name="table"/> only.</summary>
+    public abstract string ForUpdateOf(string table);
 }

@@ -21,13 +21,20 @@ public sealed partial class SqlOnlineStore
         Func<long, IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default) =>
         WriteAsync(async (connection, tx) =>
         {
-            // Locks the player, so two batches of one player are checked one after the other.
-            var createdAt = await connection.ExecuteScalarAsync<long?>(Sql(
-                "SELECT created_at FROM players WHERE id = @playerId" + _dialect.ForUpdate, new { playerId }, ct, tx));
-            if (createdAt == null) return new StatisticsWrite("The account no longer exists.", Array.Empty<StoredStatistic>());
-            var current = (await connection.QueryAsync<StoredStatistic>(Sql(
-                    $"SELECT {StatisticColumns} FROM statistics WHERE player_id = @playerId", new { playerId }, ct, tx)))
-                .ToDictionary(s => s.Name);
+            // Locks the player, so two batches of one player are checked one after the other, and
+            // reads its statistics with it: one row per statistic, or one without when it has none.
+            var rows = (await connection.QueryAsync<(long CreatedAt, string? Name, int? Value, int? LevelAtWrite, long? UpdatedAt)>(Sql(
+                """
+                SELECT p.created_at, s.name, s.value, s.level_at_write, s.updated_at
+                FROM players p LEFT JOIN statistics s ON s.player_id = p.id
+                WHERE p.id = @playerId
+                """ + _dialect.ForUpdateOf("p"), new { playerId }, ct, tx))).AsList();
+            if (rows.Count == 0) return new StatisticsWrite("The account no longer exists.", Array.Empty<StoredStatistic>());
+            long? createdAt = rows[0].CreatedAt;
+            var current = rows.Where(r => r.Name != null).ToDictionary(r => r.Name!, r => new StoredStatistic
+            {
+                Name = r.Name!, Value = r.Value!.Value, LevelAtWrite = r.LevelAtWrite!.Value, UpdatedAt = r.UpdatedAt!.Value,
+            });
             if (refuse(createdAt.Value, current) is string problem) return new StatisticsWrite(problem, Array.Empty<StoredStatistic>());
 
             int level = current.TryGetValue(levelStatistic, out var stored) ? stored.Value : 0;

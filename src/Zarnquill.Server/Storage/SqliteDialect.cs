@@ -42,6 +42,7 @@ public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
     // Transactions begin IMMEDIATE, so a writing transaction already excludes every other writer.
     public override string BlobType => "BLOB";
     public override string ForUpdate => "";
+    public override string ForUpdateOf(string table) => "";
     // Dapper writes the list out as one parameter per value.
     public override string InList(string parameter) => $"IN {parameter}";
 
