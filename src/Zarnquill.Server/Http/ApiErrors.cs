@@ -15,6 +15,13 @@ public static class ApiErrors
     public static IResult TooLarge(string message) => Of(StatusCodes.Status413PayloadTooLarge, "too_large", message);
     public static IResult Unauthorized(string message) => Of(StatusCodes.Status401Unauthorized, "unauthorized", message);
 
+    /// <summary>503 with a time to try again, for slow work the server cannot take on now.</summary>
+    public static IResult Busy(HttpContext context, int retryAfterSeconds)
+    {
+        context.Response.Headers.RetryAfter = retryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Of(StatusCodes.Status503ServiceUnavailable, "busy", "The server is busy; try again shortly.");
+    }
+
     public static Task WriteAsync(HttpContext context, int status, string error, string message)
     {
         context.Response.StatusCode = status;

@@ -18,6 +18,9 @@ public sealed class Passwords(IOptions<ServerOptions> options, HashingPool pool)
     private readonly PasswordHasher<StoredSocialAccount> _hasher =
         new(Options.Create(new PasswordHasherOptions { IterationCount = Math.Max(1, options.Value.PasswordIterations) }));
 
+    /// <summary>Whether hashing is refused now: answer 503 with <see cref="Http.ApiErrors.Busy"/> at once.</summary>
+    public bool IsBusy => pool.IsFull;
+
     public Task<string> HashAsync(string password) => pool.RunAsync(() => Hash(password));
 
     /// <summary>Whether the password matches, and a fresh hash when the stored one is of an older work factor.</summary>

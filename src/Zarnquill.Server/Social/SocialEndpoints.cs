@@ -40,11 +40,12 @@ public static class SocialEndpoints
     private static SocialProfileReply Profile(StoredSocialAccount a) => new(a.Id, a.Name, a.FriendCode, a.Avatar, PictureUrl(a.Id));
     private static FriendReply Friend(StoredSocialAccount a) => new(a.Name, a.Id, PictureUrl(a.Id));
 
-    private static async Task<IResult> Register(SocialCredentials request, IOnlineStore store, Passwords passwords, AvatarPictures avatars,
+    private static async Task<IResult> Register(SocialCredentials request, HttpContext context, IOnlineStore store, Passwords passwords, AvatarPictures avatars,
         TimeProvider clock, Microsoft.Extensions.Options.IOptions<ServerOptions> options, CancellationToken ct)
     {
         if (SocialNames.Problem(request.Name, out string name) is string nameProblem) return ApiErrors.BadRequest(nameProblem);
         if (Passwords.Problem(request.Password) is string passwordProblem) return ApiErrors.BadRequest(passwordProblem);
+        if (passwords.IsBusy) return ApiErrors.Busy(context, HashingPool.RetryAfterSeconds);
         var account = new StoredSocialAccount
         {
             Id = SecretToken.NewId(), Name = name, NameKey = SocialNames.Key(name), PasswordHash = await passwords.HashAsync(request.Password!),
@@ -66,6 +67,8 @@ public static class SocialEndpoints
         // A name the rules refuse cannot belong to an account; it never reaches the database.
         if (SocialNames.Problem(request.Name, out string name) != null) return ApiErrors.Unauthorized(WrongNameOrPassword);
         string key = SocialNames.Key(name);
+        // Before the attempt is counted: a busy server checks no password.
+        if (passwords.IsBusy) return ApiErrors.Busy(context, HashingPool.RetryAfterSeconds);
         // Unknown names are counted like known ones, so the lock tells nothing about who exists.
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         long lockedUntil = await store.TakeSignInAttemptAsync(key, now, GuessingLimit, ct);
