@@ -33,6 +33,7 @@ def row(name, label, r):
 def main():
     ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     ap.add_argument("--build", action="append", required=True, help="NAME=FOLDER of a server build")
+    ap.add_argument("--postgres", help="admin connection string of a PostgreSQL server (else SQLite)")
     ap.add_argument("--seconds", type=int, default=10)
     ap.add_argument("--accounts", type=int, default=40, help="social accounts the flood signs in to")
     ap.add_argument("--flood-connections", type=int, default=128)
@@ -40,7 +41,7 @@ def main():
     args = ap.parse_args()
     rows = []
     for name, build in [tuple(b.split("=", 1)) for b in args.build]:
-        db = Database(None)
+        db = Database(args.postgres)
         server = Server(build, db)
         try:
             with concurrent.futures.ThreadPoolExecutor(8) as pool:
@@ -65,7 +66,7 @@ def main():
         finally:
             server.stop()
             db.drop()
-    print(f"sign-in flood on {args.flood_connections} connections, reads on {args.connections} connections each, {args.seconds} s, SQLite")
+    print(f"sign-in flood on {args.flood_connections} connections, reads on {args.connections} connections each, {args.seconds} s, {'PostgreSQL' if args.postgres else 'SQLite'}")
     for r in rows:
         print("  " + r)
 
