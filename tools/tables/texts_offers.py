@@ -43,3 +43,10 @@ TEXTS += [
      "O jogo não pode mostrar essas letras: seu nome continua o mesmo.", "Diese Zeichen kann das Spiel nicht zeigen: dein Name bleibt, wie er war.",
      "Trò chơi không hiển thị được các chữ này: tên của bạn được giữ nguyên."),
 ]
+
+TEXTS += [
+    ("ADVERT_CAPTION_JIGSAW", "caption under a house advert showing one of the jigsaw pictures",
+     "Jigsaw: a new picture to put together", "Puzzle : une nouvelle image à assembler",
+     "Quebra-cabeça: uma nova imagem para montar", "Puzzle: ein neues Bild zum Zusammensetzen",
+     "Ghép hình: một bức tranh mới để ghép"),
+]

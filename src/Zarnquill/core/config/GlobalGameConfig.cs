@@ -103,7 +103,7 @@ public static class GlobalGameConfig
         SetScreen(GoldenScreenSize.X, GoldenScreenSize.Y);
         LANGUAGE_SUPPORTS = new List<KeyValuePair<string, string>>
         {
-            new("EN", "English"), new("FR", "Français"), new("PT", "Portuguese"), new("DE", "Deutsch"), new("VI", "Việt Nam"),
+            new("EN", "English"), new("FR", "Français"), new("PT", "Português"), new("DE", "Deutsch"), new("VI", "Tiếng Việt"),
         };
         LANGUAGE_GOOGLE = new Dictionary<string, bool> { ["EN"] = false, ["FR"] = true, ["PT"] = true, ["DE"] = true, ["VI"] = false };
         TEST_MODE = false;

@@ -73,6 +73,17 @@ public sealed class HouseAdsManager : IAdsManager
         });
     }
 
+    /// <summary>
+    /// The caption under an advert in the player's language: the server names its jigsaw pictures in
+    /// English only, so those take the game's own text; any other keeps the server's title.
+    /// </summary>
+    public static string Caption(AdCreative creative)
+    {
+        if (creative == null) return "";
+        if (creative.Id?.StartsWith("jigsaw_", StringComparison.Ordinal) == true) return GMTextLocalize.GetText("ADVERT_CAPTION_JIGSAW");
+        return creative.Title ?? "";
+    }
+
     private static void LoadFailed() =>
         Analytics.LogEvent(KEY_ADS, new Dictionary<string, string> { [KEY_ADS_REQUEST_INTERSTITIAL] = "0" });
 
@@ -98,7 +109,7 @@ public sealed class HouseAdsManager : IAdsManager
         }
         m_lastTimeShowAds = Now;
         var picture = m_interstitialPicture;
-        var title = m_interstitial?.Title;
+        var title = Caption(m_interstitial);
         m_interstitialPicture = null;
         m_interstitial = null;
         panel.ShowInterstitial(picture, title, () =>
@@ -134,7 +145,7 @@ public sealed class HouseAdsManager : IAdsManager
     {
         var panel = UIManager.GetPanel<UIPanAdvert>();
         if (panel == null || picture == null) { m_rewardedRunning = false; NoVideo(); return; }
-        panel.ShowRewarded(picture, view.Creative?.Title, view.MinSeconds, () => Redeem(view.ViewId), () => { m_rewardedRunning = false; CloseStep(); });
+        panel.ShowRewarded(picture, Caption(view.Creative), view.MinSeconds, () => Redeem(view.ViewId), () => { m_rewardedRunning = false; CloseStep(); });
         GMData.AddPlayerData(KeyData.analysis_DailyAdsReward, 1);
         Time.timeScale = 0;
     }
@@ -200,7 +211,7 @@ public sealed class HouseAdsManager : IAdsManager
     public const float delayLoadNewBanner = 120f;
     private UIAdsBanner m_banner;
     private Sprite m_bannerPicture;
-    private string m_bannerTitle;
+    private AdCreative m_bannerCreative;
     private bool m_bannerWanted, m_bannerLoading;
     private float m_bannerRetryAt;
     public float lastTimeBannerFailed;
@@ -242,7 +253,7 @@ public sealed class HouseAdsManager : IAdsManager
                     m_bannerLoading = false;
                     m_countProblemBannerLoaded = 0;
                     m_bannerPicture = sprite;
-                    m_bannerTitle = result.Value.Title;
+                    m_bannerCreative = result.Value;
                     if (m_bannerWanted) DisplayBanner();
                 });
             });
@@ -273,7 +284,7 @@ public sealed class HouseAdsManager : IAdsManager
         var layer = UIManager.Instance?.GetContainer(UIType.UIOverlay);
         if (layer == null || m_bannerPicture == null) return;
         if (m_banner == null || m_banner.IsDestroyed) m_banner = UIAdsBanner.Build(layer);
-        m_banner.Show(m_bannerPicture, m_bannerTitle);
+        m_banner.Show(m_bannerPicture, Caption(m_bannerCreative));
         Signals.Get<OnAdsBannerLoaded>().Dispatch(UIAdsBanner.Size);
     }
 

@@ -24,6 +24,7 @@ public static class ShopOfferRow
             TextAnchor.MiddleLeft, new Vector2(nameWidth, Height - 20));
         name.rectTransform.Place(UiAnchor.Left, new Vector2(nameLeft, 0));
         name.BestFit(26, (int)UiSkin.BodySize);
+        LocalizedText.Attach(name, () => Title(offer));
         var buy = UiSkin.Button(row, "BtnBuy", SkinColor.Green, offer.PriceGold.ToString(), () => onBuy(offer),
             new Vector2(ButtonWidth, 118), "icon_gold");
         buy.rectTransform.Place(UiAnchor.Right, new Vector2(-Margin, -2));
