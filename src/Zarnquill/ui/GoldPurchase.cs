@@ -28,14 +28,14 @@ public static class GoldPurchase
         if (confirm == null) return null;
         return confirm.Confirm(null, () => Pay(price, give),
             GMTextLocalize.GetTextFormat("BUY_CONFIRM", what, price.ToString("N0", GlobalGameConfig.CURRENCY_FORMAT)),
-            GMTextLocalize.GetText("CANCEL"), GMTextLocalize.GetText("BUY"));
+            GMTextLocalize.GetText("CANCEL"), GMTextLocalize.GetText("BUY")).SetTitle(GMTextLocalize.GetText("BUY"));
     }
 
     /// <summary>Takes the price and gives; false when the gold went meanwhile.</summary>
     public static bool Pay(int price, Action give)
     {
         bool paid = false;
-        GMData.TryReducePlayerData(KeyData.player_Gold, price, () => { paid = true; give?.Invoke(); }, null, true, true);
+        GMData.TryReducePlayerData(KeyData.player_Gold, price, () => { paid = true; give?.Invoke(); }, null, isWriteData: true);
         if (!paid) { ShowMissing(Missing(price)); return false; }
         GMAudio.Play("CoinCollect");
         return true;

@@ -24,11 +24,17 @@ public class CostumeTests : ScreensHost
         var page = OpenCostumePage();
         var blue = page.cards.Single(c => c.style == 1);
         Tap(blue.button);
+        var ask = WaitForPanel<Zarnquill.UI.UIPanConfirm>();
+        Assert.Equal(1000, GMData.GetPlayerData(KeyData.player_Gold)); // asked first, nothing taken yet
+        Assert.Contains(CostumeShop.Price(1).ToString(), ask.textContent.text);
+        Tap(ask.btnYes);
+        Until(() => OpenPanel<Zarnquill.UI.UIPanConfirm>() == null && !GMCore.IsInputLocked(), 120, "the question to close");
         Assert.Equal(1000 - CostumeShop.Price(1), GMData.GetPlayerData(KeyData.player_Gold));
         Assert.True(CostumeShop.IsOwned(1));
         Assert.Equal(1, CostumeShop.Chosen);
         Assert.Equal(GMTextLocalize.GetText("COSTUME_IN_USE"), blue.buttonText.text);
 
+        Frames(30);
         Tap(page.cards.Single(c => c.style == 0).button);  // an owned one: chosen for free
         Assert.Equal(0, CostumeShop.Chosen);
         Tap(blue.button);                                   // bought once, chosen again for free
@@ -50,7 +56,8 @@ public class CostumeTests : ScreensHost
         Assert.False(CostumeShop.IsOwned(4));
         Assert.Equal(100, GMData.GetPlayerData(KeyData.player_Gold));
         Assert.Equal(CostumeShop.Mixed, CostumeShop.Chosen);
-        Assert.Contains(GMTextLocalize.GetText("NOT_ENOUGH_CURRENCY"), Toasts());
+        Assert.Contains(GMTextLocalize.GetTextFormat("NOT_ENOUGH_GOLD", (CostumeShop.Price(4) - 100).ToString("N0", GlobalGameConfig.CURRENCY_FORMAT)), Toasts());
+        Assert.Null(OpenPanel<Zarnquill.UI.UIPanConfirm>()); // nothing to ask
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public class HomePolishTests : ScreensHost
         var dear = shop.rows.First(r => r.offer.PriceGold > 130);
         Tap(dear.buy);
         Assert.Equal(130, GMData.GetPlayerData(KeyData.player_Gold));
-        Assert.Contains(GMTextLocalize.GetText("NOT_ENOUGH_CURRENCY"), Toasts());
+        Assert.Contains(GMTextLocalize.GetTextFormat("NOT_ENOUGH_GOLD", dear.offer.PriceGold - 130), Toasts());
         // More gold: the look follows at once.
         GMData.AddPlayerData(KeyData.player_Gold, 1000);
         Assert.Equal(Zarnquill.UI.UiSkin.Button(Zarnquill.UI.SkinColor.Green), dear.buy.image.sprite);

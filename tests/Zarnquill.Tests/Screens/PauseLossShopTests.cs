@@ -87,6 +87,29 @@ public class PauseLossShopTests : ScreensHost
         Assert.Equal(GMTextLocalize.GetTextFormat("STAGE_NUM", 2), Screens.textStage.text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_booster_is_bought_only_after_the_question_with_its_price_is_answered_yes(bool yes)
+    {
+        ReturningStart(3, EarlyTutorials);
+        GMData.SetPlayerData(KeyData.player_Gold, 500, true);
+        Tap(Screens.scrollSnapRect.toggles[HomePages.Shop]);
+        Until(() => Screens.scrollSnapRect.CurrentPage == HomePages.Shop && Screens.scrollSnapRect.pager.velocity == default, 120, "the shop page");
+        Frames(30);
+        var (buy, offer) = Screens.panShop.rows[0];
+        int hints = GMData.GetPlayerData(KeyData.item_Hint, 0);
+        Tap(buy);
+        var ask = WaitForPanel<UIPanConfirm>();
+        Assert.Contains(offer.PriceGold.ToString(), ask.textContent.text);
+        Assert.Equal(500, GMData.GetPlayerData(KeyData.player_Gold, 0));
+        Tap(yes ? ask.btnYes : ask.btnNo);
+        Until(() => OpenPanel<UIPanConfirm>() == null, 120, "the question to close");
+        Frames(30);
+        Assert.Equal(yes ? 500 - offer.PriceGold : 500, GMData.GetPlayerData(KeyData.player_Gold, 0));
+        Assert.Equal(yes ? hints + 1 : hints, GMData.GetPlayerData(KeyData.item_Hint, 0));
+    }
+
     [Fact]
     public void Buying_a_booster_without_the_gold_shows_the_toast_and_changes_nothing()
     {
@@ -99,7 +122,7 @@ public class PauseLossShopTests : ScreensHost
         var buy = Screens.panShop.content.gameObject.GetComponentsInChildren<UIButton>(false).First(b => b.gameObject.name == "BtnBuy");
 
         Tap(buy);
-        Assert.Contains(GMTextLocalize.GetText(GameStringHelper.NotEnoughCurrency), Toasts());
+        Assert.Contains(GMTextLocalize.GetTextFormat("NOT_ENOUGH_GOLD", ShopOffers.Full[0].PriceGold), Toasts());
         Assert.Equal(0, GMData.GetPlayerData(KeyData.player_Gold, 0));
         Assert.Equal(hints, GMData.GetPlayerData(KeyData.item_Hint, 0));
     }

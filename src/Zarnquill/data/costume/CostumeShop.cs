@@ -44,13 +44,10 @@ public static class CostumeShop
         return true;
     }
 
-    /// <summary>Buys a style with gold and chooses it; without enough gold nothing changes (the store says so).</summary>
-    public static bool Buy(int style)
+    /// <summary>Gives a style that was just paid for and chooses it (file written); false for one owned already.</summary>
+    public static bool Unlock(int style)
     {
         if (style < 0 || style >= StyleCount || IsOwned(style)) return false;
-        bool paid = false;
-        GMData.TryReducePlayerData(nameof(KeyData.player_Gold), Prices[style], () => paid = true);
-        if (!paid) return false;
         GMData.SetPlayerData(OwnedPrefix + style, 1, false);
         return Choose(style);
     }

@@ -61,7 +61,11 @@ public class CostumePage : UIBehaviour
         {
             if (CostumeShop.Choose(style)) GMAudio.Play("UIBtnClick");
         }
-        else if (CostumeShop.Buy(style)) GMAudio.Play("CoinCollect");
+        else
+        {
+            GoldPurchase.Ask(card.title.text, CostumeShop.Price(style), () => { CostumeShop.Unlock(style); Refresh(); });
+            return;
+        }
         Refresh();
     }
 }

@@ -26,16 +26,10 @@ public static class ShopOffers
         return list;
     }
 
-    /// <summary>Takes the price and gives the boosters; when gold is short shows the toast and changes nothing.</summary>
-    public static bool Buy(ShopOffer offer)
-    {
-        bool bought = false;
-        GMData.TryReducePlayerData(KeyData.player_Gold, offer.PriceGold, () =>
-        {
-            GMData.AddPlayerData(offer.Items, isWriteData: true);
-            bought = true;
-        });
-        if (bought) Resources.GMAudio.Play("CoinCollect");
-        return bought;
-    }
+    /// <summary>
+    /// Asks once with the price, then takes it and gives the boosters; short of gold the toast says how
+    /// much is missing and nothing changes.
+    /// </summary>
+    public static void Buy(ShopOffer offer) =>
+        UI.GoldPurchase.Ask(ShopOfferRow.Title(offer), offer.PriceGold, () => GMData.AddPlayerData(offer.Items, isWriteData: true));
 }
