@@ -167,10 +167,12 @@ public class GameServices : Singleton<GameServices>
         var model = m_userDataModel;
         UIManager.Instance?.LockScreen(false);
         GMNotification.ShowFloatText(GMTextLocalize.GetText("LOGIN_SUCCESS"));
-        if (model != null && GMData.PlayerDataObserver()?.PlayerId.Value != model.UserInfo?.PlayerId)
-            GMData.RestoreDataPlayer(model);
+        bool restored = model != null && GMData.PlayerDataObserver()?.PlayerId.Value != model.UserInfo?.PlayerId;
+        if (restored) GMData.RestoreDataPlayer(model, Tutorial.GMTutorial.SeenBelowLevel);
         m_firebase.RestoreAnswered();
         UIManager.Instance?.CloseAllPanel();
+        // Every screen reads the restored progress at once: the home scene is built again from it.
+        if (restored && InMainScene) GameController.Instance?.BackToHomeScene();
     }
 
     /// <summary>The link button of the settings and friends panels: the social sign-in panel, then the link.</summary>

@@ -63,6 +63,13 @@ public class GMTutorial : Singleton<GMTutorial>
 
     public bool IsCompleted(string id) => !string.IsNullOrEmpty(id) && TutorialCompleted.Contains(id);
 
+    /// <summary>
+    /// The tutorials a player at <paramref name="level"/> has passed: those shown on a level below it
+    /// (for a restored backup that does not list them).
+    /// </summary>
+    public static IEnumerable<string> SeenBelowLevel(int level) =>
+        TutorialHolder.FromCatalogue(GMData.Resource).Data.Where(t => t.Type == TutorialType.RequireLevel && t.Level < level).Select(t => t.Id).ToList();
+
     /// <summary>Starts the first table entry of the current context that may start, unless one runs.</summary>
     public void CheckTutorial()
     {

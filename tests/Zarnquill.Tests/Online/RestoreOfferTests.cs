@@ -41,6 +41,44 @@ public class RestoreOfferTests : OnlineScreensHost
     }
 }
 
+public class RestoreAppliesAtOnceTests : OnlineScreensHost
+{
+    // A backup made at level 6 on another machine, with or without the list of tutorials seen there.
+    private void AccountWithABackupAtLevel6(bool listsTutorials)
+    {
+        var session = Server.PlayerAsync(DeviceInfo.DeviceUniqueIdentifier, "Old").GetAwaiter().GetResult();
+        var old = new UserDataModel
+        {
+            Id = session.PlayerId,
+            UserInfo = new BasePlayerData { PlayerId = session.PlayerId, PlayerName = "Old" },
+            UserData = new Dictionary<string, int> { [nameof(KeyData.player_LevelUnlocked)] = 6, [nameof(KeyData.player_Created)] = 1 },
+            Tutorials = listsTutorials ? new List<string> { "FTUE_01", "FTUE_02", "FTUE_HINT", "FTUE_03" } : null,
+        };
+        Server.Store.PutDocumentAsync("Users/" + session.PlayerId, Zarnquill.Resources.TALWEN_Extension.ToJson(old), session.PlayerId, 1).GetAwaiter().GetResult();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_restore_shows_the_restored_level_at_once_and_no_tutorial_plays_again(bool listsTutorials)
+    {
+        AccountWithABackupAtLevel6(listsTutorials);
+        ReturningStart(2, "FTUE_01"); // this machine: level 2, only the first tutorial seen
+        WaitFor(() => OpenPanel<UIPanConfirm>() is { IsTweenPlaying: false }, "the restore question");
+        Tap(OpenPanel<UIPanConfirm>().btnYes);
+        string level6 = Zarnquill.Resources.GMTextLocalize.GetTextFormat("STAGE_NUM", 6);
+        WaitFor(() => HomeShown && Screens.textStage?.text == level6, "the home screen at the restored level");
+        Frames(120);
+        Assert.False(Zarnquill.Tutorial.GMTutorial.Instance.IsRunning, "a tutorial plays: " + Zarnquill.Tutorial.GMTutorial.Instance.CurrentTutorialData);
+        Assert.Contains("FTUE_03", GMData.PlayerData.TutorialCompleted);
+
+        // The next start of the game (the home scene built from the saved file) plays none either.
+        GMData.ResetSingleton();
+        Assert.Equal(6, GMData.GetPlayerData(KeyData.player_LevelUnlocked));
+        Assert.Contains("FTUE_03", GMData.PlayerData.TutorialCompleted);
+    }
+}
+
 public class LinkRestoreOfferTests : OnlineScreensHost
 {
     [Fact]

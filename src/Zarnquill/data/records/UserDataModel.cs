@@ -7,6 +7,8 @@ public sealed class UserDataModel
     public string Id { get; set; }
     public BasePlayerData UserInfo;
     public Dictionary<string, int> UserData;
+    /// <summary>The first-time tutorials seen; absent in backups made before they were kept.</summary>
+    public List<string> Tutorials;
     /// <summary>Game-clock seconds when the snapshot was made.</summary>
     public long LastUpdate;
 }
