@@ -15,4 +15,7 @@ public sealed class JigsawLevelInformation
     /// <summary>Pieces across and down.</summary>
     public int[] numPiece = { 6, 8 };
     public int numTarget;
+
+    /// <summary>The text table's key for the picture's title in the player's language.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public string TitleKey => "JIGSAW_PICTURE_" + id;
 }

@@ -174,7 +174,14 @@ public class UIPanJigsawItem : Component
     }
 
     /// <summary>"Episode 3 · title": picture <paramref name="index"/> of the list.</summary>
-    public static string TitleOf(JigsawLevelInformation info, int index) => GMTextLocalize.GetText("EPISODE") + " " + (index + 1) + " · " + info.title;
+    public static string TitleOf(JigsawLevelInformation info, int index) => GMTextLocalize.GetText("EPISODE") + " " + (index + 1) + " · " + LocalTitle(info);
+
+    /// <summary>The picture's title from the text table; the catalogue's own title for a picture the table does not know.</summary>
+    public static string LocalTitle(JigsawLevelInformation info)
+    {
+        string text = GMTextLocalize.GetText(info.TitleKey);
+        return text == info.TitleKey ? info.title : text;
+    }
 
     /// <summary>The whole picture as a sprite for the interface; null when there is none to show.</summary>
     public static Sprite PictureOf(JigsawLevelInformation info)
