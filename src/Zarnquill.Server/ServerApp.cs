@@ -13,6 +13,7 @@ using Zarnquill.Server.Leaderboards;
 using Zarnquill.Server.Social;
 using Zarnquill.Server.Storage;
 using Zarnquill.Server.Tables;
+using Zarnquill.Server.Verification;
 
 namespace Zarnquill.Server;
 
@@ -48,6 +49,8 @@ public static class ServerApp
         builder.Services.AddSingleton<LeaderboardBoards>();
         builder.Services.AddSingleton<DisplayNameCache>();
         builder.Services.AddSingleton<GameTables>();
+        builder.Services.AddSingleton<LogVerifier>();
+        builder.Services.AddSingleton<IVerifiedScoreStore>(sp => (IVerifiedScoreStore)sp.GetRequiredService<IOnlineStore>());
         builder.Services.AddSingleton<HashingPool>();
         builder.Services.AddSingleton<RemoteConfigCache>();
         builder.Services.AddSingleton<Passwords>();
@@ -83,6 +86,7 @@ public static class ServerApp
             .WithTags("Server");
         app.MapAccounts();
         app.MapLeaderboards();
+        app.MapVerification();
         app.MapDocuments();
         app.MapRemoteConfig();
         app.MapAnalytics();

@@ -114,6 +114,19 @@ public static class SchemaMigrations
         new Step(7, """
             CREATE INDEX statistics_by_change ON statistics(updated_at);
             """),
+        new Step(8, """
+            CREATE TABLE verified_scores (
+                board TEXT NOT NULL,
+                player_id TEXT NOT NULL REFERENCES players(id),
+                level INTEGER NOT NULL,
+                score INTEGER NOT NULL,
+                stars INTEGER NOT NULL,
+                time_ms INTEGER NOT NULL,
+                log TEXT NOT NULL,
+                verified_at BIGINT NOT NULL,
+                PRIMARY KEY (board, player_id));
+            CREATE INDEX verified_scores_by_rank ON verified_scores(board, score DESC, verified_at, player_id);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)

@@ -18,6 +18,7 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
     private readonly SemaphoreSlim _gate = new(1, 1);
     private (List<LevelData> Levels, List<ShapeData> Shapes)? _builtIn;
     private StatisticRules? _rules;
+    private PlayedTables? _played;
     private DateTimeOffset _readAt;
     private readonly HashSet<string> _told = new();
 
@@ -37,10 +38,18 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
             foreach (var (key, problem) in refused)
                 if (_told.Add(key + problem)) log.LogWarning("Remote {Key} is not used ({Problem}); statistics are checked with the built-in one", key, problem);
             _rules = StatisticRules.From(levels, shapes, options.Value.MinPairMilliseconds);
+            _played = new PlayedTables(levels, shapes);
             _readAt = now;
             return _rules;
         }
         finally { _gate.Release(); }
+    }
+
+    /// <summary>The level and shape tables themselves, read as <see cref="RulesAsync"/> reads them.</summary>
+    public async Task<PlayedTables> PlayedAsync()
+    {
+        await RulesAsync();
+        return _played!;
     }
 
     private (List<LevelData>, List<ShapeData>) ReadBuiltIn()
@@ -60,3 +69,6 @@ public sealed class GameTables(IOnlineStore store, IOptions<ServerOptions> optio
         return new List<T>();
     }
 }
+
+/// <summary>The level and shape tables in play at one moment.</summary>
+public sealed record PlayedTables(IReadOnlyList<LevelData> Levels, IReadOnlyList<ShapeData> Shapes);
