@@ -20,7 +20,7 @@ public sealed class VerifiedScoreTests
     {
         string folder = Path.Combine(AppContext.BaseDirectory, "content");
         T Read<T>(string key) => RemoteTableRules.TryRead(key, File.ReadAllText(Path.Combine(folder, "tables", key + ".json")), out object t, out _) ? (T)t : throw new InvalidDataException(key);
-        int pictures = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "catalogue", "art.json"))).RootElement.GetProperty("listSprite").GetArrayLength();
+        int pictures = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "tables", "art.json"))).RootElement.GetProperty("listSprite").GetArrayLength();
         return new ReplayTables(Read<List<LevelData>>(GMData.KeyLevelDatas), Read<List<ShapeData>>(GMData.KeyShapeDatas), pictures);
     });
 

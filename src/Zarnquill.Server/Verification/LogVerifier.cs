@@ -37,7 +37,7 @@ public sealed class LogVerifier(GameTables tables, IOptions<ServerOptions> optio
     private int PictureCount()
     {
         if (_pictures is int known) return known;
-        string file = Path.Combine(options.Value.ContentFolder, "catalogue", "art.json");
+        string file = Path.Combine(options.Value.ContentFolder, "tables", "art.json");
         var read = SafeReader.ReadText(file, text =>
         {
             using var doc = JsonDocument.Parse(text, SafeReader.JsonOptions);
