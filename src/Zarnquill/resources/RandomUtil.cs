@@ -7,12 +7,20 @@ namespace Zarnquill.Resources;
 public static class RandomUtil
 {
     private static Random s_random = new();
-    static RandomUtil() => Zarnquill.Core.StaticState.Register(static () => s_random = new Random());
+    private static Random s_boardSeeds = new();
+    static RandomUtil() => Zarnquill.Core.StaticState.Register(static () => { s_random = new Random(); s_boardSeeds = new Random(); });
 
     /// <summary>The shared generator (hand it to code that takes a <see cref="Random"/>).</summary>
     public static Random Shared => s_random;
 
-    public static void Seed(int n) => s_random = new Random(n);
+    public static void Seed(int n)
+    {
+        s_random = new Random(n);
+        s_boardSeeds = new Random(~n);
+    }
+
+    /// <summary>A seed for a board to be dealt from, drawn apart from the shared generator so dealing does not shift it.</summary>
+    public static int NextBoardSeed() => s_boardSeeds.Next();
 
     /// <summary>min ≤ r &lt; max; min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : s_random.Next(min, max);

@@ -31,7 +31,7 @@ public partial class BoardManager
 
     private void SeedBoard()
     {
-        BoardSeed = NextSeed ?? RandomUtil.Shared.Next();
+        BoardSeed = NextSeed ?? RandomUtil.NextBoardSeed();
         NextSeed = null;
         m_boardRandom = new Random(BoardSeed);
     }
