@@ -39,7 +39,9 @@ public class RingAfterPairTests : ScreensHost
         var gone = OnScreen(b.transform.position);
         Press(Key.Space, 30);
         Until(() => PlayerMoves.BoardTakesTaps, 600, "the pair to leave");
-        Frames(30);
+        // Slides after the pair wait for the tiles ahead of them, so a long column takes a while to settle.
+        Until(() => Board.GetAllTileAvailable().All(t => Vector2.Distance(new Vector2(t.transform.localPosition.X, t.transform.localPosition.Y),
+            Board.BoardPos2GamePos(t.CurrentPos)) < 0.01f), 600, "the tiles to settle");
 
         var dir = key switch { Key.Left => -Vector2.UnitX, Key.Right => Vector2.UnitX, Key.Up => -Vector2.UnitY, _ => Vector2.UnitY };
         float half = 40f;   // a tile is well over 80 canvas pixels across
