@@ -34,6 +34,7 @@ public class GameServices : Singleton<GameServices>
     private BatchedAnalytics m_analytics;
     private UserDataModel m_userDataModel;
     private LeaderboardManager m_leaderboards;
+    private VerifiedScores m_verified;
 
     public GMFirebase Firebase => m_firebase;
     public BatchedAnalytics BatchedAnalytics => m_analytics;
@@ -46,6 +47,7 @@ public class GameServices : Singleton<GameServices>
         {
             m_leaderboards = new LeaderboardManager(DataFolder.Path == null ? null : Path.Combine(DataFolder.Path, "cloud", "statistics.json"));
             LeaderboardServices.Manager = m_leaderboards;
+            LeaderboardServices.Verified = m_verified = new VerifiedScores(DataFolder.Path == null ? null : Path.Combine(DataFolder.Path, "cloud", "move-logs.json"));
             m_analytics = new BatchedAnalytics(Analytics.Current, DataFolder.Path == null ? null : Path.Combine(DataFolder.Path, "cloud", "analytics.json"));
             Analytics.Current = m_analytics;
             GMData.CloudBackupRequested += OnBackupRequested;
@@ -87,6 +89,7 @@ public class GameServices : Singleton<GameServices>
         m_analytics?.Update(now);
         m_leaderboards?.SendLookWhenChanged();
         m_leaderboards?.Update(now);
+        m_verified?.Update(now);
     }
 
     // A social sign-in kept from an earlier run: renewed, then the game account linked to it is used.

@@ -46,6 +46,7 @@ public partial class BoardManager
     public override void RetryLevel()
     {
         UserInterface.Instance?.PrepareGameSceneBeforeShow();
+        if (IsDailyChallenge) PlayDailyNext(BoardSeed);   // a retry of the day's challenge is the same board
         GenerateLevel(m_currentLevel);
     }
 

@@ -18,6 +18,18 @@ public partial class BoardManager
     /// <summary>When set, the next level built is dealt from this seed (then it is cleared).</summary>
     public int? NextSeed { get; set; }
 
+    /// <summary>True while the level being played is the daily challenge (set with its seed).</summary>
+    public bool IsDailyChallenge { get; private set; }
+
+    /// <summary>The next level built is the day's challenge, dealt from the day's seed.</summary>
+    public void PlayDailyNext(int seed)
+    {
+        NextSeed = seed;
+        m_dailyNext = true;
+    }
+
+    private bool m_dailyNext;
+
     /// <summary>The move log of the level being played.</summary>
     public MoveRecorder Recorder { get; } = new();
 
@@ -32,7 +44,9 @@ public partial class BoardManager
     private void SeedBoard()
     {
         BoardSeed = NextSeed ?? RandomUtil.NextBoardSeed();
+        IsDailyChallenge = m_dailyNext && NextSeed != null;
         NextSeed = null;
+        m_dailyNext = false;
         m_boardRandom = new Random(BoardSeed);
     }
 
@@ -68,6 +82,7 @@ public partial class BoardManager
         if (!Recorder.Recording) return;
         var log = Recorder.End(ClockMs);
         MoveLogFiles.Save(log);
+        if (!GMCore.IsTutorial()) Zarnquill.Services.Leaderboard.LeaderboardServices.Verified?.Submit(log, IsDailyChallenge);
         LevelLogged?.Invoke(log);
     }
 }
