@@ -94,9 +94,18 @@ public class JigsawBench
         for (int i = 0; i < JigsawGrid.Count; i++) m_masks.Render(m_edges, JigsawGrid.CellOf(i), 233, 233, m_mask);
     }
 
-    /// <summary>The whole cut of a 900 × 1200 picture: masks, rims, the piece and silhouette atlases.</summary>
+    /// <summary>
+    /// The whole cut of a 900 × 1200 picture: masks, rims, the piece and silhouette atlases, whose
+    /// buffers go back to the pool as the game gives them back once they are textures: a picture
+    /// started after another allocates only its small masks.
+    /// </summary>
     [Benchmark]
-    public PieceAtlas BuildAtlas() => PieceAtlas.Bake(m_picture, 900, 1200, m_edges);
+    public PieceAtlas BuildAtlas()
+    {
+        var atlas = PieceAtlas.Bake(m_picture, 900, 1200, m_edges);
+        atlas.ReturnPixels();
+        return atlas;
+    }
 
     [GlobalCleanup(Targets = new[] { nameof(DragFrame) })]
     public void Cleanup()

@@ -67,15 +67,19 @@ public sealed class JigsawPictureArt
         }
         var edges = JigsawEdgeMap.Generate(JigsawEdgeMap.SeedOf(info.id));
         var atlas = PieceAtlas.Bake(pixels.Rgba, pixels.Width, pixels.Height, edges);
-        return new JigsawPictureArt
+        try
         {
-            Picture = backend.CreateTexture(pixels, "jigsaw-" + info.id),
-            PieceTexture = backend.CreateTexture(new PixelImage(atlas.Width, atlas.Height, atlas.Pieces), "jigsaw-pieces-" + info.id),
-            SilhouetteTexture = backend.CreateTexture(new PixelImage(atlas.Width, atlas.Height, atlas.Silhouettes), "jigsaw-shapes-" + info.id),
-            Atlas = atlas,
-            Edges = edges,
-            CellAspect = pixels.Width / (float)JigsawGrid.Columns / (pixels.Height / (float)JigsawGrid.Rows),
-        };
+            return new JigsawPictureArt
+            {
+                Picture = backend.CreateTexture(pixels, "jigsaw-" + info.id),
+                PieceTexture = backend.CreateTexture(new PixelImage(atlas.Width, atlas.Height, atlas.Pieces), "jigsaw-pieces-" + info.id),
+                SilhouetteTexture = backend.CreateTexture(new PixelImage(atlas.Width, atlas.Height, atlas.Silhouettes), "jigsaw-shapes-" + info.id),
+                Atlas = atlas,
+                Edges = edges,
+                CellAspect = pixels.Width / (float)JigsawGrid.Columns / (pixels.Height / (float)JigsawGrid.Rows),
+            };
+        }
+        finally { atlas.ReturnPixels(); }   // the textures hold the pixels now
     }
 
     /// <summary>Gives the three textures back to the backend.</summary>
@@ -86,5 +90,9 @@ public sealed class JigsawPictureArt
         backend.UnloadTexture(Picture);
         backend.UnloadTexture(PieceTexture);
         backend.UnloadTexture(SilhouetteTexture);
+        // The picture and its atlases were the largest things alive: once the screen that held them
+        // is gone, hand what they used back to the system rather than keeping it for the next one.
+        var host = EngineHost.Current;
+        host?.Dispatcher.Enqueue(FreedMemory.Return);
     }
 }

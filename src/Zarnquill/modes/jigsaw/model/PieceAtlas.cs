@@ -1,3 +1,4 @@
+using System.Buffers;
 using Talwen.Engine;
 
 namespace Zarnquill.Modes.Jigsaw;
@@ -5,7 +6,9 @@ namespace Zarnquill.Modes.Jigsaw;
 /// <summary>
 /// The 48 pieces of one picture cut out once, side by side in two pictures of 6 × 8 cells (cell
 /// (c, r) at column c, row 7 − r from the top): the pieces themselves, picture inside the shape
-/// with a soft dark rim, and their white silhouettes for the shadow and the flash.
+/// with a soft dark rim, and their white silhouettes for the shadow and the flash. The two pictures
+/// are pooled buffers (every pixel is written): once they are textures, <see cref="ReturnPixels"/>
+/// gives them back, so the next picture reuses them instead of growing the heap.
 /// </summary>
 public sealed class PieceAtlas
 {
@@ -18,14 +21,23 @@ public sealed class PieceAtlas
     public int CellHeight { get; }
     public int Width => CellWidth * JigsawGrid.Columns;
     public int Height => CellHeight * JigsawGrid.Rows;
-    public byte[] Pieces { get; }
-    public byte[] Silhouettes { get; }
+    /// <summary>RGBA rows from the top (at least Width × Height × 4 bytes); null once returned.</summary>
+    public byte[] Pieces { get; private set; }
+    public byte[] Silhouettes { get; private set; }
 
     private PieceAtlas(int cellWidth, int cellHeight)
     {
         CellWidth = cellWidth; CellHeight = cellHeight;
-        Pieces = new byte[Width * Height * 4];
-        Silhouettes = new byte[Width * Height * 4];
+        Pieces = ArrayPool<byte>.Shared.Rent(Width * Height * 4);
+        Silhouettes = ArrayPool<byte>.Shared.Rent(Width * Height * 4);
+    }
+
+    /// <summary>Gives both pictures' buffers back to the pool; the cell geometry stays.</summary>
+    public void ReturnPixels()
+    {
+        if (Pieces != null) ArrayPool<byte>.Shared.Return(Pieces);
+        if (Silhouettes != null) ArrayPool<byte>.Shared.Return(Silhouettes);
+        Pieces = Silhouettes = null;
     }
 
     /// <summary>Top-left pixel of a piece's cell in the atlas.</summary>
