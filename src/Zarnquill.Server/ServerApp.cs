@@ -93,6 +93,7 @@ public static class ServerApp
         app.MapSocial();
         app.MapPlayerPictures();
         app.MapSocialRenew();
+        app.MapSentRequests();
         app.MapAds();
         return app;
     }

@@ -51,6 +51,8 @@ TEXTS += [
      "Add", "Ajouter", "Adicionar", "Hinzufügen", "Thêm"),
     ("FRIEND_ADDED", "toast: the two players are friends now",
      "You are friends now!", "Vous êtes amis !", "Agora vocês são amigos!", "Ihr seid jetzt Freunde!", "Hai bạn đã là bạn bè!"),
+    ("FRIEND_WAITING", "friends list row: a request sent, not answered yet",
+     "Waiting", "En attente", "Aguardando", "Wartet", "Đang chờ"),
     ("FRIEND_REQUESTED", "toast: the request waits for the other player",
      "Request sent: you are friends once they add your code too.", "Demande envoyée : vous serez amis quand il ajoutera ton code.",
      "Pedido enviado: vocês serão amigos quando ele adicionar seu código.", "Anfrage gesendet: Ihr seid Freunde, sobald er auch deinen Code eingibt.",

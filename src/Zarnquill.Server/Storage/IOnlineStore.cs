@@ -105,6 +105,8 @@ public interface IOnlineStore
     Task<bool> AcceptFriendAsync(string meId, string requesterId, CancellationToken ct = default);
     Task<IReadOnlyList<StoredSocialAccount>> GetFriendsAsync(string socialId, CancellationToken ct = default);
     Task<IReadOnlyList<StoredSocialAccount>> GetFriendRequestsAsync(string socialId, CancellationToken ct = default);
+    /// <summary>The accounts this one has asked to be friends and that have not answered yet.</summary>
+    Task<IReadOnlyList<StoredSocialAccount>> GetSentRequestsAsync(string socialId, CancellationToken ct = default);
 
     // House adverts
     Task AddAdViewAsync(StoredAdView view, CancellationToken ct = default);

@@ -162,5 +162,40 @@ public class LinkFlowTests : OnlineScreensHost
         Assert.Empty(social.Friends);
     }
 
+    [Fact]
+    public void A_code_sent_empties_the_field_and_a_request_sent_shows_as_a_waiting_row()
+    {
+        var linh = Register("Linh Tran");
+        var bo = Register("Bo Nguyen");
+        File.WriteAllText(Path.Combine(DataDir, Zarnquill.Services.Social.FBManager.SecretKey + ".secret"), linh.AccessToken);
+        ReturningStart(4, EarlyTutorials);
+        WaitFor(() => Zarnquill.Services.Social.FBManager.Instance.IsLoggedIn && GameServicesChecked, "the kept sign-in");
+        Tap(Screens.btnFriends);
+        var friends = WaitForPanel<UIPanFriends>();
+
+        TypeInto(friends.m_code, "ZZZZZZZZ");
+        Tap(friends.btnAdd);
+        WaitFor(() => friends.m_code.text == "", "the refusal");
+        TypeInto(friends.m_code, bo.FriendCode);
+        Assert.Equal(bo.FriendCode, friends.m_code.text); // not added to what was typed before
+        Tap(friends.btnAdd);
+        WaitFor(() => friends.scrollRect.gameObject.activeSelf, "the waiting row");
+        Frames(2);
+        var row = friends.scrollRect.GetCell(0).GetComponent<UIPanFriendsItem>();
+        Assert.Equal(("Bo Nguyen", Zarnquill.Resources.GMTextLocalize.GetText("FRIEND_WAITING")), (row.textPlayerName.text, row.textScore.text));
+        Assert.False(row.btnAccept.gameObject.activeSelf);
+
+        AskFriend(bo.AccessToken, linh.FriendCode); // Bo answers by adding Linh's code
+        Frames(30);
+        Tap(friends.btnClose);
+        Frames(30);
+        Tap(Screens.btnFriends);
+        friends = WaitForPanel<UIPanFriends>();
+        WaitFor(() => Zarnquill.Services.Social.FBManager.Instance.Friends.Count == 1 && Zarnquill.Services.Social.FBManager.Instance.Sent.Count == 0, "the friend");
+        Frames(2);
+        row = friends.scrollRect.GetCell(0).GetComponent<UIPanFriendsItem>();
+        Assert.Equal(("Bo Nguyen", ""), (row.textPlayerName.text, row.textScore.text));
+    }
+
     private static bool GameServicesChecked => Zarnquill.Services.GameServices.Instance.Firebase.AccountChecked;
 }

@@ -163,4 +163,22 @@ public class SocialTests : OnlineTestHost
         Assert.False(Social.IsLinked);
         Assert.False(File.Exists(KeptFile));
     }
+
+    [Fact]
+    public void A_request_sent_is_listed_on_the_senders_side_until_it_is_answered()
+    {
+        SignIn("anabel");
+        var bo = Other("bobby");
+        Assert.Equal("requested", AddFriend(bo.FriendCode));
+        WaitFor(() => Social.Sent.Count == 1, "the waiting request");
+        Assert.Equal("bobby", Social.Sent[0].UserName);
+
+        var client = Server.CreateClient();
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bo.AccessToken);
+        client.PostAsync("/social/me/friend-requests/" + Social.Account.SocialId + "/accept", null).GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        bool? got = null;
+        Social.GetSentRequests(ok => got = ok);
+        WaitFor(() => got != null, "the sent requests");
+        Assert.Empty(Social.Sent);
+    }
 }

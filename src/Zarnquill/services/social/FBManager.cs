@@ -80,6 +80,7 @@ public class FBManager : Singleton<FBManager>
                     LoginSignalCompleted();
                     GetFriends(null);
                     GetFriendRequests(null);
+                    GetSentRequests(null);
                     done?.Invoke(m_account.AccessToken);
                     return;
                 }
@@ -102,6 +103,7 @@ public class FBManager : Singleton<FBManager>
         m_account = null;
         m_listFriends.Clear();
         Requests.Clear();
+        Sent.Clear();
         var profile = GMData.PlayerDataObserver();
         if (profile != null)
         {
@@ -210,6 +212,23 @@ public class FBManager : Singleton<FBManager>
         });
     }
 
+    /// <summary>Players this account has asked to be friends, waiting for their answer (refilled by <see cref="GetSentRequests"/>).</summary>
+    public List<FacebookFriend> Sent { get; } = new();
+
+    public void GetSentRequests(Action<bool> callback)
+    {
+        var client = OnlineServices.Client;
+        if (client == null || m_account == null) { callback?.Invoke(false); return; }
+        var account = m_account;
+        GetList(client, "social/me/sent-requests").Then(result =>
+        {
+            if (m_account != account || !result.IsOk || result.Value.Data == null) { callback?.Invoke(false); return; }
+            Refill(Sent, result.Value.Data);
+            callback?.Invoke(true);
+            FriendsChanged();
+        });
+    }
+
     private Task<OnlineResult<FriendListReply>> GetList(OnlineClient client, string path) =>
         client.SendAsync(HttpMethod.Get, path, null, null, OnlineJsonContext.Default.FriendListReply,
             idempotent: true, signed: true, bearer: m_account.AccessToken);
@@ -258,6 +277,7 @@ public class FBManager : Singleton<FBManager>
                 if (!result.IsOk) { done?.Invoke(null, result.Status == EOnlineStatus.Refused ? ReasonOf(result.Error) : null); return; }
                 done?.Invoke(result.Value.Status, null);
                 if (result.Value.Status == "friends") GetFriends(null);
+                GetSentRequests(null);
             });
     }
 

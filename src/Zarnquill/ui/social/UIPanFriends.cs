@@ -85,10 +85,12 @@ public class UIPanFriends : UIPanel
         if (!isInit) Init();
         base.Active();
         LoadData();
+        m_code.text = "";
         if (FBManager.Instance.IsLoggedIn)
         {
             FBManager.Instance.GetFriends(null);
             FBManager.Instance.GetFriendRequests(null);
+            FBManager.Instance.GetSentRequests(null);
         }
         else if (FBManager.Instance.IsLinked) FBManager.Instance.RestoreKeptSignIn(null); // the server did not answer at start-up
     }
@@ -100,7 +102,7 @@ public class UIPanFriends : UIPanel
         bool linked = FBManager.Instance.IsLinked;
         rectLoginFB.SetActive(!linked);
         rectAdd.SetActive(linked);
-        bool any = linked && listFriends.Count + Requests.Count > 0;
+        bool any = linked && listFriends.Count + Requests.Count + Sent.Count > 0;
         rectNoFriends.SetActive(linked && !any);
         scrollRect.gameObject.SetActive(any);
         if (linked) m_textCode.text = GMTextLocalize.GetTextFormat("FRIEND_CODE", FBManager.Instance.Account?.FriendCode ?? "");
@@ -108,11 +110,13 @@ public class UIPanFriends : UIPanel
     }
 
     private static List<FacebookFriend> Requests => FBManager.Instance.Requests;
+    private static List<FacebookFriend> Sent => FBManager.Instance.Sent;
 
-    // Requests waiting for an answer come first, each with its accept button, then the friends.
+    // Requests waiting for the player's answer come first, each with its accept button, then the
+    // players who have not answered the player's own request yet, then the friends.
     public void ReloadData()
     {
-        scrollRect.SetItemCount(Requests.Count + listFriends.Count);
+        scrollRect.SetItemCount(Requests.Count + Sent.Count + listFriends.Count);
         scrollRect.Refresh();
     }
 
@@ -120,8 +124,11 @@ public class UIPanFriends : UIPanel
     {
         var item = cell.GetComponent<UIPanFriendsItem>();
         if (item == null) return;
-        if (index < Requests.Count) item.SetRequest(Requests[index], Accept);
-        else if (index - Requests.Count < listFriends.Count) item.SetData(listFriends[index - Requests.Count]);
+        if (index < Requests.Count) { item.SetRequest(Requests[index], Accept); return; }
+        index -= Requests.Count;
+        if (index < Sent.Count) { item.SetWaiting(Sent[index]); return; }
+        index -= Sent.Count;
+        if (index < listFriends.Count) item.SetData(listFriends[index]);
     }
 
     private void Accept(FacebookFriend friend) =>
@@ -142,7 +149,8 @@ public class UIPanFriends : UIPanel
                 _ => reason ?? GMTextLocalize.GetText("TRY_LATER_OFFLINE"),
             };
             GMNotification.ShowFloatText(text);
-            if (status != null && !IsDestroyed) m_code.text = "";
+            // Answered either way, the field is emptied for the next code (it is kept only while the server is away).
+            if ((status != null || reason != null) && !IsDestroyed) m_code.text = "";
         });
     }
 }

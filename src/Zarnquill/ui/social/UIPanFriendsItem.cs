@@ -26,8 +26,9 @@ public class UIPanFriendsItem : Component
         item.textPlayerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(560, 90));
         item.textPlayerName.rectTransform.Place(UiAnchor.Left, new Vector2(150, 0));
         item.textPlayerName.ellipsis = true;
-        item.textScore = UiSkin.Label(img, "Score", "", UiSkin.BodySize, UiSkin.InkSoft, rectSize: new Vector2(120, 90));
-        item.textScore.rectTransform.Place(UiAnchor.Right, new Vector2(-20, 0));
+        item.textScore = UiSkin.Label(img, "Score", "", UiSkin.BodySize, UiSkin.InkSoft, alignment: TextAnchor.MiddleRight, rectSize: new Vector2(260, 90));
+        item.textScore.rectTransform.Place(UiAnchor.Right, new Vector2(-24, 0), null, new Vector2(1, 0.5f));
+        item.textScore.BestFit(24, (int)UiSkin.BodySize);
         item.btnAccept = UiSkin.Button(img, "BtnAccept", SkinColor.Green, "", null, new Vector2(240, 96));
         item.btnAccept.RectTransform.Place(UiAnchor.Right, new Vector2(-16, 0), null, new Vector2(1, 0.5f));
         Localized.Button(item.btnAccept, "FRIEND_ACCEPT");
@@ -44,10 +45,18 @@ public class UIPanFriendsItem : Component
         btnAccept.gameObject.SetActive(true);
     }
 
+    /// <summary>A player the player has asked to be friends: the row says it waits for their answer.</summary>
+    public void SetWaiting(FacebookFriend friend)
+    {
+        SetData(friend);
+        textScore.text = GMTextLocalize.GetText("FRIEND_WAITING");
+    }
+
     public void SetData(FacebookFriend friend)
     {
         m_data = friend;
         m_accept = null;
+        textScore.text = "";
         btnAccept.gameObject.SetActive(false);
         textPlayerName.text = friend?.UserName ?? "";
         avatar.sprite = friend?.Sprite ?? CommonResource.Default?.GetAvatarById(0);
