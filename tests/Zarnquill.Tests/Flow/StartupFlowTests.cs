@@ -39,6 +39,58 @@ public class StartupFlowTests : GameTestHost
         Assert.DoesNotContain("LoadingScene", GMCore.ListLocked);
     }
 
+    public enum NotAgreeing { BackKey, TapOutside }
+
+    [Theory]
+    [InlineData(NotAgreeing.BackKey)]
+    [InlineData(NotAgreeing.TapOutside)]
+    public void Only_the_agree_button_accepts_the_policy(NotAgreeing way)
+    {
+        Boot();
+        Frames(5);
+        if (way == NotAgreeing.BackKey) Backend.PressKey(Talwen.Engine.Input.Key.Back);
+        else Backend.Tap(new Vector2(60, 60));
+        Frames(5);
+        Assert.NotNull(UIPanPolicy.Current);
+        Assert.Equal(0, PlayerPrefs.GetInt("PolicyPrivacy", 0));
+        Assert.False(Loading.IsLoading);
+        Backend.Tap(AgreeButton);
+        Frames(3);
+        Assert.Null(UIPanPolicy.Current);
+        Assert.Equal(1, PlayerPrefs.GetInt("PolicyPrivacy"));
+    }
+
+    [Fact]
+    public void Read_more_shows_the_whole_policy_in_the_game_and_closing_it_leaves_the_notice_to_answer()
+    {
+        Boot();
+        Frames(5);
+        Backend.Tap(UIPanPolicy.Current.btnDetail.RectTransform.canvasCenter);
+        Frames(30);
+        var text = UIManager.Instance.GetCurrentPanel() as UIPanPolicyText;
+        Assert.NotNull(text);
+        Assert.Equal(Zarnquill.Resources.GMTextLocalize.GetText("POLICY_FULL"), text.body.text);
+        Assert.True(text.scroll.content.rect.height >= text.body.preferredHeight, "the scrolling list holds the whole policy");
+        Backend.PressKey(Talwen.Engine.Input.Key.Back);
+        Frames(30);
+        Assert.NotNull(UIPanPolicy.Current);
+        Assert.Equal(0, PlayerPrefs.GetInt("PolicyPrivacy", 0));
+    }
+
+    [Theory]
+    [InlineData(false, "POLICY_CONTENT")]
+    [InlineData(true, "POLICY_CONTENT_ONLINE")]
+    public void Online_the_notice_does_not_say_progress_stays_on_the_device(bool server, string key)
+    {
+        GameBootstrap.Start(Host, new GameLaunchOptions
+        {
+            DataDir = DataDir, ContentRoot = ContentRoot,
+            ServerUrl = server ? "http://127.0.0.1:9/" : null,
+        });
+        Frames(5);
+        Assert.Equal(Zarnquill.Resources.GMTextLocalize.GetText(key), UIPanPolicy.Current.textContent.text);
+    }
+
     [Fact]
     public void Accepted_policy_is_not_asked_again()
     {

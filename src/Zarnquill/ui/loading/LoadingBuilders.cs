@@ -12,6 +12,7 @@ public static class LoadingBuilders
     public static void Register()
     {
         GMPrefabs.Register(nameof(UIPanPolicy), () => Policy().gameObject);
+        GMPrefabs.Register(nameof(UIPanPolicyText), () => UIPanPolicyText.Build().gameObject);
         GMAddressable.Register(UIPanLoading.PolicyAddress, () => Policy().gameObject);
     }
 
@@ -44,13 +45,16 @@ public static class LoadingBuilders
         // agreeing starts loading the same frame; the fading dim softens the exit.
         p.introNode = null;
         p.outroNode = null;
-        var body = UiSkin.Label(p, "Content", GMTextLocalize.GetText("POLICY_CONTENT"), UiSkin.BodySize, UiSkin.Ink);
+        var body = UiSkin.Label(p, "Content", GMTextLocalize.GetText(UIPanPolicy.ContentKey), UiSkin.BodySize, UiSkin.Ink);
+        p.textContent = body;
         body.rectTransform.Stretch(UiSkin.PanelPadding, 110, UiSkin.PanelPadding, 240);
         body.BestFit(28, 42);
         p.btnDetail = PanelBuilders.Bottom(p, "BtnDetail", SkinColor.Blue, out var details);
         details.text = GMTextLocalize.GetText("DETAILS");
         p.btnDetail.RectTransform.anchoredPosition = new Vector2(-UIPanConfirm.ButtonSpacing / 2, p.btnDetail.RectTransform.anchoredPosition.Y);
+        p.m_usedButtonClose = false;
         p.btnClose = PanelBuilders.Bottom(p, "BtnAgree", SkinColor.Green, out var agree);
+        p.btnClose.AddListener(p.Agree);
         agree.text = GMTextLocalize.GetText("AGREE");
         p.btnClose.RectTransform.anchoredPosition = new Vector2(UIPanConfirm.ButtonSpacing / 2, p.btnClose.RectTransform.anchoredPosition.Y);
         return p;
