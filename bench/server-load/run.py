@@ -60,7 +60,8 @@ class Database:
         if not self.admin:
             return {}
         parts = [p for p in self.admin.split(";") if p and not p.lower().startswith("database=")]
-        return {"Server__Postgres": ";".join(parts + [f"Database={self.name}"])}
+        return {"Server__Postgres": ";".join(parts + [f"Database={self.name}"]),
+                "Server__DeviceIdKey": "device id key of this load run, shared by its processes"}
 
     def seed(self, players, readers):
         """Adds `players` accounts, and gives them and the signed-in `readers` a random LeaderboardGold

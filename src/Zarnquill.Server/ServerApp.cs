@@ -42,7 +42,7 @@ public static class ServerApp
             .Configure<IOptions<ServerOptions>>((kestrel, server) => kestrel.Limits.MaxRequestBodySize = server.Value.MaxRequestBytes);
 
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(sp => new DeviceIds(sp.GetRequiredService<IOptions<ServerOptions>>().Value, sp.GetRequiredService<ILogger<DeviceIds>>()));
+        builder.Services.AddSingleton(sp => new DeviceIds(sp.GetRequiredService<IOptions<ServerOptions>>().Value));
         builder.Services.AddSingleton<IOnlineStore>(sp => StoreFactory.Create(sp.GetRequiredService<IOptions<ServerOptions>>().Value, sp.GetRequiredService<DeviceIds>()));
         builder.Services.AddSingleton<SessionIssuer>();
         builder.Services.AddSingleton<SessionCache>();

@@ -72,7 +72,8 @@ public sealed class DeviceIdTests
     }
 
     [Theory]
-    [InlineData("short key")]
-    public void A_device_id_key_that_is_too_short_stops_the_start(string key) =>
-        Assert.Throws<InvalidOperationException>(() => new DeviceIds(new ServerOptions { DeviceIdKey = key }));
+    [InlineData("short key", null)]
+    [InlineData(null, "Host=127.0.0.1;Database=any")] // processes sharing PostgreSQL must share the key
+    public void A_missing_or_short_device_id_key_stops_the_start(string? key, string? postgres) =>
+        Assert.Throws<InvalidOperationException>(() => new DeviceIds(new ServerOptions { DeviceIdKey = key, Postgres = postgres }));
 }

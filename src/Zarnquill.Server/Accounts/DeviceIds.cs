@@ -7,8 +7,9 @@ namespace Zarnquill.Server.Accounts;
 /// <summary>
 /// A device id is the whole credential of a device account, so only its HMAC-SHA256 under a key
 /// kept outside the database is stored: a copy of the database signs nobody in. The key is the
-/// setting Server:DeviceIdKey, or else one made once in the data folder (device-id.key). Every
-/// process behind one database must use the same key, or devices get new accounts.
+/// setting Server:DeviceIdKey, or else (SQLite only) one made once in the data folder
+/// (device-id.key). Every process behind one database must use the same key, or devices get new
+/// accounts; so with PostgreSQL, which several processes share, the setting is required.
 /// </summary>
 public sealed class DeviceIds
 {
@@ -16,7 +17,7 @@ public sealed class DeviceIds
     public const string KeyFileName = "device-id.key";
     private readonly byte[] _key;
 
-    public DeviceIds(ServerOptions options, ILogger? log = null)
+    public DeviceIds(ServerOptions options)
     {
         string? key = options.DeviceIdKey;
         if (!string.IsNullOrEmpty(key))
@@ -25,9 +26,10 @@ public sealed class DeviceIds
             _key = Encoding.UTF8.GetBytes(key);
             return;
         }
-        _key = KeyFile(Path.Combine(options.DataFolder, KeyFileName));
         if (!string.IsNullOrWhiteSpace(options.Postgres))
-            log?.LogWarning("Server:DeviceIdKey is not set: device ids are keyed with {File} of this data folder. Set it when several processes serve one database.", KeyFileName);
+            throw new InvalidOperationException(
+                $"Server:DeviceIdKey must be set (at least {MinKeyLength} characters, the same in every process) when the server uses PostgreSQL.");
+        _key = KeyFile(Path.Combine(options.DataFolder, KeyFileName));
     }
 
     /// <summary>The stored form of a device id.</summary>

@@ -36,6 +36,7 @@ def start_server(port, data, postgres):
     env = dict(os.environ)
     if postgres:
         env["Server__Postgres"] = postgres  # from the environment, not the command line
+        env["Server__DeviceIdKey"] = "device id key of this load check, shared by its servers"
     proc = subprocess.Popen(args, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE)
     for _ in range(300):
         try:
