@@ -52,9 +52,6 @@ public sealed class RaylibBackend : IBackend, IWindowState
             Raylib.SetTextureFilter(m_canvas.Texture, TextureFilter.Bilinear);
         }
         m_graphics = new RaylibGraphics(new ClipStack(CanvasSize.X, CanvasSize.Y));
-        // Straight into the window, sprites and glyphs are shown smaller than they are stored:
-        // mipmapped, trilinear sampling keeps them smooth instead of sparkling.
-        RaylibFonts.Mipmapped = !m_options.DrawToCanvas;
         m_backdrop = new LetterboxBackdrop(m_options.CanvasWidth, m_options.CanvasHeight);
     }
 
@@ -120,6 +117,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
             Raylib.PollInputEvents();
         }
         m_shownSincePoll = false;
+        if (m_drawn) m_mipmaps.Build();
         // F11 or Alt+Enter: full screen on and off; that Enter is the window's, not the game's.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) SetFullscreen(!IsFullscreen);
@@ -222,7 +220,7 @@ public sealed class RaylibBackend : IBackend, IWindowState
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Smooth(ref tex);
-        return new Texture(name, tex.Width, tex.Height, tex);
+        return Smoothed(new Texture(name, tex.Width, tex.Height, tex));
     }
 
     public unsafe PixelImage DecodeImage(byte[] encoded, string name)
@@ -250,20 +248,31 @@ public sealed class RaylibBackend : IBackend, IWindowState
             var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
             Smooth(ref tex);
-            return new Texture(name, tex.Width, tex.Height, tex);
+            return Smoothed(new Texture(name, tex.Width, tex.Height, tex));
         }
     }
 
-    /// <summary>Bilinear into the canvas; mipmapped and trilinear straight into a (smaller) window.</summary>
+    /// <summary>
+    /// Bilinear at first. Straight into a (smaller) window a texture then gets mipmaps and trilinear
+    /// sampling, built after the first frame is up (the driver may build them on the processor), a
+    /// few milliseconds' worth a frame.
+    /// </summary>
     private void Smooth(ref Texture2D tex)
     {
-        if (m_options.DrawToCanvas) { Raylib.SetTextureFilter(tex, TextureFilter.Bilinear); return; }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
     }
+
+    private Texture Smoothed(Texture texture)
+    {
+        if (!m_options.DrawToCanvas) m_mipmaps.Later(texture);
+        return texture;
+    }
+
+    private readonly MipmapQueue m_mipmaps = new();
 
     public void UnloadTexture(Texture texture)
     {
+        m_mipmaps.Forget(texture);
         if (texture?.Handle is Texture2D tex) Raylib.UnloadTexture(tex);
         if (texture != null) texture.Handle = null;
     }
@@ -272,7 +281,9 @@ public sealed class RaylibBackend : IBackend, IWindowState
     {
         // stb_truetype follows every offset in the file: a damaged font would crash the process.
         if (!FontCheck.IsValid(ttf, out var problem)) throw new InvalidDataException(problem);
-        return RaylibFonts.Load(ttf, name, baseSize, codepoints);
+        var font = RaylibFonts.Load(ttf, name, baseSize, codepoints);
+        if (!m_options.DrawToCanvas) m_mipmaps.Later(font);
+        return font;
     }
 
     public Platform.Font DefaultFont() => RaylibFonts.Default();

@@ -6,8 +6,6 @@ namespace Talwen.Engine.RaylibBackend;
 /// <summary>Rasterises a TTF into a glyph atlas and reads the advances the engine lays text out with.</summary>
 internal static class RaylibFonts
 {
-    /// <summary>Atlases get mipmaps and trilinear sampling (glyphs drawn straight into a smaller window).</summary>
-    public static bool Mipmapped { get; set; }
 
     public static unsafe Platform.Font Load(byte[] ttf, string name, int baseSize, int[] codepoints)
     {
@@ -16,14 +14,7 @@ internal static class RaylibFonts
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, baseSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Glyphs == null)
             throw new InvalidDataException($"Font {name} could not be read");
-        if (Mipmapped)
-        {
-            var atlas = font.Texture;
-            Raylib.GenTextureMipmaps(ref atlas);
-            font.Texture = atlas;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return Wrap(font, name);
     }
 
