@@ -86,10 +86,15 @@ public sealed class KeyboardNavigator : Component
     {
         if (ring == null) return;
         var focused = m_focused;
-        ring.target = RingShown && focused != null && focused.isActiveAndEnabled ? focused.transform as RectTransform : null;
+        bool visible = RingShown && focused != null && focused.isActiveAndEnabled && Reachable(focused);
+        ring.target = visible ? focused!.transform as RectTransform : null;
     }
 
     private static Rect Box(Component c) => ((RectTransform)c.transform).canvasRect;
+
+    // A control a panel or dim has since covered is not where the keys are: the ring leaves it.
+    private static bool Reachable(Component c) =>
+        c.transform is RectTransform rt && TapTarget(EventSystem.current.RaycastTop(rt.canvasCenter)) == c;
 
     private void Collect()
     {

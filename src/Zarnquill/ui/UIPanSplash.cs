@@ -18,6 +18,7 @@ public class UIPanSplash : UIPanel
 
     private CanvasGroup m_group;
     private Action m_pendingOut;
+    private GameObject m_title;
 
     /// <summary>True while the screen is (being) covered.</summary>
     public bool IsCovering { get; private set; }
@@ -38,6 +39,7 @@ public class UIPanSplash : UIPanel
         UiFactory.Image(splash, "Cover", null, new Color(0.98f, 0.9f, 0.78f));
         var title = UiSkin.Label(splash, "Title", "Zarnquill", 120, UiSkin.Plum, bold: true, rectSize: new Vector2(900, 180));
         title.rectTransform.anchoredPosition = new Vector2(0, -40);
+        splash.m_title = title.gameObject;
         var intro = splash.gameObject.AddComponent<FadeStep>();
         intro.from = 0; intro.to = 1; intro.duration = FadeSeconds; intro.ease = Ease.InOutSine;
         var outro = splash.gameObject.AddComponent<FadeStep>();
@@ -55,6 +57,7 @@ public class UIPanSplash : UIPanel
         m_pendingOut = null;
         startAction?.Invoke();
         IsCovering = true;
+        m_title?.SetActive(true);
         OnCompleteIntro = () =>
         {
             endAction?.Invoke();
@@ -82,6 +85,8 @@ public class UIPanSplash : UIPanel
             GMAutoFps.Instance?.ReleaseLockFps(60);
         };
         if (!IsOpen) { finish(); return; }
+        // The title leaves with the solid cover, so it never shows through over the new screen.
+        m_title?.SetActive(false);
         IsClosing = true;
         OnCompleteOutro = () => { IsClosing = false; finish(); };
         Close();

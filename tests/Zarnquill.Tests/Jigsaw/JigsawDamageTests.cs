@@ -61,7 +61,7 @@ public class JigsawDamageTests : JigsawHost
     }
 
     [Fact]
-    public void Pouring_into_a_locked_picture_warns_and_changes_nothing()
+    public void A_locked_picture_shows_no_fill_button_and_pouring_into_it_warns_and_changes_nothing()
     {
         ReturningStart(5, EarlyTutorials);
         GMData.SetPlayerData(KeyData.player_Jigsaw, 4, true);
@@ -69,7 +69,9 @@ public class JigsawDamageTests : JigsawHost
         Frames(40);
         var locked = UIPanJigsaw.Current.CellOf(1);
         Assert.Equal(UIPanJigsawItem.EState.Locked, locked.State);
-        Tap(locked.m_btnFill);
+        Assert.False(locked.m_btnFill.gameObject.activeInHierarchy);
+        locked.ButtonFill();   // what the button would do, were it reached some other way
+        Frames(2);
         Assert.Contains(GMTextLocalize.GetText("WARNING_UNLOCK_JIGSAW"), Toasts());
         Assert.Equal(4, GMData.GetPlayerData(KeyData.player_Jigsaw));
         Assert.Equal(0, GMData.GetPlayerData(JigsawSaved.ProgressKey));

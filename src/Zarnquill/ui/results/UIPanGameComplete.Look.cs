@@ -56,8 +56,9 @@ public partial class UIPanGameComplete
         box.Place(UiAnchor.Top, new Vector2(0, 200));
         if (sprite == "star_on")
         {
-            var glow = ScreenLook.Picture(box, "Glow", ScreenLook.Hud("Fx_BtnStart_Explosive"), new Vector2(420, 420));
-            glow.rectTransform.Place(UiAnchor.Center, new Vector2(0, -10));
+            // Sized and raised so its sparkles stay clear of the summary line under the stars.
+            var glow = ScreenLook.Picture(box, "Glow", ScreenLook.Hud("Fx_BtnStart_Explosive"), new Vector2(300, 300));
+            glow.rectTransform.Place(UiAnchor.Center, new Vector2(0, -30));
         }
         float[] x = { -210, 0, 210 }, y = { 20, -20, 20 }, s = { 160, 200, 160 };
         for (int i = 0; i < 3; i++)

@@ -34,7 +34,8 @@ public partial class BoardManager
         if (done == null || done.Contains(GravityHintIdPrefix + kind)) return;
         done.Add(GravityHintIdPrefix + kind);
         GMData.SaveData();
-        // Between the board and the booster buttons, so the tiles stay in view while it is up.
-        GMNotification.ShowNotificationText(GMTextLocalize.GetText(GravityHintTextPrefix + kind), new Vector2(0.5f, 0.855f));
+        // Between the board and the booster buttons, so the tiles stay in view while it is up; high
+        // enough that its lower edge stays clear of the boosters' badges in every language.
+        GMNotification.ShowNotificationText(GMTextLocalize.GetText(GravityHintTextPrefix + kind), new Vector2(0.5f, 0.835f));
     }
 }

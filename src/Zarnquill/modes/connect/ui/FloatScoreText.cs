@@ -17,7 +17,7 @@ public sealed class FloatScoreText : Component
         var f = root.gameObject.AddComponent<FloatScoreText>();
         for (int i = 0; i < 4; i++)
         {
-            var t = ScreenLook.Label(root, "Float" + i, "", 56, ScreenLook.Gold, box: new Vector2(240, 80));
+            var t = ScreenLook.Label(root, "Float" + i, "", 56, ScreenLook.Amber, box: new Vector2(240, 80));
             t.gameObject.SetActive(false);
             f.m_labels.Add(t);
         }
@@ -32,7 +32,7 @@ public sealed class FloatScoreText : Component
         var parent = (RectTransform)transform;
         var start = parent.CanvasToLocalPoint(anchor.GetCanvasPoint(new Vector2(0.5f, 1f))) - parent.rect.min + new Vector2(0, -offset.Y * 0.2f);
         t.text = text;
-        t.color = ScreenLook.Gold;
+        t.color = ScreenLook.Amber;
         // Centred on the score, so a "+n" over a score at the screen's edge stays on screen.
         t.rectTransform.Place(UiAnchor.TopLeft, start, null, new Vector2(0.5f, 0.5f));
         t.gameObject.SetActive(true);

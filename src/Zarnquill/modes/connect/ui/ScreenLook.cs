@@ -14,6 +14,8 @@ public static class ScreenLook
     public static readonly Color SoftInk = new(0.48f, 0.38f, 0.6f);
     public static readonly Color Cream = new(1f, 0.98f, 0.93f);
     public static readonly Color Gold = new(0.98f, 0.76f, 0.2f);
+    /// <summary>A deep amber that reads on the cream top bar (the gold alone does not).</summary>
+    public static readonly Color Amber = new(0.8f, 0.38f, 0.02f);
     public static readonly Color Shade = new(0.12f, 0.06f, 0.2f, 0.55f);
     public static readonly Color Highlight = new(1f, 0.93f, 0.6f);
 

@@ -50,7 +50,8 @@ public class UIPanJigsawItem : Component
         var bar = UiFactory.Image(plate, "Progress", Hud("progress_back"), null, new Vector2(420, 46), false);
         bar.rectTransform.Place(UiAnchor.TopLeft, new Vector2(262, 150));
         cell.m_slider = UiFactory.FilledImage(bar, "Fill", Hud("progress_fill"), FillMethod.Horizontal, 0f, new Vector2(410, 36));
-        cell.m_textProgress = Label(bar, "Value", "0/0", 34, Color.White, box: new Vector2(400, 40));
+        // Dark ink reads on the yellow fill and on the empty bar alike.
+        cell.m_textProgress = Label(bar, "Value", "0/0", 34, Ink, box: new Vector2(400, 40));
         cell.objPre.Add(bar.gameObject);
 
         cell.m_btnFill = UiSkin.Button(plate, "BtnFill", SkinColor.Yellow, GMTextLocalize.GetText("JIGSAW_FILL"), null, new Vector2(300, 92), "icon_jigsaw");
@@ -100,7 +101,8 @@ public class UIPanJigsawItem : Component
         int progress = State == EState.Current ? JigsawSaved.Progress : 0;
         SetProgress(progress, target);
         SetButton(m_btnStart, State == EState.Current && progress >= target);
-        Show(m_btnFill, State is EState.Current or EState.Locked && !(State == EState.Current && progress >= target));
+        // Only the current picture takes pieces: a locked one shows its lock, not a button that cannot work.
+        Show(m_btnFill, State == EState.Current && progress < target);
         m_textState.text = State switch
         {
             EState.Finished => GMTextLocalize.GetTextFormat("JIGSAW_TIME", MinuteFormat(JigsawSaved.TimeOf(m_data.id))),
