@@ -72,6 +72,23 @@ public sealed class SecondCopyTests : IDisposable
         }
     }
 
+    /// <summary>The first copy's files once its start has written them and they stay as they are for a while.</summary>
+    private Dictionary<string, (long, DateTime)> Settled()
+    {
+        var until = DateTime.UtcNow.AddSeconds(90);
+        var last = Files();
+        for (int still = 0; still < 4; )
+        {
+            Assert.True(DateTime.UtcNow < until, "the first copy's files never settled");
+            Thread.Sleep(500);
+            var now = Files();
+            bool same = now.Count == last.Count && now.All(f => last.TryGetValue(f.Key, out var v) && v == f.Value);
+            still = same && now.ContainsKey(Path.Combine(m_data, "bfbcjn1g")) ? still + 1 : 0;
+            last = now;
+        }
+        return last;
+    }
+
     private Dictionary<string, (long, DateTime)> Files() =>
         Directory.GetFiles(m_data, "*", SearchOption.AllDirectories)
             .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
@@ -85,9 +102,7 @@ public sealed class SecondCopyTests : IDisposable
         m_first.BeginOutputReadLine();
         m_first.BeginErrorReadLine();
         WaitUntilHeld();
-        Thread.Sleep(1500); // let the first copy write what it writes at start
-        var before = Files();
-        Assert.Contains(Path.Combine(m_data, "bfbcjn1g"), before.Keys);
+        var before = Settled();
 
         var shot = Path.Combine(m_data, "..", Path.GetFileName(m_data) + "-second.png");
         var (code, output, error) = Finish(Game("--data-dir", m_data, "--screenshot", shot, "--frames", "30"));
