@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Builder;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using Microsoft.AspNetCore.Hosting;
@@ -48,7 +49,11 @@ public sealed class ServerHost : WebApplicationFactory<Program>
     protected override void ConfigureWebHost(IWebHostBuilder builder)
     {
         foreach (var (key, value) in _settings) builder.UseSetting(key, value);
-        builder.ConfigureTestServices(services => services.AddSingleton<TimeProvider>(Clock));
+        builder.ConfigureTestServices(services =>
+        {
+            services.AddSingleton<TimeProvider>(Clock);
+            services.AddTransient<Microsoft.AspNetCore.Hosting.IStartupFilter, CallerAddressFromHeader>();
+        });
         builder.ConfigureLogging(logging => logging.AddProvider(new CapturedLogs(Logs)));
     }
 
@@ -72,6 +77,22 @@ public sealed class ServerHost : WebApplicationFactory<Program>
         base.Dispose(disposing);
         if (_ownsDatabase) Database.Dispose();
     }
+}
+
+/// <summary>Gives a test request the caller address named by its <see cref="Header"/> header, as a real connection would have.</summary>
+public sealed class CallerAddressFromHeader : Microsoft.AspNetCore.Hosting.IStartupFilter
+{
+    public const string Header = "X-Test-Caller-Address";
+
+    public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+    {
+        app.Use(async (context, call) =>
+        {
+            if (System.Net.IPAddress.TryParse(context.Request.Headers[Header].ToString(), out var address)) context.Connection.RemoteIpAddress = address;
+            await call(context);
+        });
+        next(app);
+    };
 }
 
 public static class ResponseExtensions

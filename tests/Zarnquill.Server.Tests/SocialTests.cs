@@ -260,4 +260,28 @@ public sealed class SocialTests
         Assert.Equal(new[] { HttpStatusCode.Conflict, HttpStatusCode.Created, HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests }, codes);
         Assert.Equal(HttpStatusCode.TooManyRequests, (await PostAsync(client, "/social/sign-in", "Mai", "correct horse")).StatusCode);
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task A_locked_name_still_signs_in_from_where_it_signed_in_before(string engine)
+    {
+        using var host = ServerHost.On(engine, new() { ["Server:PasswordIterations"] = "1000", ["Server:SignInsPerWindow"] = "1000" });
+        await RegisterAsync(host, "Mai");
+        HttpClient From(string address)
+        {
+            var client = host.CreateClient();
+            client.DefaultRequestHeaders.Add(CallerAddressFromHeader.Header, address);
+            return client;
+        }
+        var home = From("198.51.100.7");
+        var guesser = From("203.0.113.9");
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(home, "/social/sign-in", "Mai", "correct horse")).StatusCode);
+
+        for (int i = 0; i < 5; i++) await PostAsync(guesser, "/social/sign-in", "Mai", $"guess {i}");
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await PostAsync(guesser, "/social/sign-in", "Mai", "correct horse")).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await PostAsync(From("192.0.2.1"), "/social/sign-in", "Mai", "correct horse")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(home, "/social/sign-in", "Mai", "correct horse")).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await PostAsync(home, "/social/sign-in", "Mai", "a typo")).StatusCode);
+        // The player's way through leaves the lock in place for the guesser.
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await PostAsync(guesser, "/social/sign-in", "Mai", "guess 5")).StatusCode);
+    }
 }

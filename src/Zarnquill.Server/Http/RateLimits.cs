@@ -43,5 +43,6 @@ public static class RateLimits
     private static string CallerKey(HttpContext context) =>
         context.User.FindFirstValue(ClaimTypes.NameIdentifier) is string id ? "player:" + id : "ip:" + AddressOf(context);
 
-    private static string AddressOf(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+    /// <summary>The caller's address as the limits count it.</summary>
+    public static string AddressOf(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 }

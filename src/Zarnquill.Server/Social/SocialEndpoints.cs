@@ -61,8 +61,8 @@ public static class SocialEndpoints
         return Results.Json(await IssueAsync(account, store, clock, options.Value, ct), OnlineJsonContext.Default.SocialAccountReply, statusCode: StatusCodes.Status201Created);
     }
 
-    private static async Task<IResult> SignIn(SocialCredentials request, HttpContext context, IOnlineStore store, Passwords passwords, TimeProvider clock,
-        Microsoft.Extensions.Options.IOptions<ServerOptions> options, CancellationToken ct)
+    private static async Task<IResult> SignIn(SocialCredentials request, HttpContext context, IOnlineStore store, Passwords passwords, DeviceIds keys,
+        TimeProvider clock, Microsoft.Extensions.Options.IOptions<ServerOptions> options, CancellationToken ct)
     {
         // A name the rules refuse cannot belong to an account; it never reaches the database.
         if (SocialNames.Problem(request.Name, out string name) != null) return ApiErrors.Unauthorized(WrongNameOrPassword);
@@ -71,8 +71,11 @@ public static class SocialEndpoints
         if (passwords.IsBusy) return ApiErrors.Busy(context, HashingPool.RetryAfterSeconds);
         // Unknown names are counted like known ones, so the lock tells nothing about who exists.
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        long lockedUntil = await store.TakeSignInAttemptAsync(key, now, GuessingLimit, ct);
-        if (lockedUntil > now)
+        var limit = GuessingLimit;
+        string place = keys.Hash("sign-in place|" + key + "|" + RateLimits.AddressOf(context));
+        long lockedUntil = await store.TakeSignInAttemptAsync(key, now, limit, ct);
+        bool locked = lockedUntil > now;
+        if (locked && !await store.IsKnownSignInPlaceAsync(key, place, now, limit.KnownPlaceMs, ct))
         {
             long seconds = (lockedUntil - now + 999) / 1000;
             context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -81,7 +84,9 @@ public static class SocialEndpoints
         var account = await store.FindSocialByNameAsync(key, ct);
         var (ok, rehash) = await passwords.VerifyAsync(account, request.Password ?? "");
         if (!ok) return ApiErrors.Unauthorized(WrongNameOrPassword);
-        await store.ClearSignInFailuresAsync(key, ct);
+        // Through a lock from a known place, the lock stays for everyone else.
+        if (!locked) await store.ClearSignInFailuresAsync(key, ct);
+        await store.RememberSignInPlaceAsync(key, place, now, limit.KnownPlaceMs, ct);
         if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash, ct);
         return Results.Json(await IssueAsync(account!, store, clock, options.Value, ct), OnlineJsonContext.Default.SocialAccountReply);
     }

@@ -95,6 +95,10 @@ public interface IOnlineStore
     /// </summary>
     Task<long> TakeSignInAttemptAsync(string nameKey, long now, SignInLimit limit, CancellationToken ct = default);
     Task ClearSignInFailuresAsync(string nameKey, CancellationToken ct = default);
+    /// <summary>Whether the account signed in from <paramref name="place"/> (see <see cref="RememberSignInPlaceAsync"/>) within the last <paramref name="sinceMs"/>.</summary>
+    Task<bool> IsKnownSignInPlaceAsync(string nameKey, string place, long now, long sinceMs, CancellationToken ct = default);
+    /// <summary>Notes a sign-in from <paramref name="place"/> and forgets places unseen for <paramref name="forgetMs"/>.</summary>
+    Task RememberSignInPlaceAsync(string nameKey, string place, long now, long forgetMs, CancellationToken ct = default);
     /// <summary>Stores a new token and drops those that have run out.</summary>
     Task AddSocialTokenAsync(string tokenHash, string socialId, long expires, long now, CancellationToken ct = default);
     Task<string?> FindSocialTokenAsync(string tokenHash, long now, CancellationToken ct = default);

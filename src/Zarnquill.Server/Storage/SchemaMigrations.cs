@@ -127,6 +127,14 @@ public static class SchemaMigrations
                 PRIMARY KEY (board, player_id));
             CREATE INDEX verified_scores_by_rank ON verified_scores(board, score DESC, verified_at, player_id);
             """),
+        // Where each social account signed in before (a keyed hash of name and address), which a lock lets through.
+        new Step(9, """
+            CREATE TABLE sign_in_places (
+                name_key TEXT NOT NULL,
+                place TEXT NOT NULL,
+                seen_at BIGINT NOT NULL,
+                PRIMARY KEY (name_key, place));
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)

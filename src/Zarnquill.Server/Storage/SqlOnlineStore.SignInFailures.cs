@@ -23,4 +23,24 @@ public sealed partial class SqlOnlineStore
 
     public Task ClearSignInFailuresAsync(string nameKey, CancellationToken ct = default) =>
         WriteAsync((connection, tx) => connection.ExecuteAsync(Sql("DELETE FROM sign_in_failures WHERE name_key = @nameKey", new { nameKey }, ct, tx)), ct);
+
+    public async Task<bool> IsKnownSignInPlaceAsync(string nameKey, string place, long now, long sinceMs, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        return await connection.ExecuteScalarAsync<int>(Sql(
+            "SELECT COUNT(*) FROM sign_in_places WHERE name_key = @nameKey AND place = @place AND seen_at >= @since",
+            new { nameKey, place, since = now - sinceMs }, ct)) > 0;
+    }
+
+    public Task RememberSignInPlaceAsync(string nameKey, string place, long now, long forgetMs, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx) =>
+        {
+            await connection.ExecuteAsync(Sql(
+                """
+                INSERT INTO sign_in_places (name_key, place, seen_at) VALUES (@nameKey, @place, @now)
+                ON CONFLICT (name_key, place) DO UPDATE SET seen_at = excluded.seen_at
+                """, new { nameKey, place, now }, ct, tx));
+            return await connection.ExecuteAsync(Sql(
+                "DELETE FROM sign_in_places WHERE name_key = @nameKey AND seen_at < @old", new { nameKey, old = now - forgetMs }, ct, tx));
+        }, ct);
 }
