@@ -46,7 +46,9 @@ public partial class BoardManager
         int oldUnlocked = GMData.GetPlayerData(KeyData.player_LevelUnlocked, 1);
         int total = GMData.AddPlayerData(KeyData.player_ContinueScore, GameScore.Value);
         int levelCount = Math.Max(1, GMData.LevelDatas?.Count ?? 1);
-        int unlocked = Math.Min(oldUnlocked + 1, levelCount);
+        // The daily challenge is a level of the table played out of turn: it opens no new level.
+        int unlocked = IsDailyChallenge ? oldUnlocked : Math.Min(oldUnlocked + 1, levelCount);
+        if (IsDailyChallenge) GameController.KeepDailyScore(GameScore.Value);
         GMData.SetPlayerData(KeyData.player_LevelUnlocked, unlocked);
         GMData.AddPlayerData(KeyData.player_Jigsaw, 1);
         GMData.AddPlayerData(KeyData.analysis_DailyGame, 1);
