@@ -45,5 +45,12 @@ public sealed class PostgresDialect : SqlDialect, IDisposable
         return result;
     }
 
+    // One statement is its own transaction: no BEGIN and COMMIT round trips around it.
+    public override async Task<T> WriteOneAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken ct)
+    {
+        await using var connection = await _source.OpenConnectionAsync(ct);
+        return await work(connection, null);
+    }
+
     public void Dispose() => _source.Dispose();
 }

@@ -16,6 +16,13 @@ public abstract class SqlDialect
     /// </summary>
     public abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct);
 
+    /// <summary>
+    /// <see cref="WriteAsync{T}"/> for work of one statement, which commits on its own where the
+    /// engine allows (no transaction is then given: <paramref name="work"/> sees null).
+    /// </summary>
+    public virtual Task<T> WriteOneAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken ct) =>
+        WriteAsync<T>((connection, tx) => work(connection, tx), ct);
+
     /// <summary>Run first inside the migration transaction so only one process migrates at a time.</summary>
     public abstract string MigrationLockSql { get; }
     /// <summary>A column type for a growing integer key.</summary>

@@ -50,7 +50,7 @@ public sealed partial class SqlOnlineStore
             "UPDATE players SET display_name = @displayName WHERE id = @playerId", new { playerId, displayName }, ct, tx)) == 1, ct);
 
     public Task AddSessionAsync(StoredSession session, CancellationToken ct = default) =>
-        WriteAsync((connection, tx) => connection.ExecuteAsync(Sql(InsertSession, session, ct, tx)), ct);
+        WriteOneAsync((connection, tx) => connection.ExecuteAsync(Sql(InsertSession, session, ct, tx)), ct);
 
     public async Task<(string PlayerId, long AccessExpires)?> FindSessionPlayerAsync(string accessHash, long now, CancellationToken ct = default)
     {

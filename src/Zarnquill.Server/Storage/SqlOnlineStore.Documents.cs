@@ -12,7 +12,7 @@ public sealed partial class SqlOnlineStore
     }
 
     public Task<long> PutDocumentAsync(string path, string body, string playerId, long now, CancellationToken ct = default) =>
-        WriteAsync((connection, tx) => connection.ExecuteScalarAsync<long>(Sql(
+        WriteOneAsync((connection, tx) => connection.ExecuteScalarAsync<long>(Sql(
             """
             INSERT INTO documents (path, body, version, updated_at, updated_by) VALUES (@path, @body, 1, @now, @playerId)
             ON CONFLICT (path) DO UPDATE SET body = excluded.body, version = documents.version + 1,

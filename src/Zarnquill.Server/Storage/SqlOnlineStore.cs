@@ -50,6 +50,10 @@ public sealed partial class SqlOnlineStore : IOnlineStore, IDisposable
     private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct) =>
         _dialect.WriteAsync(work, ct);
 
+    /// <summary>Runs one statement as a write and returns once it is committed.</summary>
+    private Task<T> WriteOneAsync<T>(Func<DbConnection, DbTransaction?, Task<T>> work, CancellationToken ct) =>
+        _dialect.WriteOneAsync(work, ct);
+
     /// <summary>One statement, with its transaction (if any) and the caller's cancellation.</summary>
     private static CommandDefinition Sql(string sql, object? parameters, CancellationToken ct, DbTransaction? tx = null) =>
         new(sql, parameters, tx, cancellationToken: ct);
