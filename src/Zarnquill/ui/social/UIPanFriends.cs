@@ -105,7 +105,10 @@ public class UIPanFriends : UIPanel
         bool any = linked && listFriends.Count + Requests.Count + Sent.Count > 0;
         rectNoFriends.SetActive(linked && !any);
         scrollRect.gameObject.SetActive(any);
-        if (linked) m_textCode.text = GMTextLocalize.GetTextFormat("FRIEND_CODE", FBManager.Instance.Account?.FriendCode ?? "");
+        // Linked from an earlier run but not yet renewed (the server has not answered): say so in place of the code.
+        if (linked) m_textCode.text = FBManager.Instance.Account is { } account
+            ? GMTextLocalize.GetTextFormat("FRIEND_CODE", account.FriendCode ?? "")
+            : GMTextLocalize.GetText("TRY_LATER_OFFLINE");
         if (any) ReloadData();
     }
 
