@@ -13,6 +13,7 @@ public partial class UserInterface
 {
     private const string UpdateScoreId = "UpdateScore";
     private int m_shownSecond = int.MinValue;
+    private Color? m_clockColour;
     private List<int> m_starThresholds = new() { 0, 0, 0 };
     private FloatScoreText m_floatScore;
 
@@ -76,6 +77,9 @@ public partial class UserInterface
         if (second == m_shownSecond || textTime == null) return;
         m_shownSecond = second;
         textTime.text = ScreenLook.MinuteFormat(second);
+        m_clockColour ??= textTime.color;
+        bool running = GMCore.State == GMCore.GameState.GameInProgress && GMCore.Context == GMCore.GameContext.Game;
+        ClockWarning.Show(textTime, m_clockColour.Value, second, running);
     }
 
     public void UpdateLevel(int level)
