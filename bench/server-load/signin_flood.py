@@ -13,7 +13,7 @@ The goal: /health and top-100 p99 under 50 ms during the flood.
 """
 import argparse, concurrent.futures, os, subprocess, threading, time
 
-from run import Database, Server, sign_in, wrk, HERE
+from run import Database, Server, fmt, sign_in, wrk
 
 PASSWORD = "correct horse battery"
 
@@ -27,7 +27,7 @@ def measure(server, tokens, seconds, connections):
 
 
 def row(name, label, r):
-    return f"{name:>8} {label:<14} {r['rps']:8.0f} req/s  p50 {r['p50_ms']:8.2f} ms  p99 {r['p99_ms']:8.2f} ms  non-2xx {r['non2xx']}"
+    return fmt(name, r) + f"  [{label}]"
 
 
 def main():

@@ -9,7 +9,7 @@ namespace Zarnquill.Server.Social;
 /// Uploaded profile pictures are decoded whole and stored as a fresh PNG of their pixels, so what
 /// friends are served is only ever a picture this server wrote: a file that is not one, inflates
 /// past the size its header states, or carries anything after its end marker is refused.
-/// Decoding reads non-interlaced PNGs of every colour type and depth.
+/// Decoding reads non-interlaced PNGs of every colour type and depth; storing writes 8-bit RGBA.
 /// </summary>
 public static class PngPicture
 {
@@ -22,7 +22,7 @@ public static class PngPicture
         if (bytes.Length > OnlineLimits.MaxPictureBytes) { problem = $"The picture is larger than {OnlineLimits.MaxPictureBytes} bytes."; return null; }
         var rgba = Decode(bytes, out int width, out int height, out string? why);
         if (rgba == null) { problem = why!; return null; }
-        return Encode(rgba, width, height);
+        return Talwen.Engine.Platform.PngEncoder.Rgba(rgba, width, height);
     }
 
     private sealed class Header
@@ -193,46 +193,5 @@ public static class PngPicture
             }
         }
         return rgba;
-    }
-
-    /// <summary>8-bit RGBA pixels as a PNG: one picture chunk, each row filtered by its left neighbour.</summary>
-    public static byte[] Encode(byte[] rgba, int width, int height)
-    {
-        int stride = width * 4;
-        var raw = new byte[(stride + 1) * height];
-        for (int y = 0; y < height; y++)
-        {
-            int row = y * (stride + 1);
-            raw[row] = 1; // Sub
-            for (int i = 0; i < stride; i++)
-                raw[row + 1 + i] = (byte)(rgba[y * stride + i] - (i >= 4 ? rgba[y * stride + i - 4] : 0));
-        }
-        using var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
-
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        using var png = new MemoryStream();
-        png.Write(Signature);
-        Chunk(png, "IHDR"u8, header);
-        Chunk(png, "IDAT"u8, packed.ToArray());
-        Chunk(png, "IEND"u8, []);
-        return png.ToArray();
-    }
-
-    private static void Chunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> body)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
-        s.Write(word);
-        var typed = new byte[4 + body.Length];
-        type.CopyTo(typed);
-        body.CopyTo(typed.AsSpan(4));
-        s.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.HashToUInt32(typed));
-        s.Write(word);
     }
 }
