@@ -12,6 +12,7 @@ public static class DesktopRun
 
     public static int Run(Options options)
     {
+        Zarnquill.Diagnostics.TDebug.Enabled = options.Debug || Environment.GetEnvironmentVariable(Zarnquill.Diagnostics.TDebug.Variable) == "1";
         if (GameBootstrap.CheckDataFolder(options.DataDir) is string folderProblem)
         {
             Console.Error.WriteLine($"Zarnquill: {folderProblem}");
@@ -58,6 +59,7 @@ public static class DesktopRun
         s_online = Zarnquill.Services.Online.OnlineServices.Client;
         var runner = script != null ? new ScriptRunner(script, input) : null;
         runner?.Attach(host);
+        if (options.ExitAfterScript && runner != null) host.FrameEnded += _ => { if (runner.Stopped) host.Quit(); };
         if (options.Timing) new TimingProbe().Attach(host);
         if (options.RedrawCheck)
         {

@@ -34,6 +34,7 @@ public static class HelpText
     public static readonly (string Name, string Meaning)[] EnvironmentSwitches =
     [
         ("ZARNQUILL_DATA_DIR", "folder for saves and settings when --data-dir is not given"),
+        ("ZARNQUILL_DEBUG", "1 prints the game's debug lines, as --debug does"),
         ("ZARNQUILL_GALLERY", "open an interface sample on the home screen (confirm, toasts, list, language, daily-reward, daily-task, rate ...)"),
         ("ZARNQUILL_DEMO", "connect: play a short scripted board"),
         ("ZARNQUILL_SERVER", "address of the game's server when neither --server nor the stored setting gives one"),

@@ -28,6 +28,10 @@ public sealed class Options
     public bool RedrawCheck { get; private set; }
     /// <summary>A session script to replay (taps, keys, waits).</summary>
     public string ScriptPath { get; private set; }
+    /// <summary>End the program when the script has run (without it, and without a screenshot, the window stays open).</summary>
+    public bool ExitAfterScript { get; private set; }
+    /// <summary>Print the game's debug lines ("TDEBUG…"); warnings and errors print either way.</summary>
+    public bool Debug { get; private set; }
     /// <summary>Address of the game's server (http or https); kept as the setting for later runs.</summary>
     public string ServerUrl { get; private set; }
 
@@ -38,11 +42,13 @@ public sealed class Options
         "  --seed N            fixed seed for every random choice\n" +
         $"  --lang XX           language to start in ({LanguageList})\n" +
         "  --screenshot FILE   save the 1080x1920 canvas as PNG after the last frame (or when --script ends), then exit\n" +
-        "  --script FILE       replay timed taps and keys from FILE (see docs/demo.script)\n" +
+        "  --script FILE       replay timed taps and keys from FILE (see docs/demo.script); the window stays open after it\n" +
+        "  --exit              with --script: end the program when the script has run\n" +
         "  --server URL        play online against the game's server at URL (kept for later runs)\n" +
         "  --frames N          frames to run before stopping (default with --screenshot: 240)\n" +
         "  --timing            print start-up times, fps and bytes per frame during play, and each second's redraws and CPU time\n" +
         "  --redraw-check      report every frame whose picture changed while nothing marked it for drawing\n" +
+        "  --debug             print the game's debug lines (or set ZARNQUILL_DEBUG=1)\n" +
         "  --help              show this help";
 
     /// <summary>Reads the arguments; throws <see cref="OptionsException"/> on the first bad one.</summary>
@@ -65,6 +71,8 @@ public sealed class Options
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--timing": o.Timing = true; break;
                 case "--redraw-check": o.RedrawCheck = true; break;
+                case "--exit": o.ExitAfterScript = true; break;
+                case "--debug": o.Debug = true; break;
                 case "--size": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.SizeGiven = true; break;
                 case "--data-dir": o.DataDir = NonEmpty(arg, Value()); break;
                 case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
@@ -76,6 +84,7 @@ public sealed class Options
                 default: throw new OptionsException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
             }
         }
+        if (o.ExitAfterScript && o.ScriptPath == null) throw new OptionsException("--exit needs --script: it ends the program when the script has run");
         if (o.ScreenshotPath != null) o.Frames ??= o.ScriptPath != null ? DefaultScriptScreenshotFrames : DefaultScreenshotFrames;
         return o;
     }

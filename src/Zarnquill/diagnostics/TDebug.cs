@@ -13,11 +13,21 @@ public enum TDebugState { None, Success, Warning, Fail }
 /// </summary>
 public static class TDebug
 {
-    public static void Log(string tag, string message, [CallerMemberName] string method = "") =>
-        Talwen.Engine.Log.Info(FormatLine(tag, method, message));
+    /// <summary>The environment switch that turns the debug lines on.</summary>
+    public const string Variable = "ZARNQUILL_DEBUG";
 
-    public static void Success(string tag, string message, [CallerMemberName] string method = "") =>
-        Talwen.Engine.Log.Info(FormatLine(tag, method, message, TDebugState.Success));
+    /// <summary>Debug and success lines print only while on (the desktop's --debug); warnings and failures always do.</summary>
+    public static bool Enabled { get; set; }
+
+    public static void Log(string tag, string message, [CallerMemberName] string method = "")
+    {
+        if (Enabled) Talwen.Engine.Log.Info(FormatLine(tag, method, message));
+    }
+
+    public static void Success(string tag, string message, [CallerMemberName] string method = "")
+    {
+        if (Enabled) Talwen.Engine.Log.Info(FormatLine(tag, method, message, TDebugState.Success));
+    }
 
     public static void Warning(string tag, string message, [CallerMemberName] string method = "") =>
         Talwen.Engine.Log.Warning(FormatLine(tag, method, message, TDebugState.Warning));

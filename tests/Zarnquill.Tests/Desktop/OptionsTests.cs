@@ -59,6 +59,7 @@ public class OptionsTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--fullscreen", "unknown option --fullscreen")]
     [InlineData("level3", "unexpected argument level3")]
+    [InlineData("--exit", "--exit needs --script")]
     public void A_bad_command_line_names_what_is_wrong(string commandLine, string expected)
     {
         var e = Assert.Throws<OptionsException>(() => Options.Parse(commandLine.Split(' ')));
@@ -69,7 +70,7 @@ public class OptionsTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var name in new[] { "--size", "--data-dir", "ZARNQUILL_DATA_DIR", "--seed", "--lang", "--screenshot", "--frames", "--help" })
+        foreach (var name in new[] { "--size", "--data-dir", "ZARNQUILL_DATA_DIR", "--seed", "--lang", "--screenshot", "--frames", "--help", "--exit", "--debug" })
             Assert.Contains(name, Options.Usage);
     }
 
