@@ -19,6 +19,8 @@ public static class TDebug
     /// <summary>Debug and success lines print only while on (the desktop's --debug); warnings and failures always do.</summary>
     public static bool Enabled { get; set; }
 
+    static TDebug() => Zarnquill.Core.StaticState.Register(static () => Enabled = false);
+
     public static void Log(string tag, string message, [CallerMemberName] string method = "")
     {
         if (Enabled) Talwen.Engine.Log.Info(FormatLine(tag, method, message));
