@@ -43,9 +43,6 @@ public interface IOnlineStore
     Task<StatisticsWrite> UpdateStatisticsAsync(string playerId, IReadOnlyList<(string Name, int Value)> updates,
         Func<long, IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default);
 
-    /// <summary>Rows of <paramref name="statistic"/> ranked high to low (ties: who reached the value first), from a 0-based offset.</summary>
-    Task<IReadOnlyList<StoredRankRow>> GetRankRowsAsync(string statistic, int offset, int count, string avatarStatistic, string frameStatistic, CancellationToken ct = default);
-
     /// <summary>
     /// Every statistic whose value changed at or after <paramref name="since"/> (its updated_at), for
     /// the boards each process keeps in memory; <see cref="long.MinValue"/> reads them all.
@@ -55,8 +52,6 @@ public interface IOnlineStore
     /// <summary>Display names of the players named, by id; players that do not exist are left out.</summary>
     Task<IReadOnlyDictionary<string, string>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default);
 
-    /// <summary>The player's 0-based position on <paramref name="statistic"/>, or null without a value.</summary>
-    Task<int?> GetPositionAsync(string statistic, string playerId, CancellationToken ct = default);
 
     // Cloud documents
     Task<StoredDocument?> GetDocumentAsync(string path, CancellationToken ct = default);

@@ -5,9 +5,6 @@ namespace Zarnquill.Server.Storage;
 
 public sealed partial class SqlOnlineStore
 {
-    // Ranking order: higher value first; on a tie, whoever reached the value first; then by id so
-    // the order is total and pages never overlap.
-    private const string RankOrder = "s.value DESC, s.updated_at, s.player_id";
     private const string StatisticColumns = "name AS Name, value AS Value, level_at_write AS LevelAtWrite, updated_at AS UpdatedAt";
 
     public async Task<IReadOnlyList<StoredStatistic>> GetStatisticsAsync(string playerId, CancellationToken ct = default)
@@ -66,23 +63,6 @@ public sealed partial class SqlOnlineStore
             return new StatisticsWrite(null, current.Values.OrderBy(s => s.Name, StringComparer.Ordinal).ToList());
         }, ct);
 
-    public async Task<IReadOnlyList<StoredRankRow>> GetRankRowsAsync(string statistic, int offset, int count, string avatarStatistic, string frameStatistic,
-        CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        return (await connection.QueryAsync<StoredRankRow>(Sql(
-            $"""
-            SELECT s.player_id AS PlayerId, p.display_name AS DisplayName, s.value AS Value, av.value AS Avatar, fr.value AS Frame
-            FROM statistics s
-            JOIN players p ON p.id = s.player_id
-            LEFT JOIN statistics av ON av.player_id = s.player_id AND av.name = @avatarStatistic
-            LEFT JOIN statistics fr ON fr.player_id = s.player_id AND fr.name = @frameStatistic
-            WHERE s.name = @statistic
-            ORDER BY {RankOrder}
-            LIMIT @count OFFSET @offset
-            """, new { statistic, offset, count, avatarStatistic, frameStatistic }, ct))).AsList();
-    }
-
     public async Task<IReadOnlyList<StoredRankedValue>> GetStatisticsChangedSinceAsync(long since, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
@@ -98,20 +78,5 @@ public sealed partial class SqlOnlineStore
         return (await connection.QueryAsync<(string Id, string Name)>(Sql(
                 "SELECT id, display_name FROM players WHERE id " + _dialect.InList("@playerIds"), new { playerIds = playerIds.ToArray() }, ct)))
             .ToDictionary(r => r.Id, r => r.Name);
-    }
-
-    public async Task<int?> GetPositionAsync(string statistic, string playerId, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        var mine = await connection.QuerySingleOrDefaultAsync<StoredStatistic>(Sql(
-            "SELECT name AS Name, value AS Value, updated_at AS UpdatedAt FROM statistics WHERE name = @statistic AND player_id = @playerId",
-            new { statistic, playerId }, ct));
-        if (mine == null) return null;
-        return await connection.ExecuteScalarAsync<int>(Sql(
-            """
-            SELECT COUNT(*) FROM statistics s
-            WHERE s.name = @statistic AND (s.value > @value
-                OR (s.value = @value AND (s.updated_at < @updatedAt OR (s.updated_at = @updatedAt AND s.player_id < @playerId))))
-            """, new { statistic, value = mine.Value, updatedAt = mine.UpdatedAt, playerId }, ct));
     }
 }

@@ -30,16 +30,6 @@ public sealed class StoredRankedValue
     public long UpdatedAt { get; set; }
 }
 
-/// <summary>One leaderboard row as read: the player, the value and the two profile statistics.</summary>
-public sealed class StoredRankRow
-{
-    public string PlayerId { get; set; } = "";
-    public string DisplayName { get; set; } = "";
-    public int Value { get; set; }
-    public int? Avatar { get; set; }
-    public int? Frame { get; set; }
-}
-
 /// <summary>A cloud document: its JSON text and version (1 on the first write).</summary>
 public sealed class StoredDocument
 {
