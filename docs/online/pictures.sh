@@ -4,7 +4,7 @@
 # one game plays the demo, puts "Linh" on the boards, links the social account "Linh Tran" and adds
 # two friends by the codes accounts.sh printed (one has asked already, one has not answered yet).
 # Then, in new runs of that game: the ranking page in every language and the friends panel after
-# the restart in English, German and Vietnamese.
+# the restart in English, German and Vietnamese, and the settings of the linked game in German.
 # Run from the repository after `dotnet build Zarnquill.slnx`.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -34,9 +34,11 @@ game() { # script, picture, language
 } >"$work/friends.script"
 printf 'until home\ntap Tab4\nwait 3\n' >"$work/ranking.script"
 printf 'until home\nwait 2\ntap BtnFriends\nwait 3\n' >"$work/restart-friends.script"
+printf 'until home\nwait 1\ntap BtnSetting\nwait 1\ntap TabSettings\nwait 1\n' >"$work/settings.script"
 
 game docs/demo.script "$work/demo.png"
 game "$work/name.script" "$work/name.png"
 game "$work/friends.script" "$work/friends.png"
 for lang in EN FR PT DE VI; do game "$work/ranking.script" "docs/online/ranking-$lang.png" "$lang"; done
 for lang in EN DE VI; do game "$work/restart-friends.script" "docs/online/friends-$lang.png" "$lang"; done
+game "$work/settings.script" docs/online/settings-DE.png DE
