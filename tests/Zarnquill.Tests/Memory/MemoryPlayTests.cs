@@ -9,6 +9,9 @@ namespace Zarnquill.Tests.Memory;
 /// <summary>The turning rules, the clock and the end of a run, by taps on the cards.</summary>
 public class MemoryPlayTests : MemoryHost
 {
+    /// <summary>The bonus of that many pairs found in a row, none missed.</summary>
+    private static int RunBonus(int pairs) => Enumerable.Range(1, pairs).Sum(MemoryCombo.BonusFor);
+
     [Fact]
     public void A_pair_leaves_and_scores_while_the_same_card_again_turns_back_for_nothing()
     {
@@ -70,7 +73,7 @@ public class MemoryPlayTests : MemoryHost
         int tiles = Memory.TotalBlock;
         ClearBoard();
         Assert.Equal(1, Memory.GameLevel.Value);
-        Assert.Equal(tiles, Memory.GameScore.Value);
+        Assert.Equal(tiles + RunBonus(tiles / 2), Memory.GameScore.Value);
         var board = Memory.LevelData;
         Assert.Equal(board.Width * board.Height * 4, board.Time);
         Assert.Equal(board.Time, Memory.GameTimer.Value, 0.5f);
@@ -151,7 +154,7 @@ public class MemoryPlayTests : MemoryHost
         Seconds(1);
         Assert.Equal(0, Memory.GameLevel.Value);
         Assert.Empty(Memory.GetAllTileAvailable());
-        Assert.Equal(Memory.TotalBlock, Memory.GameScore.Value);
+        Assert.Equal(Memory.TotalBlock + RunBonus(Memory.TotalBlock / 2), Memory.GameScore.Value);
     }
 
     [Fact]

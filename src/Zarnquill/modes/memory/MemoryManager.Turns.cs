@@ -49,7 +49,10 @@ public partial class MemoryManager
     {
         GMCore.SetInputLocked(MismatchLock);
         ShowingMismatch = true;
-        GMAudio.Play("TileClick");
+        Combo.Miss();
+        GMAudio.Play("TileWrong");
+        Shake(first);
+        Shake(second);
         Signals.Get<OnTurnComplete>().Dispatch();
         m_mismatchWait = Tweens.DelayedCall(MismatchShowTime, () =>
         {
@@ -59,6 +62,21 @@ public partial class MemoryManager
             EndMismatch();
         });
     }
+
+    /// <summary>A wrong card shakes side to side and comes to rest where it lay.</summary>
+    private static void Shake(TileMemory card)
+    {
+        var t = card.transform;
+        var home = t.localPosition;
+        string id = "MemoryShake" + card.GetHashCode();
+        Tweens.Kill(id);
+        Tweens.To(0f, 1f, ShakeSeconds, f =>
+        {
+            if (card.BlockStatus != Block.EBlockStatus.Dying) t.localPosition = home + new System.Numerics.Vector3(MathF.Sin(f * MathF.PI * 6f) * 0.2f * (1f - f), 0f, 0f);
+        }).SetUpdate(true).SetId(id).OnComplete(() => t.localPosition = home);
+    }
+
+    public const float ShakeSeconds = 0.4f;
 
     /// <summary>Stops a wrong pair's wait (the pair turns back with the board it belongs to) and frees input.</summary>
     private void EndMismatch()
@@ -76,7 +94,9 @@ public partial class MemoryManager
     {
         RemoveTile(tile1);
         RemoveTile(tile2);
-        GameController.Instance?.AddScore(2 * GlobalGameConfig.TILE_SCORE, true);
+        int bonus = Combo.Match();
+        GameController.Instance?.AddScore(2 * GlobalGameConfig.TILE_SCORE + bonus, true);
+        if (bonus > 0) ComboScored?.Invoke(Combo.Streak, bonus);
         OnRemoveTiles(time, tile1, tile2, CompleteConnect);
     }
 

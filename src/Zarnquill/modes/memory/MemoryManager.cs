@@ -40,6 +40,10 @@ public partial class MemoryManager : GameManager
     public IReadOnlyDictionary<Vector2Int, TileMemory> Board => m_boardGame;
     /// <summary>A wrong pair is face up and waiting to turn back.</summary>
     public bool ShowingMismatch { get; private set; }
+    /// <summary>Pairs found in a row, for the bonus.</summary>
+    public MemoryCombo Combo { get; } = new();
+    /// <summary>Raised with the run's length and its bonus when a pair in a row scores one.</summary>
+    public event Action<int, int> ComboScored;
 
     public override void Initialized() => UserInterfaceMemory.Instance?.InitUI(this);
 
@@ -54,6 +58,7 @@ public partial class MemoryManager : GameManager
         GMAudio.Play("MainTheme");
         GameLevel.Value = 0;
         GameScore.Value = 0;
+        Combo.Reset();
         GenerateLevel(GameLevel.Value);
     }
 

@@ -63,6 +63,7 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
         m_runListeners.Add(manager.GameLevel.AddListener(UpdateBoard));
         m_runListeners.Add(Signals.Get<OnGameCompleted>().AddListener(ShowGameComplete));
         m_runListeners.Add(Signals.Get<OnBackKeyInGame>().AddListener(AskToLeave));
+        manager.ComboScored += ShowCombo;
         m_shownScore = 0;
         textScore.text = "0";
         UpdateBoard(0);
@@ -70,6 +71,7 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
 
     public void DeInitUI()
     {
+        if (m_manager != null) m_manager.ComboScored -= ShowCombo;
         m_runListeners.Dispose();
         m_manager = null;
     }
@@ -121,6 +123,10 @@ public class UserInterfaceMemory : Singleton<UserInterfaceMemory>
         m_shownScore = score;
         textScore.text = ScoreText(score);
     }
+
+    /// <summary>"Combo ×3 +2" under the top bar as the pair in a row scores.</summary>
+    private static void ShowCombo(int streak, int bonus) =>
+        GMNotification.ShowNotificationText(GMTextLocalize.GetTextFormat("MEMORY_COMBO", streak, bonus), new Vector2(0.5f, 0.2f));
 
     private void UpdateBoard(int cleared) => textBoard.text = GMTextLocalize.GetTextFormat("MEMORY_BOARD", cleared + 1);
 
