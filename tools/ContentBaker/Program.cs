@@ -24,11 +24,16 @@ switch (command)
     case "hashes":
         WriteHashes();
         break;
+    case "icons":
+        // A few round glyph buttons only (their files in art/hud), then the hash list again.
+        HudIconArt.BakeButtons(new ArtRegistry(), args.Skip(1).ToArray());
+        WriteHashes();
+        break;
     case "crop":
         Crop(args[1], args[2], int.Parse(args[3]), int.Parse(args[4]));
         break;
     default:
-        Console.Error.WriteLine($"unknown command {command}; use all, contact-sheet, check-font, measure or hashes");
+        Console.Error.WriteLine($"unknown command {command}; use all, contact-sheet, check-font, measure, hashes or icons");
         return 1;
 }
 return 0;

@@ -215,6 +215,20 @@ public class SettingsFlowTests : ScreensHost
     }
 
     [Theory]
+    [InlineData("Fullscreen", "icon_fullscreen")]
+    [InlineData("Banner", "icon_advert")]
+    [InlineData("Language", "icon_language")]
+    public void Each_settings_row_shows_its_own_picture(string row, string sprite)
+    {
+        ReturningStart(4, EarlyTutorials);
+        var settings = OpenSettings();
+        settings.ShowTab(1);
+        var icon = settings.gameObject.GetComponentsInChildren<Image>(true).Single(i => i.gameObject.name == "Icon" && i.transform.parent.gameObject.name == row);
+        Assert.NotNull(icon.sprite);
+        Assert.Equal(sprite, icon.sprite.name);
+    }
+
+    [Theory]
     [InlineData("0123456789abcdef0123456789abcdef", "0123-4567-89AB…")]
     [InlineData("3f2a91bc", "3F2A-91BC")]
     [InlineData("ab-cd-ef-12-34-56-78", "ABCD-EF12-3456…")]

@@ -55,11 +55,52 @@ public static class GlyphIcons
                 c.DrawCircle(50, 27, 7, fill);
                 c.DrawRoundRect(new SKRect(43, 40, 57, 78), 6, 6, fill);
                 break;
+            case "fullscreen": Corners(c, ink); break;
+            case "advert": Screen(c, fill); break;
+            case "language": Bubbles(c, fill); break;
             default: throw new ArgumentException($"no glyph {glyph}");
         }
     }
 
     static SKPaint Thick(SKColor ink) => Painter.Stroke(ink, 12);
+
+    // Full screen: four corners pointing out.
+    static void Corners(SKCanvas c, SKColor ink)
+    {
+        using var line = Painter.Stroke(ink, 11);
+        foreach (var (x, y, dx, dy) in new[] { (20f, 20f, 1f, 1f), (80f, 20f, -1f, 1f), (20f, 80f, 1f, -1f), (80f, 80f, -1f, -1f) })
+        {
+            using var p = new SKPath();
+            p.MoveTo(x, y + dy * 22); p.LineTo(x, y); p.LineTo(x + dx * 22, y);
+            c.DrawPath(p, line);
+        }
+    }
+
+    // An advert: a screen on its stand with a play mark on it.
+    static void Screen(SKCanvas c, SKPaint fill)
+    {
+        c.DrawRoundRect(new SKRect(14, 20, 86, 70), 8, 8, fill);
+        c.DrawRoundRect(new SKRect(34, 76, 66, 84), 4, 4, fill);
+        c.DrawRect(new SKRect(46, 68, 54, 78), fill);
+        using var mark = Painter.Fill(new SKColor(0, 0, 0, 70));
+        using var tri = new SKPath();
+        tri.MoveTo(42, 32); tri.LineTo(62, 45); tri.LineTo(42, 58); tri.Close();
+        c.DrawPath(tri, mark);
+    }
+
+    // Languages: two speech bubbles, one over the other.
+    static void Bubbles(SKCanvas c, SKPaint fill)
+    {
+        c.DrawRoundRect(new SKRect(12, 16, 62, 52), 10, 10, fill);
+        using (var tail = new SKPath()) { tail.MoveTo(22, 50); tail.LineTo(18, 64); tail.LineTo(34, 50); tail.Close(); c.DrawPath(tail, fill); }
+        using var dark = Painter.Fill(new SKColor(0, 0, 0, 60));
+        c.DrawRoundRect(new SKRect(40, 44, 90, 80), 10, 10, dark);
+        c.DrawRoundRect(new SKRect(38, 42, 88, 78), 10, 10, fill);
+        using (var tail = new SKPath()) { tail.MoveTo(78, 76); tail.LineTo(84, 90); tail.LineTo(66, 76); tail.Close(); c.DrawPath(tail, fill); }
+        using var ink = Painter.Fill(new SKColor(0, 0, 0, 70));
+        foreach (float x in new[] { 50f, 63f, 76f }) c.DrawCircle(x, 60, 4, ink);
+        foreach (float x in new[] { 26f, 37f, 48f }) c.DrawCircle(x, 34, 3.5f, ink);
+    }
 
     static void Slash(SKCanvas c, SKColor ink)
     {

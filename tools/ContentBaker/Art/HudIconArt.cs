@@ -28,7 +28,16 @@ public static class HudIconArt
         ("icon_plus", "plus", Palette.Green), ("icon_check", "check", Palette.Green), ("icon_friends", "friends", Palette.Pink),
         ("icon_shuffle", "shuffle", Palette.Purple), ("icon_leaderboard", "leaderboard", Palette.Yellow),
         ("icon_lock", "lock", Palette.InkSoft), ("icon_info", "info", Palette.Sky),
+        ("icon_fullscreen", "fullscreen", Palette.Blue), ("icon_advert", "advert", Palette.Orange),
+        ("icon_language", "language", Palette.Teal),
     };
+
+    /// <summary>Bakes only the named round glyph buttons (a new icon without baking everything again).</summary>
+    public static void BakeButtons(ArtRegistry art, IReadOnlyCollection<string> names)
+    {
+        foreach (var (name, glyph, colour) in Buttons)
+            if (names.Contains(name)) art.Add(ArtRegistry.Hud, "icon", name, Size, Size, c => RoundButton(c, glyph, colour));
+    }
 
     public static readonly (string Code, string Emoji)[] Flags =
     {

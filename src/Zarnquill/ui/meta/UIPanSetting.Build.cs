@@ -98,10 +98,10 @@ public partial class UIPanSetting
         p.m_textVibrationNote.rectTransform.Place(UiAnchor.Top, new Vector2(0, y - RowGap + 2), null, new Vector2(0.5f, 0));
         p.m_textVibrationNote.BestFit(20, (int)UiSkin.SmallSize - 4);
         y += 44;
-        p.m_btnFullscreen = RowSwitch(Row(box, "Fullscreen", "FULL_SCREEN", "icon_home", ref y));
+        p.m_btnFullscreen = RowSwitch(Row(box, "Fullscreen", "FULL_SCREEN", "icon_fullscreen", ref y));
         p.m_btnAutoFps = RowSwitch(Row(box, "AutoFps", "AUTO_FPS", "icon_clock", ref y));
-        p.m_btnBanner = RowSwitch(Row(box, "Banner", "BANNER_ADS", "icon_info", ref y));
-        var language = Row(box, "Language", "LANGUAGE", "icon_info", ref y);
+        p.m_btnBanner = RowSwitch(Row(box, "Banner", "BANNER_ADS", "icon_advert", ref y));
+        var language = Row(box, "Language", "LANGUAGE", "icon_language", ref y);
         p.m_btnLanguage = UiSkin.Button(language, "BtnLanguage", SkinColor.Purple, "", null, new Vector2(330, 100));
         p.m_btnLanguage.RectTransform.Place(UiAnchor.Right, new Vector2(-16, 0), null, new Vector2(1, 0.5f));
         p.m_flag = UiFactory.Image(p.m_btnLanguage, "Flag", null, null, new Vector2(64, 64), raycastTarget: false);
