@@ -48,6 +48,7 @@ public static class ServerApp
         builder.Services.AddSingleton<SessionCache>();
         builder.Services.AddSingleton<LeaderboardBoards>();
         builder.Services.AddSingleton<DisplayNameCache>();
+        builder.Services.AddSingleton<TopReplyCache>();
         builder.Services.AddSingleton<GameTables>();
         builder.Services.AddSingleton<LogVerifier>();
         builder.Services.AddSingleton<IVerifiedScoreStore>(sp => (IVerifiedScoreStore)sp.GetRequiredService<IOnlineStore>());

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Security.Claims;
 using Zarnquill.Online;
 using Zarnquill.Online.Leaderboards;
@@ -52,12 +53,22 @@ public static class LeaderboardEndpoints
     private static List<StatisticValue> Values(IEnumerable<StoredStatistic> stored) =>
         stored.Select(s => new StatisticValue(s.Name, s.Value)).ToList();
 
-    private static async Task<IResult> GetTop(string statistic, int? top, LeaderboardBoards boards, DisplayNameCache names, CancellationToken ct)
+    private static async Task<IResult> GetTop(string statistic, int? top, LeaderboardBoards boards, DisplayNameCache names, TopReplyCache replies,
+        CancellationToken ct)
     {
         if (boards.Find(statistic) is not { } board) return ApiErrors.NotFound($"There is no leaderboard '{statistic}'.");
         int count = Math.Clamp(top ?? OnlineLimits.MaxLeaderboardRows, 1, OnlineLimits.MaxLeaderboardRows);
-        var rows = await EntriesAsync(board.Range(0, count), 0, boards, names, ct);
-        return Results.Json(new LeaderboardReply(statistic, rows), OnlineJsonContext.Default.LeaderboardReply);
+        var keys = board.Range(0, count);
+        var shown = await names.GetAsync(keys.Select(k => k.PlayerId).ToList(), ct);
+        Board? avatars = boards.Find(StatisticNames.Avatar), frames = boards.Find(StatisticNames.AvatarFrame);
+        var rows = keys.Select(k => new TopReplyCache.Row(k.PlayerId, k.Value, shown[k.PlayerId], avatars?.ValueOf(k.PlayerId), frames?.ValueOf(k.PlayerId))).ToArray();
+        if (replies.Find(statistic, count, rows) is not { } reply)
+        {
+            var entries = rows.Select((r, i) => new LeaderboardEntry(i + 1, r.PlayerId, r.DisplayName, r.Value, Profile(r.Avatar, r.Frame))).ToList();
+            reply = JsonSerializer.SerializeToUtf8Bytes(new LeaderboardReply(statistic, entries), OnlineJsonContext.Default.LeaderboardReply);
+            replies.Keep(statistic, count, rows, reply);
+        }
+        return Results.Bytes(reply, "application/json; charset=utf-8");
     }
 
     private static async Task<IResult> GetAroundMe(string statistic, int? range, ClaimsPrincipal user, LeaderboardBoards boards, DisplayNameCache names, CancellationToken ct)
