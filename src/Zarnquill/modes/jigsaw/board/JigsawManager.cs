@@ -104,6 +104,30 @@ public partial class JigsawManager : GameManager
         }
     }
 
+    /// <summary>The tray lays the rim pieces out first.</summary>
+    public bool EdgesFirst { get; private set; }
+    /// <summary>The picture shows faintly under the board, as a guide.</summary>
+    public bool FaintPicture { get; private set; }
+    public const float FaintAlpha = 0.3f;
+
+    /// <summary>Turns the tray's edge-first order on or off; the pieces slide to their new places.</summary>
+    public void SetEdgesFirst(bool on)
+    {
+        if (m_puzzle == null || GMCore.State != GMCore.GameState.GameInProgress) return;
+        EdgesFirst = on;
+        m_puzzle.Bag.Arrange(on);
+        LayoutBag();
+        ScrollBagBy(-m_bagScroll);
+    }
+
+    /// <summary>Shows or hides the faint picture under the board.</summary>
+    public void SetFaintPicture(bool on)
+    {
+        if (m_targetBackGround == null || m_puzzle == null || m_puzzle.IsComplete) return;
+        FaintPicture = on;
+        m_targetBackGround.color = new Color(1, 1, 1, on ? FaintAlpha : 0);
+    }
+
     /// <summary>Shows or hides the whole picture under the board (a developer's aid, and the finished look).</summary>
     public void ShowTargetImage(bool active)
     {

@@ -7,6 +7,8 @@ namespace Zarnquill.Modes.Jigsaw;
 public sealed class JigsawBag
 {
     private readonly List<PuzzlePiece> m_pieces = new(JigsawGrid.Count);
+    // Each piece's place in the order the bag was dealt in, so sorting can be undone.
+    private readonly Dictionary<PuzzlePiece, int> m_dealt = new(JigsawGrid.Count);
 
     public float Pitch { get; }
     public IReadOnlyList<PuzzlePiece> Pieces => m_pieces;
@@ -40,7 +42,7 @@ public sealed class JigsawBag
         return index;
     }
 
-    /// <summary>Uniform in-place shuffle.</summary>
+    /// <summary>Uniform in-place shuffle; the new order is the one <see cref="Arrange"/> goes back to.</summary>
     public void Shuffle(Random random)
     {
         for (int i = m_pieces.Count - 1; i > 0; i--)
@@ -48,5 +50,23 @@ public sealed class JigsawBag
             int j = random.Next(i + 1);
             (m_pieces[i], m_pieces[j]) = (m_pieces[j], m_pieces[i]);
         }
+        m_dealt.Clear();
+        for (int i = 0; i < m_pieces.Count; i++) m_dealt[m_pieces[i]] = i;
+    }
+
+    /// <summary>True for a piece of the picture's rim (a straight side).</summary>
+    public static bool IsEdge(PuzzlePiece piece) =>
+        piece.Cell.x == 0 || piece.Cell.y == 0 || piece.Cell.x == JigsawGrid.Columns - 1 || piece.Cell.y == JigsawGrid.Rows - 1;
+
+    /// <summary>
+    /// Lays the tray out again: with <paramref name="edgesFirst"/> every rim piece comes before the
+    /// inner ones, each kind in the order it was dealt; without, the dealt order comes back.
+    /// </summary>
+    public void Arrange(bool edgesFirst)
+    {
+        int Dealt(PuzzlePiece p) => m_dealt.TryGetValue(p, out int i) ? i : int.MaxValue;
+        var order = m_pieces.OrderBy(p => edgesFirst && !IsEdge(p) ? 1 : 0).ThenBy(Dealt).ToList();
+        m_pieces.Clear();
+        m_pieces.AddRange(order);
     }
 }

@@ -17,6 +17,8 @@ namespace Zarnquill.Modes.Jigsaw;
 public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
 {
     public Button btnBack;
+    /// <summary>Toggles on the tray's top edge: the rim pieces first, and the faint picture under the board.</summary>
+    public UIButton btnEdges, btnPicture;
     public Text textLevel, textTime, textJigsaw;
     public Canvas m_canvasBelowHUD;
     private JigsawManager m_manager;
@@ -48,7 +50,27 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         Picture(count, "Icon", Hud("player_Jigsaw"), new Vector2(76, 76)).rectTransform.Place(UiAnchor.Left, Vector2.Zero);
         textJigsaw = Label(count, "TextJigsaw", "0/48", 56, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(170, 90));
         textJigsaw.rectTransform.Place(UiAnchor.Left, new Vector2(86, 2));
+        btnEdges = Toggle("BtnEdges", "JIGSAW_EDGES", -140, () => m_manager?.SetEdgesFirst(!m_manager.EdgesFirst));
+        btnPicture = Toggle("BtnPicture", "JIGSAW_GUIDE", 140, () => m_manager?.SetFaintPicture(!m_manager.FaintPicture));
         m_canvasBelowHUD.gameObject.SetActive(false);
+    }
+
+    // A small labelled button straddling the board's foot and the tray's top edge, x from the screen's centre.
+    private UIButton Toggle(string name, string key, float x, Action flip)
+    {
+        var b = UiSkin.Button(m_canvasBelowHUD, name, SkinColor.Blue, GMTextLocalize.GetText(key), null, new Vector2(250, 76));
+        Localized.Button(b, key);
+        b.AddListener(Guard(() => { flip(); RefreshToggles(); }));
+        b.rectTransform.Place(UiAnchor.Top, new Vector2(x, JigsawLayout.TrayTop - 8), null, new Vector2(0.5f, 0.5f));
+        return b;
+    }
+
+    /// <summary>A toggle that is on shows green, one that is off blue.</summary>
+    public void RefreshToggles()
+    {
+        if (btnEdges == null) return;
+        btnEdges.image.sprite = UiSkin.Button(m_manager is { EdgesFirst: true } ? SkinColor.Green : SkinColor.Blue);
+        btnPicture.image.sprite = UiSkin.Button(m_manager is { FaintPicture: true } ? SkinColor.Green : SkinColor.Blue);
     }
 
     // The bound manager's clock, piece count and finished picture; ended by DeInitUI or with the screen.
@@ -74,6 +96,7 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         m_runListeners.Add(new ListenerHandle(() => manager.PictureFinished -= ShowIllustrator));
         UpdateTime(0);
         UpdateJigsaw(manager.countSpawnJigsaw.Value);
+        RefreshToggles();
     }
 
     public void DeInitUI(JigsawManager manager)
