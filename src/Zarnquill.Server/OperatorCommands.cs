@@ -13,16 +13,18 @@ namespace Zarnquill.Server;
 ///   config delete KEY       stop serving KEY (the game falls back to its built-in table)
 ///   analytics daily [DAYS]  events per day and name over the last DAYS days (default 7)
 ///   analytics daily FROM TO the same between two days (yyyy-MM-dd, UTC), both included
+///   operator add NAME       add an operator of the console; the password is read from the input
 /// Settings follow the command, e.g. "--Server:DataFolder /srv/zarnquill".
 /// </summary>
 public static class OperatorCommands
 {
-    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "config" or "analytics";
+    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "config" or "analytics" or "operator";
 
-    public static async Task<int> RunAsync(string[] args, TextWriter? output = null, TextWriter? errors = null)
+    public static async Task<int> RunAsync(string[] args, TextWriter? output = null, TextWriter? errors = null, TextReader? input = null)
     {
         output ??= Console.Out;
         errors ??= Console.Error;
+        input ??= Console.In;
         int split = Array.FindIndex(args, a => a.StartsWith("--", StringComparison.Ordinal));
         string[] words = split < 0 ? args : args[..split];
         string[] settings = split < 0 ? Array.Empty<string>() : args[split..];
@@ -70,8 +72,10 @@ public static class OperatorCommands
                 var today = DateTimeOffset.UtcNow;
                 await PrintDailyAsync(store, AnalyticsEndpoints.Day(today.AddDays(1 - days)), AnalyticsEndpoints.Day(today), output);
                 return 0;
+            case ["operator", "add", var name]:
+                return await OperatorConsole.OperatorAccounts.AddAsync(store, options, name, input, output, errors);
             default:
-                await errors.WriteLineAsync("Usage: config set KEY FILE | config show [KEY] | config delete KEY | analytics daily [DAYS]  [--Server:Name value ...]");
+                await errors.WriteLineAsync("Usage: config set KEY FILE | config show [KEY] | config delete KEY | analytics daily [DAYS] | operator add NAME  [--Server:Name value ...]");
                 return 2;
         }
     }

@@ -7,6 +7,7 @@ using Zarnquill.Server.Accounts;
 using Zarnquill.Server.Ads;
 using Zarnquill.Server.Analytics;
 using Zarnquill.Server.Config;
+using Zarnquill.Server.OperatorConsole;
 using Zarnquill.Server.Database;
 using Zarnquill.Server.Http;
 using Zarnquill.Server.Leaderboards;
@@ -53,6 +54,9 @@ public static class ServerApp
         builder.Services.AddSingleton<LogVerifier>();
         builder.Services.AddSingleton<IVerifiedScoreStore>(sp => (IVerifiedScoreStore)sp.GetRequiredService<IOnlineStore>());
         builder.Services.AddSingleton<HashingPool>();
+        builder.Services.AddSingleton<IConsoleStore>(sp => (IConsoleStore)sp.GetRequiredService<IOnlineStore>());
+        builder.Services.AddSingleton<OperatorPasswords>();
+        builder.Services.AddSingleton<ConsoleSessions>();
         builder.Services.AddSingleton<RemoteConfigCache>();
         builder.Services.AddSingleton<Passwords>();
         builder.Services.AddSingleton<AvatarPictures>();
@@ -96,6 +100,7 @@ public static class ServerApp
         app.MapSocialRenew();
         app.MapSentRequests();
         app.MapAds();
+        app.MapConsole();
         return app;
     }
 }

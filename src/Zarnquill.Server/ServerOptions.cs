@@ -67,6 +67,12 @@ public sealed class ServerOptions
     /// </summary>
     public string? DeviceIdKey { get; set; }
 
+    /// <summary>
+    /// Key of the operator console (at least 32 characters): unset, nothing of the console is served.
+    /// Every process behind one database must share it.
+    /// </summary>
+    public string? OperatorKey { get; set; }
+
     /// <summary>Seconds a rewarded advert must be shown before it pays out, and how long its token stays good.</summary>
     public int RewardedMinSeconds { get; set; } = 5;
     public int RewardTokenMinutes { get; set; } = 10;

@@ -31,6 +31,7 @@ public static class AccountEndpoints
         string name = DisplayNames.From(request.DisplayName);
         var session = sessions.Prepare();
         var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
+        if (await BannedAsync(player.Id, store, ct) is { } banned) return banned;
         return Results.Json(session.Reply(player, created), OnlineJsonContext.Default.SessionReply);
     }
 
@@ -49,6 +50,7 @@ public static class AccountEndpoints
         if (taken != null) cache.Forget(taken.Value.AccessHash); // the old access token ends with its session
         var player = taken == null ? null : await store.GetPlayerAsync(taken.Value.PlayerId, ct);
         if (player == null) return ApiErrors.Unauthorized("The refresh token is unknown, used or expired; sign in again.");
+        if (await BannedAsync(player.Id, store, ct) is { } banned) return banned;
         return Results.Json(await sessions.IssueAsync(player, created: false, ct), OnlineJsonContext.Default.SessionReply);
     }
 
@@ -80,9 +82,16 @@ public static class AccountEndpoints
             player = await store.CreateSocialPlayerAsync(socialId, name, now, ct);
             created = true;
         }
+        if (await BannedAsync(player!.Id, store, ct) is { } banned) return banned;
         var reply = await sessions.IssueAsync(player!, created, ct);
         return Results.Json(reply with { AvatarUrl = Social.SocialEndpoints.PictureUrl(socialId) }, OnlineJsonContext.Default.SessionReply);
     }
+
+    /// <summary>403 with the operator's reason when the player is banned (a session it was just given stays unused).</summary>
+    private static async Task<IResult?> BannedAsync(string playerId, IOnlineStore store, CancellationToken ct) =>
+        store is OperatorConsole.IConsoleStore bans && await bans.GetBanAsync(playerId, ct) is { } reason
+            ? ApiErrors.Of(StatusCodes.Status403Forbidden, "banned", "This account is banned: " + reason)
+            : null;
 
     private static async Task<IResult> GetMe(System.Security.Claims.ClaimsPrincipal user, IOnlineStore store, CancellationToken ct)
     {

@@ -135,6 +135,33 @@ public static class SchemaMigrations
                 seen_at BIGINT NOT NULL,
                 PRIMARY KEY (name_key, place));
             """),
+        // The operator console: its accounts and sessions, what each operator changed, and banned players.
+        new Step(10, """
+            CREATE TABLE operators (
+                id TEXT PRIMARY KEY,
+                name TEXT NOT NULL,
+                name_key TEXT NOT NULL UNIQUE,
+                password_hash TEXT NOT NULL,
+                created_at BIGINT NOT NULL);
+            CREATE TABLE operator_sessions (
+                token_hash TEXT PRIMARY KEY,
+                operator_id TEXT NOT NULL REFERENCES operators(id),
+                expires BIGINT NOT NULL);
+            CREATE TABLE audit_log (
+                id {serial},
+                operator_id TEXT NOT NULL,
+                at BIGINT NOT NULL,
+                action TEXT NOT NULL,
+                target TEXT NOT NULL,
+                before_value TEXT,
+                after_value TEXT);
+            CREATE INDEX audit_log_by_time ON audit_log(at);
+            CREATE TABLE player_bans (
+                player_id TEXT PRIMARY KEY REFERENCES players(id),
+                reason TEXT NOT NULL,
+                banned_at BIGINT NOT NULL,
+                banned_by TEXT NOT NULL);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)

@@ -1,0 +1,62 @@
+namespace Zarnquill.Server.OperatorConsole;
+
+/// <summary>An operator account as stored; its password as the framework's hasher wrote it.</summary>
+public sealed class OperatorAccount
+{
+    public string Id { get; set; } = "";
+    public string Name { get; set; } = "";
+    public string NameKey { get; set; } = "";
+    public string PasswordHash { get; set; } = "";
+    public long CreatedAt { get; set; }
+}
+
+/// <summary>One change an operator made: what, to which thing, and the value before and after (JSON or text).</summary>
+public sealed record AuditEntry(string OperatorId, long At, string Action, string Target, string? Before, string? After);
+
+/// <summary>A row of the audit log, with the operator's name.</summary>
+public sealed class AuditRow
+{
+    public long Id { get; set; }
+    public string OperatorName { get; set; } = "";
+    public long At { get; set; }
+    public string Action { get; set; } = "";
+    public string Target { get; set; } = "";
+    public string? Before { get; set; }
+    public string? After { get; set; }
+}
+
+/// <summary>A player found by the console's search.</summary>
+public sealed class PlayerSummary
+{
+    public string Id { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public string? SocialName { get; set; }
+    public string? FriendCode { get; set; }
+    public long CreatedAt { get; set; }
+    public string? BanReason { get; set; }
+}
+
+/// <summary>What the operator console keeps and changes; every change writes its audit row in the same commit.</summary>
+public interface IConsoleStore
+{
+    /// <summary>Adds the operator; false when the name is taken.</summary>
+    Task<bool> CreateOperatorAsync(OperatorAccount account, CancellationToken ct = default);
+    Task<OperatorAccount?> FindOperatorByNameAsync(string nameKey, CancellationToken ct = default);
+    /// <summary>Stores a session and drops those that have run out.</summary>
+    Task AddOperatorSessionAsync(string tokenHash, string operatorId, long expires, long now, CancellationToken ct = default);
+    Task<OperatorAccount?> FindOperatorBySessionAsync(string tokenHash, long now, CancellationToken ct = default);
+    Task EndOperatorSessionAsync(string tokenHash, CancellationToken ct = default);
+
+    Task<IReadOnlyList<AuditRow>> GetAuditAsync(int count, CancellationToken ct = default);
+
+    /// <summary>Players whose id or friend code is <paramref name="query"/>, or whose name (game or social) holds it.</summary>
+    Task<IReadOnlyList<PlayerSummary>> SearchPlayersAsync(string query, int count, CancellationToken ct = default);
+    Task<PlayerSummary?> GetPlayerSummaryAsync(string playerId, CancellationToken ct = default);
+
+    /// <summary>Why the player is banned, or null.</summary>
+    Task<string?> GetBanAsync(string playerId, CancellationToken ct = default);
+    /// <summary>Bans (or re-words the ban of) an existing player; false when there is no such player.</summary>
+    Task<bool> BanAsync(string playerId, string reason, AuditEntry audit, CancellationToken ct = default);
+    /// <summary>Lifts a ban; false when the player was not banned.</summary>
+    Task<bool> UnbanAsync(string playerId, AuditEntry audit, CancellationToken ct = default);
+}
