@@ -41,6 +41,27 @@ public class ChainFlowTests : ScreensHost
         Assert.Equal(VaviGameManager.State.Pushing, Chain.m_state);
     }
 
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("DE")]
+    public void The_track_chooser_shows_each_track_s_own_best(string language)
+    {
+        ReturningStart(5, EarlyTutorials);
+        Zarnquill.Resources.GMTextLocalize.SetLanguage(language);
+        ChainTrackBest.Book(2, 40);
+        ChainTrackBest.Book(2, 25);     // lower: the best stays
+        ChainTrackBest.Book(4, 12);
+        var chooser = UIManager.GetPanel<UIPanChainTracks>();
+        chooser.Active();
+        Frames(30);
+        string Best(int i) => chooser.trackButtons[i].transform.Find("Best").GetComponent<Talwen.Engine.UI.Text>().text;
+        string word = Zarnquill.Resources.GMTextLocalize.GetText("BEST_SCORE");
+        Assert.Equal("", Best(0));
+        Assert.Equal(word + " 40", Best(1));
+        Assert.Equal("", Best(2));
+        Assert.Equal(word + " 12", Best(3));
+    }
+
     [Fact]
     public void From_the_card_a_run_removes_pairs_until_the_chain_reaches_the_end_and_the_result_panel_opens()
     {
@@ -67,6 +88,8 @@ public class ChainFlowTests : ScreensHost
         Assert.Equal("6", panel.textBestScore.text);
         Assert.Equal("6", panel.texTopScore.text);
         Assert.Equal(6, GMData.GetPlayerData("HS_Vavi"));
+        Assert.Equal(6, ChainTrackBest.Of(2));   // the track's own best, the others untouched
+        Assert.Equal(0, ChainTrackBest.Of(1));
         Assert.Equal(6, new SaveFileStore(GMData.FilePath(GMData.SaveFileName)).Load().PlayerData["HS_Vavi"]);
 
         // A retry builds the track again and goes on with the next wave; the frame-rate lock stays one.

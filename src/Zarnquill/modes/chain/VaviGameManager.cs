@@ -107,10 +107,11 @@ public partial class VaviGameManager : GameManager
         PlaceTiles();
     }
 
-    /// <summary>Books a beaten best score under "HS_Vavi", written at once.</summary>
+    /// <summary>Books a beaten best score under "HS_Vavi" and the track's own, written at once.</summary>
     public override void GameComplete()
     {
         if (GameScore.Value > HighScore) HighScore = GameScore.Value;
+        ChainTrackBest.Book(m_currentLevel, GameScore.Value);
     }
 
     public override void RetryLevel()

@@ -20,6 +20,7 @@ public class UIPanChainTracks : UIPanel
 
     public readonly List<UIButton> trackButtons = new();
     private readonly List<Image> m_marks = new();
+    private readonly List<Text> m_bests = new();
 
     public static UIPanChainTracks Build()
     {
@@ -51,8 +52,12 @@ public class UIPanChainTracks : UIPanel
         DrawOutline(plate.rectTransform, VaviTracks.PathOf(track), new Vector2(230, 270), new Vector2(0, -55));
         var name = UiSkin.Label(plate, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, rectSize: new Vector2(ButtonWidth - 30, 70));
         GMTextLocalizeTMP.Attach(name, track.title);
-        name.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -50));
+        name.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -62));
         name.BestFit(28, (int)UiSkin.BodySize);
+        var best = UiSkin.Label(plate, "Best", "", UiSkin.SmallSize, UiSkin.InkSoft, bold: true, rectSize: new Vector2(ButtonWidth - 30, 44));
+        best.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -18));
+        best.BestFit(22, (int)UiSkin.SmallSize);
+        m_bests.Add(best);
         return button;
     }
 
@@ -83,6 +88,12 @@ public class UIPanChainTracks : UIPanel
         int chosen = ChainTrackChoice.Current;
         for (int i = 0; i < m_marks.Count; i++)
             m_marks[i].gameObject.SetActive(VaviTracks.NumberOf(VaviTracks.All[i]) == chosen);
+        // Each track's own best, once it has one.
+        for (int i = 0; i < m_bests.Count; i++)
+        {
+            int best = ChainTrackBest.Of(VaviTracks.NumberOf(VaviTracks.All[i]));
+            m_bests[i].text = best > 0 ? GMTextLocalize.GetText("BEST_SCORE") + " " + best : "";
+        }
     }
 
     /// <summary>Keeps the track and starts the run once the panel has closed.</summary>
