@@ -11,6 +11,7 @@ using Zarnquill.Server.OperatorConsole;
 using Zarnquill.Server.Database;
 using Zarnquill.Server.Http;
 using Zarnquill.Server.Leaderboards;
+using Zarnquill.Server.Operations;
 using Zarnquill.Server.Social;
 using Zarnquill.Server.Storage;
 using Zarnquill.Server.Tables;
@@ -72,6 +73,7 @@ public static class ServerApp
             policy => policy.AddAuthenticationSchemes(SocialAuthentication.SchemeName).RequireAuthenticatedUser()));
         builder.Services.AddServerRateLimits();
         builder.Services.AddOpenApi();
+        builder.Services.AddServerHealthChecks();
 
         var app = builder.Build();
         app.Services.GetRequiredService<RewardTokens>(); // a bad signing key stops the start, not the first reward
@@ -89,6 +91,7 @@ public static class ServerApp
         app.MapOpenApi("/openapi/{documentName}.json");
         app.MapGet("/health", (IOnlineStore s) => Results.Json(new HealthReply("ok", s.Engine, s.SchemaVersion), OnlineJsonContext.Default.HealthReply))
             .WithTags("Server");
+        app.MapServerHealth();
         app.MapAccounts();
         app.MapLeaderboards();
         app.MapVerification();

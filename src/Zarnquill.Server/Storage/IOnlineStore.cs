@@ -15,6 +15,9 @@ public interface IOnlineStore
     /// <summary>Creates or brings the schema up to date; safe when several processes start at once.</summary>
     Task MigrateAsync(CancellationToken ct = default);
 
+    /// <summary>The schema version the database holds now, read over a new connection; throws when it cannot be reached.</summary>
+    Task<int> ReadSchemaVersionAsync(CancellationToken ct = default);
+
     // Accounts and sessions
     /// <summary>
     /// The player of a device, by the keyed hash of its id (see <see cref="Accounts.DeviceIds"/>), made

@@ -10,6 +10,9 @@ public abstract class SqlDialect
     /// <summary>A connection for reading (and for the migration, which runs before any writer).</summary>
     public abstract Task<DbConnection> OpenAsync(CancellationToken ct = default);
 
+    /// <summary>A new connection that proves the database is there now (readiness checks), not one kept from before.</summary>
+    public virtual Task<DbConnection> OpenProbeAsync(CancellationToken ct = default) => OpenAsync(ct);
+
     /// <summary>
     /// Runs <paramref name="work"/> in a transaction and returns its result once that transaction is
     /// committed; when the work or the commit fails, the write is undone and the caller sees the error.

@@ -43,6 +43,12 @@ public sealed partial class SqlOnlineStore : IOnlineStore, IDisposable
         SchemaVersion = current;
     }
 
+    public async Task<int> ReadSchemaVersionAsync(CancellationToken ct = default)
+    {
+        await using var connection = await _dialect.OpenProbeAsync(ct);
+        return await connection.ExecuteScalarAsync<int?>(Sql("SELECT MAX(version) FROM schema_version", null, ct)) ?? 0;
+    }
+
     /// <summary>A connection for reading; writes go through <see cref="WriteAsync{T}"/>.</summary>
     private Task<DbConnection> OpenAsync(CancellationToken ct) => _dialect.OpenAsync(ct);
 

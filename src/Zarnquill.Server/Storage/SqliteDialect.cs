@@ -12,6 +12,7 @@ public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
 {
     public const string FileName = "zarnquill-server.db";
     private readonly string _connectionString;
+    private readonly string _probeConnectionString;
     private readonly SqliteWriter _writer;
 
     public SqliteDialect(string dataFolder, Func<DbTransaction, Task>? commit = null)
@@ -24,6 +25,8 @@ public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        // Unpooled and never creating: a pooled handle keeps working on a file that is gone.
+        _probeConnectionString = new SqliteConnectionStringBuilder(_connectionString) { Pooling = false, Mode = SqliteOpenMode.ReadWrite }.ToString();
         using (var connection = new SqliteConnection(_connectionString))
         {
             connection.Open();
@@ -47,6 +50,8 @@ public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
     public override string InList(string parameter) => $"IN {parameter}";
 
     public override async Task<DbConnection> OpenAsync(CancellationToken ct = default) => await OpenConnectionAsync(_connectionString, ct);
+
+    public override async Task<DbConnection> OpenProbeAsync(CancellationToken ct = default) => await OpenConnectionAsync(_probeConnectionString, ct);
 
     public override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct) =>
         _writer.WriteAsync(work, ct);
