@@ -12,7 +12,11 @@ public sealed partial class OperatorConsoleTests
     public const string Key = "operator key of the console tests, long enough";
     public const string Password = "correct horse battery";
 
-    public static Dictionary<string, string?> Settings => new() { ["Server:OperatorKey"] = Key, ["Server:PasswordIterations"] = "1000" };
+    // Quick hashes; statistics written at once by a fresh account are let through.
+    public static Dictionary<string, string?> Settings => new()
+    {
+        ["Server:OperatorKey"] = Key, ["Server:PasswordIterations"] = "1000", ["Server:MinPairMilliseconds"] = "0",
+    };
 
     /// <summary>A server with the console on and the operators named (each with <see cref="Password"/>).</summary>
     public static async Task<ServerHost> HostWithOperatorsAsync(string engine, params string[] names)

@@ -48,6 +48,8 @@ public static class ConsoleEndpoints
         signedIn.MapGet("/players/{id}", Player);
         signedIn.MapPost("/players/{id}/ban", Ban);
         signedIn.MapPost("/players/{id}/unban", Unban);
+        signedIn.MapGet("/players/{id}/export", Export);
+        signedIn.MapPost("/players/{id}/delete", Delete);
     }
 
     public static OperatorAccount Operator(this HttpContext context) => (OperatorAccount)context.Items[OperatorItem]!;
@@ -178,6 +180,13 @@ public static class ConsoleEndpoints
               <tr><th scope="row">Created</th><td>{Time(p.CreatedAt)}</td></tr>
             </tbody></table></section>
             <section aria-labelledby="ban"><h2 id="ban">Ban</h2>{ban}</section>
+            <section aria-labelledby="data"><h2 id="data">Data</h2>
+              <p><a href="{at}/export" download>Export all of this player's data (JSON)</a></p>
+              <form method="post" action="{at}/delete">{token}
+                <p><input type="checkbox" id="confirm" name="confirm" value="yes" required>
+                <label for="confirm" class="inline">Delete this player with its documents, statistics, friendships, social account and sessions; this cannot be undone</label></p>
+                <p><button type="submit" class="danger">Delete player</button></p>
+              </form></section>
             """, context.Operator(), sessions.FormToken(context), status);
     }
 
@@ -191,6 +200,29 @@ public static class ConsoleEndpoints
         var audit = new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "ban", "player " + id, p.BanReason, reason);
         if (!await store.BanAsync(id, reason, audit, ct)) return Results.NotFound();
         return Results.Redirect($"{Prefix}/players/{Uri.EscapeDataString(id)}");
+    }
+
+    private static readonly JsonSerializerOptions ExportJson = new() { WriteIndented = true };
+
+    private static async Task<IResult> Export(string id, IConsoleStore store, CancellationToken ct)
+    {
+        var export = await store.ExportPlayerAsync(id, ct);
+        if (export == null) return Results.NotFound();
+        byte[] json = JsonSerializer.SerializeToUtf8Bytes(export, ExportJson);
+        string file = "player-" + new string(id.Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_').ToArray()) + ".json";
+        return Results.File(json, "application/json", file);
+    }
+
+    private static async Task<IResult> Delete(HttpContext context, string id, IConsoleStore store, ConsoleSessions sessions, TimeProvider clock, CancellationToken ct)
+    {
+        var p = await store.GetPlayerSummaryAsync(id, ct);
+        if (p == null) return Results.NotFound();
+        if ((await context.Request.ReadFormAsync(ct))["confirm"] != "yes")
+            return PlayerPage(context, p, sessions, null, 400);
+        string before = $"{p.DisplayName}{(p.SocialName == null ? "" : " (social " + p.SocialName + ")")}";
+        await store.DeletePlayerAsync(id, new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "delete", "player " + id, before, null), ct);
+        return Html("Player deleted", $"""<p class="notice" role="status">{H(before)} and everything it owned are deleted.</p><p><a href="{Prefix}/players">Back to players</a></p>""",
+            context.Operator(), sessions.FormToken(context));
     }
 
     private static async Task<IResult> Unban(HttpContext context, string id, IConsoleStore store, TimeProvider clock, CancellationToken ct)

@@ -53,6 +53,11 @@ public interface IConsoleStore
     Task<IReadOnlyList<PlayerSummary>> SearchPlayersAsync(string query, int count, CancellationToken ct = default);
     Task<PlayerSummary?> GetPlayerSummaryAsync(string playerId, CancellationToken ct = default);
 
+    /// <summary>Every row of every table the player owns (its social account's too), by table; null without such a player.</summary>
+    Task<IReadOnlyDictionary<string, IReadOnlyList<IDictionary<string, object?>>>?> ExportPlayerAsync(string playerId, CancellationToken ct = default);
+    /// <summary>Removes the player and everything it owns, its social account with it; false when there is no such player.</summary>
+    Task<bool> DeletePlayerAsync(string playerId, AuditEntry audit, CancellationToken ct = default);
+
     /// <summary>Why the player is banned, or null.</summary>
     Task<string?> GetBanAsync(string playerId, CancellationToken ct = default);
     /// <summary>Bans (or re-words the ban of) an existing player; false when there is no such player.</summary>

@@ -1,0 +1,96 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
+using Zarnquill.Online;
+using Zarnquill.Online.Leaderboards;
+using Zarnquill.Online.Social;
+using static Zarnquill.Server.Tests.OperatorConsoleTests;
+
+namespace Zarnquill.Server.Tests;
+
+/// <summary>A player's data through the console: the export holds all of it, a deletion leaves none of it behind.</summary>
+public sealed class OperatorConsolePlayerDataTests
+{
+    /// <summary>A linked social player with a row in every table a player can reach, and a friend who stays.</summary>
+    private static async Task<(string PlayerId, string SocialId, string FriendId)> RichPlayerAsync(ServerHost host)
+    {
+        var device = await host.SignInDeviceAsync("device of Mai");
+        var register = await host.CreateClient().PostAsJsonAsync("/social/register", new SocialCredentials("Mai", "correct horse"), OnlineJsonContext.Default.SocialCredentials);
+        var mai = (await register.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SocialAccountReply))!;
+        var leoReply = await host.CreateClient().PostAsJsonAsync("/social/register", new SocialCredentials("Leo", "correct horse"), OnlineJsonContext.Default.SocialCredentials);
+        var leo = (await leoReply.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SocialAccountReply))!;
+        (await host.ClientFor(device.AccessToken).PostAsJsonAsync("/auth/social", new Zarnquill.Online.Accounts.SocialSignInRequest(mai.AccessToken),
+            OnlineJsonContext.Default.SocialSignInRequest)).EnsureSuccessStatusCode();
+        var player = host.ClientFor(device.AccessToken);
+        (await host.ClientFor(mai.AccessToken).PostAsJsonAsync("/social/me/friend-requests", new FriendCodeRequest(leo.FriendCode), OnlineJsonContext.Default.FriendCodeRequest)).EnsureSuccessStatusCode();
+        (await player.PostAsJsonAsync("/stats", new StatisticsUpdateRequest(new List<StatisticValue> { new(StatisticNames.Level, 2) }), OnlineJsonContext.Default.StatisticsUpdateRequest)).EnsureSuccessStatusCode();
+        (await player.PutAsync($"/db/Users/{device.PlayerId}", new StringContent("{\"coins\":12}", Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
+        (await player.PostAsync("/analytics/events", new StringContent("{\"events\":[{\"name\":\"LevelStart\",\"parameters\":{\"Level\":1}}]}", Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
+        (await player.PostAsync("/ads/rewarded", null)).EnsureSuccessStatusCode();
+        return (device.PlayerId, mai.SocialId, leo.SocialId);
+    }
+
+    private static async Task<List<string>> TablesAsync(TestDatabase database)
+    {
+        await using var connection = database.Open();
+        await using var command = connection.CreateCommand();
+        command.CommandText = database is SqliteTestDatabase
+            ? "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'"
+            : "SELECT table_name FROM information_schema.tables WHERE table_schema = current_schema()";
+        var tables = new List<string>();
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync()) tables.Add(reader.GetString(0));
+        return tables;
+    }
+
+    /// <summary>Every table row, as its text values joined, that mentions one of <paramref name="ids"/>.</summary>
+    private static async Task<List<string>> RowsMentioningAsync(TestDatabase database, IEnumerable<string> tables, params string[] ids)
+    {
+        var found = new List<string>();
+        await using var connection = database.Open();
+        foreach (string table in tables)
+        {
+            await using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT * FROM {table}"; // names read from the database's own catalogue
+            await using var reader = await command.ExecuteReaderAsync();
+            while (await reader.ReadAsync())
+            {
+                string row = string.Join("|", Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? "" : Convert.ToString(reader.GetValue(i))));
+                if (ids.Any(id => row.Contains(id, StringComparison.Ordinal))) found.Add(table + ": " + row);
+            }
+        }
+        return found;
+    }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task The_export_holds_every_row_of_the_player_and_a_deletion_leaves_none_behind(string engine)
+    {
+        using var host = await HostWithOperatorsAsync(engine, "Ada");
+        var (playerId, socialId, friendId) = await RichPlayerAsync(host);
+        var ada = Browser(host);
+        await SignInAsync(ada, "Ada", Password);
+        string token = await FormTokenAsync(ada);
+        string at = $"/console/players/{playerId}";
+        // The audit log names whom a change was about, and keeps doing so.
+        var tables = (await TablesAsync(host.Database)).Where(t => t != "audit_log").ToList();
+
+        var exported = await ada.GetAsync(at + "/export");
+        Assert.Equal("attachment", exported.Content.Headers.ContentDisposition!.DispositionType);
+        using var export = JsonDocument.Parse(await exported.Content.ReadAsStringAsync());
+        foreach (string table in new[] { "players", "sessions", "statistics", "documents", "analytics_events", "ad_views", "social_accounts", "social_tokens", "friendships" })
+            Assert.True(export.RootElement.GetProperty(table).GetArrayLength() > 0, table + " is missing from the export");
+        Assert.DoesNotContain("password_hash", export.RootElement.GetRawText());
+        Assert.Equal((await RowsMentioningAsync(host.Database, tables, playerId, socialId)).Count,
+            export.RootElement.EnumerateObject().Sum(t => t.Value.GetArrayLength()) - export.RootElement.GetProperty("sign_in_places").GetArrayLength());
+
+        Assert.Equal(HttpStatusCode.BadRequest, (await PostAsync(ada, at + "/delete", token)).StatusCode); // not confirmed
+        Assert.NotEmpty(await RowsMentioningAsync(host.Database, tables, playerId, socialId));
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(ada, at + "/delete", token, ("confirm", "yes"))).StatusCode);
+
+        Assert.Empty(await RowsMentioningAsync(host.Database, tables, playerId, socialId));
+        Assert.NotEmpty(await RowsMentioningAsync(host.Database, new[] { "social_accounts" }, friendId));
+        Assert.Equal(HttpStatusCode.NotFound, (await ada.GetAsync(at)).StatusCode);
+        Assert.Contains("delete", await ada.GetStringAsync("/console/audit"));
+    }
+}
