@@ -36,6 +36,20 @@ public class DailyChallengeTests : ScreensHost
     }
 
     [Fact]
+    public void The_home_screens_daily_button_names_the_days_level_and_starts_it()
+    {
+        ReturningStart(3, EarlyTutorials);
+        var (_, level, seed) = GameController.TodaysChallenge();
+        var button = Screens.btnDailyChallenge;
+        Assert.True(button.gameObject.activeInHierarchy);
+        Assert.Equal(Zarnquill.Resources.GMTextLocalize.GetTextFormat("DAILY_BUTTON", level),
+            button.transform.Find("Label")!.GetComponent<Talwen.Engine.UI.Text>()!.text);
+        Tap(button);
+        WaitForPlay();
+        Assert.Equal((level, seed, true), (Board.CurrentLevel, Board.BoardSeed, Board.IsDailyChallenge));
+    }
+
+    [Fact]
     public void A_worse_score_later_in_the_day_does_not_replace_the_best()
     {
         ReturningStart(3, EarlyTutorials);

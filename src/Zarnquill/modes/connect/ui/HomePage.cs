@@ -26,6 +26,10 @@ public static class HomePage
             Guard(() => GameController.Instance.StartClassicGame()), "icon_play", 84);
         ui.btnStartGame.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -130));
         UI.Localized.Label(ui.btnStartGame.transform.Find("Label")?.GetComponent<Text>(), "PLAY");
+        // The day's challenge sits between the game's name and the mode cards: one board a day for everyone.
+        ui.btnDailyChallenge = PlateButton(page, "BtnDailyChallenge", "btn_orange", "", new Vector2(640, 110),
+            Guard(() => GameController.Instance.StartDailyChallenge()), "icon_play", 44);
+        ui.btnDailyChallenge.rectTransform.Place(UiAnchor.Top, new Vector2(0, 345));
         SaveNotice.Build(page, Hud("panel"), Scenes.GameFonts.Bold, new Vector2(0, 360));
         ui.panGame = UIPanGame.Build(page);
     }

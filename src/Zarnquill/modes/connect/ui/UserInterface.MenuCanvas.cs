@@ -14,7 +14,7 @@ namespace Zarnquill.Modes.Connect;
 public partial class UserInterface
 {
     public Text textStage, textTimeLife, textGold, textLife;
-    public Button btnStartGame, btnHeart, btnGold;
+    public Button btnStartGame, btnHeart, btnGold, btnDailyChallenge;
     public UIButton btnDailyTask, btnDailyReward;
     private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
     private LifeController m_boundLife;
@@ -111,12 +111,24 @@ public partial class UserInterface
         btnDailyTask.gameObject.SetActive(false);
     }
 
+    /// <summary>"Daily challenge · Level 37", or today's best once it has been won today.</summary>
+    public void UpdateDailyChallengeText()
+    {
+        var label = btnDailyChallenge?.transform.Find("Label")?.GetComponent<Text>();
+        if (label == null) return;
+        int best = GameController.TodaysBest();
+        label.text = best > 0 ? GMTextLocalize.GetTextFormat("DAILY_BUTTON_BEST", best)
+            : GMTextLocalize.GetTextFormat("DAILY_BUTTON", GameController.TodaysChallenge().Level);
+    }
+
     /// <summary>The daily buttons show once their tutorial is done.</summary>
     public void RefreshHomeScreen()
     {
         bool daily = FeatureGate.IsOpen(GlobalGameConfig.FTUE_UNLOCK_DAILY_TASK);
         Show(btnDailyReward, daily);
         Show(btnDailyTask, daily);
+        Show(btnDailyChallenge, daily);
+        UpdateDailyChallengeText();
         if (daily) OnHandleLabelHighLight();
         RefreshMetaBadges();
     }

@@ -73,6 +73,7 @@ public partial class UserInterface : Singleton<UserInterface>
         UpdateStageText();
         BindLifeTimer();
         panGame?.Refresh();
+        UpdateDailyChallengeText();
     }
 
     private void BuildScreens()
