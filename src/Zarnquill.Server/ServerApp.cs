@@ -32,7 +32,11 @@ public static class ServerApp
         // warnings from the web stack: a line per request at Information fills disks under load.
         builder.Configuration.Sources.Insert(0, new Microsoft.Extensions.Configuration.Memory.MemoryConfigurationSource
         {
-            InitialData = new Dictionary<string, string?> { ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning" },
+            InitialData = new Dictionary<string, string?>
+            {
+                ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning",
+                [$"Logging:LogLevel:{RequestLog.Category}"] = "Warning",
+            },
         });
         if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
             builder.WebHost.UseUrls(DefaultUrl);
@@ -82,6 +86,7 @@ public static class ServerApp
         app.Services.GetRequiredService<LeaderboardBoards>().StartAsync().GetAwaiter().GetResult();
         app.Logger.LogInformation("Storage: {Engine}, schema version {Version}", store.Engine, store.SchemaVersion);
 
+        app.UseRequestLog();
         app.UseExceptionHandler(_ => { });
         app.UseBodyLimit();
         app.UseAuthentication();

@@ -14,6 +14,7 @@ public sealed class SecretsInLogsTests
         {
             ["Logging:LogLevel:Default"] = "Trace",
             ["Logging:LogLevel:Microsoft.AspNetCore"] = "Trace",
+            ["Logging:LogLevel:Zarnquill.Server.Requests"] = "Trace",
             ["Server:PasswordIterations"] = "1000",
         });
         const string password = "a very secret password";
@@ -28,8 +29,9 @@ public sealed class SecretsInLogsTests
         await client.PostAsJsonAsync("/auth/social", new SocialSignInRequest(social.AccessToken), OnlineJsonContext.Default.SocialSignInRequest);
 
         Assert.Contains(host.Logs, line => line.Contains("/auth/device")); // request logging is on
+        Assert.Contains(host.Logs, line => line.Contains("Zarnquill.Server.Requests: POST /social/register "));
         foreach (string line in host.Logs)
-            foreach (string secret in new[] { password, session.AccessToken, session.RefreshToken, social.AccessToken })
+            foreach (string secret in new[] { password, session.AccessToken, session.RefreshToken, social.AccessToken, "device-A" })
                 Assert.DoesNotContain(secret, line);
     }
 }
