@@ -50,6 +50,7 @@ public static class ConsoleEndpoints
         signedIn.MapPost("/players/{id}/unban", Unban);
         signedIn.MapGet("/players/{id}/export", Export);
         signedIn.MapPost("/players/{id}/delete", Delete);
+        signedIn.MapTables();
     }
 
     public static OperatorAccount Operator(this HttpContext context) => (OperatorAccount)context.Items[OperatorItem]!;

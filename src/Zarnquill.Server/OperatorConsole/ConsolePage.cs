@@ -26,7 +26,7 @@ public static class ConsolePage
         if (signedIn != null)
         {
             page.Append("<nav aria-label=\"Console\"><ul>");
-            foreach (var (href, name) in new[] { ("", "Dashboard"), ("/players", "Players"), ("/audit", "Audit log") })
+            foreach (var (href, name) in new[] { ("", "Dashboard"), ("/players", "Players"), ("/tables", "Remote tables"), ("/audit", "Audit log") })
                 page.Append($"<li><a href=\"{ConsoleEndpoints.Prefix}{href}\">{name}</a></li>");
             page.Append("</ul></nav>");
             page.Append($"<form class=\"signout\" method=\"post\" action=\"{ConsoleEndpoints.Prefix}/sign-out\">{TokenField(token)}")
@@ -56,6 +56,8 @@ public static class ConsolePage
         .error { color: #a3122a; font-weight: 600; }
         .notice { color: #1e6b2f; font-weight: 600; }
         .banned { color: #a3122a; }
+        .visually-hidden { position: absolute; width: 1px; height: 1px; overflow: hidden; clip: rect(0 0 0 0); white-space: nowrap; }
+        textarea { width: 100%; box-sizing: border-box; font-family: ui-monospace, monospace; }
         pre { background: #fff; border: 1px solid #d7d3e6; padding: .6rem; overflow: auto; }
         section { margin: 1.2rem 0; }
         """;

@@ -49,6 +49,12 @@ public interface IConsoleStore
 
     Task<IReadOnlyList<AuditRow>> GetAuditAsync(int count, CancellationToken ct = default);
 
+    /// <summary>The latest changes of one thing (an audit target), newest first.</summary>
+    Task<IReadOnlyList<AuditRow>> GetAuditOfAsync(string target, int count, CancellationToken ct = default);
+    Task<AuditRow?> GetAuditRowAsync(long id, CancellationToken ct = default);
+    /// <summary>Serves <paramref name="value"/> as the remote value <paramref name="name"/>.</summary>
+    Task SetConfigAsync(string name, string value, AuditEntry audit, CancellationToken ct = default);
+
     /// <summary>Players whose id or friend code is <paramref name="query"/>, or whose name (game or social) holds it.</summary>
     Task<IReadOnlyList<PlayerSummary>> SearchPlayersAsync(string query, int count, CancellationToken ct = default);
     Task<PlayerSummary?> GetPlayerSummaryAsync(string playerId, CancellationToken ct = default);

@@ -49,16 +49,41 @@ public sealed partial class SqlOnlineStore : IConsoleStore
     public Task EndOperatorSessionAsync(string tokenHash, CancellationToken ct = default) =>
         WriteAsync((connection, tx) => connection.ExecuteAsync(Sql("DELETE FROM operator_sessions WHERE token_hash = @tokenHash", new { tokenHash }, ct, tx)), ct);
 
+    private const string AuditSelect = """
+        SELECT a.id AS Id, COALESCE(o.name, a.operator_id) AS OperatorName, a.at AS At, a.action AS Action, a.target AS Target,
+               a.before_value AS Before, a.after_value AS After
+        FROM audit_log a LEFT JOIN operators o ON o.id = a.operator_id
+        """;
+
     public async Task<IReadOnlyList<AuditRow>> GetAuditAsync(int count, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        return (await connection.QueryAsync<AuditRow>(Sql(
-            """
-            SELECT a.id AS Id, COALESCE(o.name, a.operator_id) AS OperatorName, a.at AS At, a.action AS Action, a.target AS Target,
-                   a.before_value AS Before, a.after_value AS After
-            FROM audit_log a LEFT JOIN operators o ON o.id = a.operator_id ORDER BY a.id DESC LIMIT @count
-            """, new { count }, ct))).AsList();
+        return (await connection.QueryAsync<AuditRow>(Sql($"{AuditSelect} ORDER BY a.id DESC LIMIT @count", new { count }, ct))).AsList();
     }
+
+    public async Task<IReadOnlyList<AuditRow>> GetAuditOfAsync(string target, int count, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        return (await connection.QueryAsync<AuditRow>(Sql($"{AuditSelect} WHERE a.target = @target ORDER BY a.id DESC LIMIT @count", new { target, count }, ct))).AsList();
+    }
+
+    public async Task<AuditRow?> GetAuditRowAsync(long id, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        return await connection.QuerySingleOrDefaultAsync<AuditRow>(Sql($"{AuditSelect} WHERE a.id = @id", new { id }, ct));
+    }
+
+    public Task SetConfigAsync(string name, string value, AuditEntry audit, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx) =>
+        {
+            await connection.ExecuteAsync(Sql(
+                """
+                INSERT INTO remote_config (name, value, updated_at) VALUES (@name, @value, @At)
+                ON CONFLICT (name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
+                """, new { name, value, audit.At }, ct, tx));
+            await AuditAsync(connection, tx, audit, ct);
+            return true;
+        }, ct);
 
     public async Task<IReadOnlyList<PlayerSummary>> SearchPlayersAsync(string query, int count, CancellationToken ct = default)
     {
