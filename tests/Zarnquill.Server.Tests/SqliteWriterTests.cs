@@ -23,13 +23,35 @@ public sealed class SqliteWriterTests
 
     private static StoredSession Session(string playerId, string hash) => new(Guid.NewGuid().ToString("N"), playerId, hash, 10, hash, 10);
 
-    private static async Task<(SqliteTestDatabase Database, SqlOnlineStore Store, CommitGate Gate)> OpenAsync()
+    /// <summary>A store whose writer stops at every commit until the test lets it go on.</summary>
+    private sealed class GatedStore : IDisposable
     {
-        var database = new SqliteTestDatabase();
-        var gate = new CommitGate();
-        var store = new SqlOnlineStore(new SqliteDialect(database.Folder, gate.CommitAsync));
-        await store.MigrateAsync();
-        return (database, store, gate);
+        public readonly SqliteTestDatabase Database = new();
+        public readonly CommitGate Gate = new();
+        public readonly SqlOnlineStore Store;
+
+        private GatedStore() => Store = new SqlOnlineStore(new SqliteDialect(Database.Folder, Gate.CommitAsync));
+
+        public static async Task<GatedStore> OpenAsync()
+        {
+            var gated = new GatedStore();
+            await gated.Store.MigrateAsync();
+            return gated;
+        }
+
+        /// <summary>Starts a first write and returns once the writer holds it at its commit.</summary>
+        public async Task<Task<long>> HoldFirstBatchAsync()
+        {
+            var first = Store.PutDocumentAsync("Users/first", "{}", "p", 1);
+            await Gate.Entered.WaitAsync();
+            return first;
+        }
+
+        public void Dispose()
+        {
+            Store.Dispose();
+            Database.Dispose();
+        }
     }
 
     private static async Task<long> DocumentsAsync(TestDatabase database) =>
@@ -38,11 +60,9 @@ public sealed class SqliteWriterTests
     [Fact]
     public async Task Writes_waiting_together_share_one_commit_and_none_is_answered_before_it()
     {
-        var (database, store, gate) = await OpenAsync();
-        using var _ = database;
-        using var __ = store;
-        var first = store.PutDocumentAsync("Users/first", "{}", "p", 1);
-        await gate.Entered.WaitAsync(); // the writer holds the first batch at its commit
+        using var gated = await GatedStore.OpenAsync();
+        var (database, store, gate) = (gated.Database, gated.Store, gated.Gate);
+        var first = await gated.HoldFirstBatchAsync();
         var waiting = Enumerable.Range(0, 20).Select(i => store.PutDocumentAsync($"Users/p{i}", "{}", "p", 1)).ToList();
 
         Assert.False(first.IsCompleted);
@@ -61,11 +81,9 @@ public sealed class SqliteWriterTests
     [Fact]
     public async Task A_failed_commit_fails_every_write_of_its_batch_and_stores_none()
     {
-        var (database, store, gate) = await OpenAsync();
-        using var _ = database;
-        using var __ = store;
-        var first = store.PutDocumentAsync("Users/first", "{}", "p", 1);
-        await gate.Entered.WaitAsync();
+        using var gated = await GatedStore.OpenAsync();
+        var (database, store, gate) = (gated.Database, gated.Store, gated.Gate);
+        var first = await gated.HoldFirstBatchAsync();
         var batch = Enumerable.Range(0, 5).Select(i => store.PutDocumentAsync($"Users/p{i}", "{}", "p", 1)).ToList();
         gate.Go.Release();
         await first;
@@ -87,11 +105,9 @@ public sealed class SqliteWriterTests
     [Fact]
     public async Task A_failing_write_undoes_only_itself_in_a_shared_commit()
     {
-        var (database, store, gate) = await OpenAsync();
-        using var _ = database;
-        using var __ = store;
-        var first = store.PutDocumentAsync("Users/first", "{}", "p", 1);
-        await gate.Entered.WaitAsync();
+        using var gated = await GatedStore.OpenAsync();
+        var (database, store, gate) = (gated.Database, gated.Store, gated.Gate);
+        var first = await gated.HoldFirstBatchAsync();
         var kept = store.CreateAnonymousAsync("Kept", 1, id => Session(id, "same-hash"));
         var clash = store.CreateAnonymousAsync("Clash", 1, id => Session(id, "same-hash")); // its session's token hash is taken
         var document = store.PutDocumentAsync("Users/second", "{}", "p", 1);
