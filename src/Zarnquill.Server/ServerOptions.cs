@@ -52,6 +52,12 @@ public sealed class ServerOptions
     /// </summary>
     public int MinPairMilliseconds { get; set; } = 250;
 
+    /// <summary>
+    /// Seconds a stopping server (SIGTERM) waits for the requests under way to be answered; it takes
+    /// no new ones meanwhile.
+    /// </summary>
+    public int ShutdownSeconds { get; set; } = 30;
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBytes { get; set; } = 256 * 1024;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text;
@@ -11,61 +10,6 @@ namespace Zarnquill.Server.Tests;
 /// <summary>The real server program, killed without warning in the middle of a load.</summary>
 public sealed class CrashTests
 {
-    private sealed class ServerProcess : IDisposable
-    {
-        public readonly HttpClient Client;
-        private readonly Process _process;
-
-        public ServerProcess(string dataFolder, int port)
-        {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                WorkingDirectory = AppContext.BaseDirectory,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Zarnquill.Server.dll"), "--urls", $"http://127.0.0.1:{port}",
-                         "--Server:DataFolder", dataFolder, "--Server:SignInsPerWindow", "100000", "--Server:RequestsPerWindow", "1000000",
-                         "--Logging:LogLevel:Default", "Warning" })
-                start.ArgumentList.Add(arg);
-            _process = Process.Start(start)!;
-            _process.OutputDataReceived += (_, _) => { };
-            _process.ErrorDataReceived += (_, _) => { };
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
-            Client = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}"), Timeout = TimeSpan.FromSeconds(60) };
-        }
-
-        public async Task WaitUntilUpAsync()
-        {
-            for (int i = 0; i < 600; i++)
-            {
-                try { if ((await Client.GetAsync("/health")).IsSuccessStatusCode) return; }
-                catch (HttpRequestException) { }
-                Assert.False(_process.HasExited, "the server program stopped");
-                await Task.Delay(100);
-            }
-            Assert.Fail("the server program did not answer within a minute");
-        }
-
-        /// <summary>SIGKILL: no shutdown, nothing flushed.</summary>
-        public void Kill() { _process.Kill(entireProcessTree: true); _process.WaitForExit(); }
-
-        public void Dispose()
-        {
-            if (!_process.HasExited) Kill();
-            _process.Dispose();
-            Client.Dispose();
-        }
-    }
-
-    private static int FreePort()
-    {
-        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.LocalEndPoint!).Port;
-    }
-
     private static async Task<SessionReply> SignInAsync(HttpClient client, string device)
     {
         var response = await client.PostAsJsonAsync("/auth/device", new DeviceSignInRequest(device), OnlineJsonContext.Default.DeviceSignInRequest);
@@ -80,7 +24,7 @@ public sealed class CrashTests
         const int clients = 8;
         var acked = new int[clients];
         int answered = 0;
-        using (var server = new ServerProcess(database.Folder, FreePort()))
+        using (var server = new ServerProcess(database.Folder))
         {
             await server.WaitUntilUpAsync();
             using var stop = new CancellationTokenSource();
@@ -112,7 +56,7 @@ public sealed class CrashTests
             await Task.WhenAll(load);
         }
 
-        using var again = new ServerProcess(database.Folder, FreePort());
+        using var again = new ServerProcess(database.Folder);
         await again.WaitUntilUpAsync();
         for (int i = 0; i < clients; i++)
         {
