@@ -73,6 +73,14 @@ public sealed class VerifiedScores
             });
     }
 
+    /// <summary>Today's challenge as the server names it, with yesterday's podium; null when it cannot be read.</summary>
+    public void LoadDaily(Action<DailyChallengeReply> done)
+    {
+        if (OnlineServices.Client == null) { done?.Invoke(null); return; }
+        PlayfabManager.Login(() => OnlineServices.Client.GetAsync("daily", OnlineJsonContext.Default.DailyChallengeReply)
+            .Then(result => done?.Invoke(result.IsOk ? result.Value : null)), () => done?.Invoke(null));
+    }
+
     private void Settled(float now, bool answered)
     {
         m_sending = false;

@@ -30,6 +30,8 @@ public static class HomePage
         ui.btnDailyChallenge = PlateButton(page, "BtnDailyChallenge", "btn_orange", "", new Vector2(640, 110),
             Guard(() => GameController.Instance.StartDailyChallenge()), "icon_play", 44);
         ui.btnDailyChallenge.rectTransform.Place(UiAnchor.Top, new Vector2(0, 345));
+        ui.textDailyPodium = Label(page, "TextDailyPodium", "", 30, Ink, box: new Vector2(900, 44));
+        ui.textDailyPodium.rectTransform.Place(UiAnchor.Top, new Vector2(0, 452));
         SaveNotice.Build(page, Hud("panel"), Scenes.GameFonts.Bold, new Vector2(0, 360));
         ui.panGame = UIPanGame.Build(page);
     }

@@ -15,6 +15,8 @@ public partial class UserInterface
 {
     public Text textStage, textTimeLife, textGold, textLife;
     public Button btnStartGame, btnHeart, btnGold, btnDailyChallenge;
+    /// <summary>Yesterday's podium of the daily challenge, under its button, when the server names one.</summary>
+    public Text textDailyPodium;
     public UIButton btnDailyTask, btnDailyReward;
     private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
     private LifeController m_boundLife;
@@ -119,6 +121,27 @@ public partial class UserInterface
         int best = GameController.TodaysBest();
         label.text = best > 0 ? GMTextLocalize.GetTextFormat("DAILY_BUTTON_BEST", best)
             : GMTextLocalize.GetTextFormat("DAILY_BUTTON", GameController.TodaysChallenge().Level);
+        ShowDailyPodium();
+    }
+
+    private Zarnquill.Online.Leaderboards.DailyChallengeReply m_daily;
+
+    // Three names share one line: a long one is cut with an ellipsis.
+    private static string Short(string name) => name == null ? "" : name.Length <= 10 ? name : name[..9] + "…";
+
+    // Read once a run from the server; shown (in the player's language) while the button shows.
+    private void ShowDailyPodium()
+    {
+        if (textDailyPodium == null) return;
+        var verified = Zarnquill.Services.Leaderboard.LeaderboardServices.Verified;
+        bool agreed = Talwen.Engine.Services.PlayerPrefs.GetInt(GlobalGameConfig.KEY_POLICY, 0) != 0;
+        if (m_daily == null && agreed && verified != null && btnDailyChallenge != null && btnDailyChallenge.gameObject.activeSelf)
+            verified.LoadDaily(reply => { if (reply == null || IsDestroyed) return; m_daily = reply; ShowDailyPodium(); });
+        var podium = m_daily?.Yesterday;
+        bool show = podium is { Count: > 0 } && btnDailyChallenge != null && btnDailyChallenge.gameObject.activeSelf;
+        textDailyPodium.gameObject.SetActive(show);
+        if (show) textDailyPodium.text = GMTextLocalize.GetTextFormat("DAILY_PODIUM",
+            string.Join("   ", podium.Select(e => $"{e.Rank}. {Short(e.DisplayName)} {e.Score}")));
     }
 
     /// <summary>The daily buttons show once their tutorial is done.</summary>
