@@ -64,6 +64,7 @@ public static class ServerApp
         builder.Services.AddSingleton<IConsoleStore>(sp => (IConsoleStore)sp.GetRequiredService<IOnlineStore>());
         builder.Services.AddSingleton<OperatorPasswords>();
         builder.Services.AddSingleton<ConsoleSessions>();
+        builder.Services.AddSingleton<RequestMeter>();
         builder.Services.AddSingleton<RemoteConfigCache>();
         builder.Services.AddSingleton<Passwords>();
         builder.Services.AddSingleton<AvatarPictures>();

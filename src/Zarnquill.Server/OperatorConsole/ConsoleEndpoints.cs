@@ -24,6 +24,13 @@ public static class ConsoleEndpoints
         if (string.IsNullOrEmpty(key)) return; // no console at all
         if (key.Length < 32) throw new InvalidOperationException("Server:OperatorKey needs at least 32 characters.");
 
+        var meter = app.Services.GetRequiredService<RequestMeter>();
+        app.Use(async (context, next) =>
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            try { await next(context); }
+            finally { meter.Record(started); }
+        });
         app.UseWhen(c => c.Request.Path.StartsWithSegments(Prefix), branch => branch.Use(async (context, next) =>
         {
             var headers = context.Response.Headers;
@@ -105,10 +112,38 @@ public static class ConsoleEndpoints
         return Results.Redirect(Prefix + "/sign-in");
     }
 
-    private static async Task<IResult> Dashboard(HttpContext context, IConsoleStore store, ConsoleSessions sessions, CancellationToken ct)
+    public const string BugEvent = "BUG";
+
+    private static async Task<IResult> Dashboard(HttpContext context, IOnlineStore online, IConsoleStore store, ConsoleSessions sessions, RequestMeter meter, TimeProvider clock, CancellationToken ct)
     {
+        var today = clock.GetUtcNow();
+        var days = Enumerable.Range(0, 30).Select(i => Analytics.AnalyticsEndpoints.Day(today.AddDays(i - 29))).ToList();
+        var (players, active) = await store.GetPlayerCountsAsync(days[0], days[^1], ct);
+        var counts = await online.GetDailyCountsAsync(days[0], days[^1], ct);
+        var activeByDay = active.ToDictionary(a => a.Day, a => a.Players);
+        List<(string, long)> PerDay(Func<string, long> value) => days.Select(d => (d, value(d))).ToList();
+        var events = PerDay(d => counts.Where(c => c.Day == d).Sum(c => c.Count));
+        var bugs = PerDay(d => counts.Where(c => c.Day == d && c.Name == BugEvent).Sum(c => c.Count));
+        var (lastMinute, p99, total) = meter.Read();
+        var byName = new StringBuilder("<table><thead><tr><th scope=\"col\">Event</th><th scope=\"col\">Last 30 days</th><th scope=\"col\">Today</th></tr></thead><tbody>");
+        foreach (var name in counts.GroupBy(c => c.Name).OrderByDescending(g => g.Sum(c => c.Count)))
+            byName.Append($"<tr><td>{H(name.Key)}</td><td>{name.Sum(c => c.Count)}</td><td>{name.Where(c => c.Day == days[^1]).Sum(c => c.Count)}</td></tr>");
         var recent = await store.GetAuditAsync(10, ct);
         return Html("Dashboard", $"""
+            <section aria-labelledby="now"><h2 id="now">Now</h2>
+            <ul class="figures">
+              <li><strong>{players}</strong> players in all</li>
+              <li><strong>{activeByDay.GetValueOrDefault(days[^1])}</strong> played today</li>
+              <li><strong>{active.Sum(a => a.Players)}</strong> player-days over 30 days</li>
+              <li><strong>{lastMinute}</strong> requests in the last minute ({total} since start)</li>
+              <li><strong>{p99.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} ms</strong> p99 latency of the latest requests</li>
+            </ul></section>
+            <section aria-labelledby="charts"><h2 id="charts">Last 30 days</h2>
+            {SvgChart.Bars("Players who played, per day", PerDay(d => activeByDay.GetValueOrDefault(d)))}
+            {SvgChart.Bars("Events per day", events)}
+            {SvgChart.Bars("Errors (BUG events) per day", bugs)}
+            </section>
+            <section aria-labelledby="names"><h2 id="names">Events by name (games played per mode among them)</h2>{byName.Append("</tbody></table>")}</section>
             <section aria-labelledby="recent"><h2 id="recent">Latest changes</h2>{AuditTable(recent)}</section>
             """, context.Operator(), sessions.FormToken(context));
     }

@@ -58,6 +58,11 @@ public static class ConsolePage
         .banned { color: #a3122a; }
         .visually-hidden { position: absolute; width: 1px; height: 1px; overflow: hidden; clip: rect(0 0 0 0); white-space: nowrap; }
         textarea { width: 100%; box-sizing: border-box; font-family: ui-monospace, monospace; }
+        .figures { display: flex; flex-wrap: wrap; gap: 1.5rem; list-style: none; padding: 0; }
+        .figures strong { font-size: 1.4rem; display: block; }
+        figure { margin: 1rem 0; background: #fff; padding: .5rem; border: 1px solid #d7d3e6; }
+        .chart .bar { fill: #4b3b8f; }
+        .chart .axis { font-size: 11px; fill: #1b1b24; }
         pre { background: #fff; border: 1px solid #d7d3e6; padding: .6rem; overflow: auto; }
         section { margin: 1.2rem 0; }
         """;

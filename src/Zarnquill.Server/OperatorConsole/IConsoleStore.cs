@@ -64,6 +64,9 @@ public interface IConsoleStore
     /// <summary>Removes the player and everything it owns, its social account with it; false when there is no such player.</summary>
     Task<bool> DeletePlayerAsync(string playerId, AuditEntry audit, CancellationToken ct = default);
 
+    /// <summary>How many players there are, and how many sent events on each day between two days (yyyy-MM-dd, both included).</summary>
+    Task<(long Players, IReadOnlyList<(string Day, long Players)> Active)> GetPlayerCountsAsync(string fromDay, string toDay, CancellationToken ct = default);
+
     /// <summary>Why the player is banned, or null.</summary>
     Task<string?> GetBanAsync(string playerId, CancellationToken ct = default);
     /// <summary>Bans (or re-words the ban of) an existing player; false when there is no such player.</summary>

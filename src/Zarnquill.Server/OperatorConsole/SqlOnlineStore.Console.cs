@@ -105,6 +105,16 @@ public sealed partial class SqlOnlineStore : IConsoleStore
             $"SELECT {SummaryColumns} FROM {SummaryFrom} WHERE p.id = @playerId", new { playerId }, ct));
     }
 
+    public async Task<(long Players, IReadOnlyList<(string Day, long Players)> Active)> GetPlayerCountsAsync(string fromDay, string toDay, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        long players = await connection.ExecuteScalarAsync<long>(Sql("SELECT COUNT(*) FROM players", null, ct));
+        var active = (await connection.QueryAsync<(string, long)>(Sql(
+            "SELECT day, COUNT(DISTINCT player_id) FROM analytics_events WHERE day >= @fromDay AND day <= @toDay AND player_id IS NOT NULL GROUP BY day ORDER BY day",
+            new { fromDay, toDay }, ct))).AsList();
+        return (players, active);
+    }
+
     public async Task<string?> GetBanAsync(string playerId, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
