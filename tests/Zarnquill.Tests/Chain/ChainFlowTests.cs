@@ -42,6 +42,14 @@ public class ChainFlowTests : ScreensHost
     }
 
     [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.49f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, true)]
+    public void The_warning_sounds_in_the_last_half_of_the_glowing_stretch(float near, bool danger) =>
+        Assert.Equal(danger, VaviGameManager.IsDanger(near));
+
+    [Theory]
     [InlineData("EN")]
     [InlineData("DE")]
     public void The_track_chooser_shows_each_track_s_own_best(string language)
@@ -80,7 +88,10 @@ public class ChainFlowTests : ScreensHost
         int onTrack = Chain.m_tiles.Count;
         Assert.Equal(onTrack, Chain.RemainTile);
 
+        int warnings = 0;
+        Zarnquill.Resources.GMAudio.Played += name => { if (name == VaviGameManager.DangerSound) warnings++; };
         Until(() => UIManager.Instance.GetCurrentPanel() is UIPanComplete { IsTweenPlaying: false }, 60 * 180, "the result panel");
+        Assert.True(warnings >= 1, "no warning as the head neared the end");
         Assert.Equal(VaviGameManager.State.Ended, Chain.m_state);
         Assert.Equal(GMCore.GameState.GameCompleted, GMCore.State);
         var panel = (UIPanComplete)UIManager.Instance.GetCurrentPanel();

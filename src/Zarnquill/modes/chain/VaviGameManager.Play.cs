@@ -18,6 +18,11 @@ public partial class VaviGameManager
     public const int FrontOrder = 1_000_000;
     /// <summary>How many slots before the end the end glow starts to wake.</summary>
     public const float DangerSlots = 3f;
+    public const string DangerSound = "TileWrong";
+    private bool m_inDanger;
+
+    /// <summary>The front tile is in the last half of the glowing stretch (<paramref name="near"/> 0..1 along it).</summary>
+    public static bool IsDanger(float near) => near >= 0.5f;
     /// <summary>The end glow's alpha while nothing is near, so the player always sees where the track ends.</summary>
     public const float EndGlowRest = 0.25f;
 
@@ -153,6 +158,10 @@ public partial class VaviGameManager
         if (endGlow == null || m_model.State == State.Ended) return;
         float left = m_model.TrackLength - m_model.FrontDistance;
         float near = m_model.Links.Count == 0 ? 0f : Math.Clamp(1f - left / (DangerSlots * m_model.Slot), 0f, 1f);
+        // Coming into the last slots sounds a warning once; pushing the chain back out of them re-arms it.
+        bool danger = IsDanger(near);
+        if (danger && !m_inDanger) GMAudio.Play(DangerSound);
+        m_inDanger = danger;
         float pulse = 0.5f + 0.5f * MathF.Sin(Time.time * (4f + 6f * near));
         endGlow.color = new Color(1f, 0.35f, 0.3f, EndGlowRest + near * (0.3f + 0.4f * pulse));
     }
