@@ -38,8 +38,9 @@ public static class ServerApp
                 [$"Logging:LogLevel:{RequestLog.Category}"] = "Warning",
             },
         });
-        if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
-            builder.WebHost.UseUrls(DefaultUrl);
+        string urls = builder.Configuration[WebHostDefaults.ServerUrlsKey] is { Length: > 0 } set ? set : DefaultUrl;
+        int? metricsPort = MetricsEndpoint.Port(builder.Configuration);
+        builder.WebHost.UseUrls(metricsPort is null ? urls : urls + ";" + builder.Configuration["Server:MetricsUrl"]);
 
         // Settings are read when the services start, not here, so a host that adds its own
         // configuration (the test host, say) is seen everywhere.
@@ -81,6 +82,7 @@ public static class ServerApp
         builder.Services.AddServerRateLimits();
         builder.Services.AddOpenApi();
         builder.Services.AddServerHealthChecks();
+        builder.Services.AddServerMetrics();
 
         var app = builder.Build();
         app.Services.GetRequiredService<RewardTokens>(); // a bad signing key stops the start, not the first reward
@@ -89,6 +91,7 @@ public static class ServerApp
         app.Services.GetRequiredService<LeaderboardBoards>().StartAsync().GetAwaiter().GetResult();
         app.Logger.LogInformation("Storage: {Engine}, schema version {Version}", store.Engine, store.SchemaVersion);
 
+        if (metricsPort is int port) app.UseMetricsPort(port);
         app.UseRequestLog();
         app.UseExceptionHandler(_ => { });
         app.UseBodyLimit();

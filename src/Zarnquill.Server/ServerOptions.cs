@@ -58,6 +58,12 @@ public sealed class ServerOptions
     /// </summary>
     public int ShutdownSeconds { get; set; } = 30;
 
+    /// <summary>
+    /// Address of the Prometheus metrics (/metrics), a port of its own that only the scraper should
+    /// reach, such as http://0.0.0.0:9180. Unset, no metrics are served.
+    /// </summary>
+    public string? MetricsUrl { get; set; }
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBytes { get; set; } = 256 * 1024;
 

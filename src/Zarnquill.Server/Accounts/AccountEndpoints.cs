@@ -1,3 +1,4 @@
+using Zarnquill.Server.Operations;
 using Zarnquill.Online;
 using Zarnquill.Online.Accounts;
 using Zarnquill.Server.Http;
@@ -23,7 +24,7 @@ public static class AccountEndpoints
         me.MapPut("/display-name", SetDisplayName);
     }
 
-    private static async Task<IResult> SignInDevice(DeviceSignInRequest request, IOnlineStore store, SessionIssuer sessions, DeviceIds deviceIds, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> SignInDevice(DeviceSignInRequest request, ServerMetrics metrics, IOnlineStore store, SessionIssuer sessions, DeviceIds deviceIds, TimeProvider clock, CancellationToken ct)
     {
         string deviceId = request.DeviceId?.Trim() ?? "";
         if (deviceId.Length == 0 || deviceId.Length > MaxDeviceIdLength || deviceId.Any(char.IsControl) || !TextInput.IsStorable(deviceId))
@@ -32,17 +33,19 @@ public static class AccountEndpoints
         var session = sessions.Prepare();
         var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
         if (await BannedAsync(player.Id, store, ct) is { } banned) return banned;
+        metrics.SignedIn("device");
         return Results.Json(session.Reply(player, created), OnlineJsonContext.Default.SessionReply);
     }
 
-    private static async Task<IResult> SignInAnonymous(IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> SignInAnonymous(ServerMetrics metrics, IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
     {
         var session = sessions.Prepare();
         var player = await store.CreateAnonymousAsync(DisplayNames.Default, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
+        metrics.SignedIn("anonymous");
         return Results.Json(session.Reply(player, created: true), OnlineJsonContext.Default.SessionReply);
     }
 
-    private static async Task<IResult> Refresh(RefreshRequest request, IOnlineStore store, SessionIssuer sessions, SessionCache cache, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> Refresh(RefreshRequest request, ServerMetrics metrics, IOnlineStore store, SessionIssuer sessions, SessionCache cache, TimeProvider clock, CancellationToken ct)
     {
         if (string.IsNullOrEmpty(request.RefreshToken) || request.RefreshToken.Length > 200)
             return ApiErrors.BadRequest("A refresh token is needed.");
@@ -51,6 +54,7 @@ public static class AccountEndpoints
         var player = taken == null ? null : await store.GetPlayerAsync(taken.Value.PlayerId, ct);
         if (player == null) return ApiErrors.Unauthorized("The refresh token is unknown, used or expired; sign in again.");
         if (await BannedAsync(player.Id, store, ct) is { } banned) return banned;
+        metrics.SignedIn("refresh");
         return Results.Json(await sessions.IssueAsync(player, created: false, ct), OnlineJsonContext.Default.SessionReply);
     }
 
@@ -60,7 +64,7 @@ public static class AccountEndpoints
     /// new account is made for it.
     /// </summary>
     private static async Task<IResult> SignInSocial(SocialSignInRequest request, System.Security.Claims.ClaimsPrincipal user,
-        IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
+        ServerMetrics metrics, IOnlineStore store, SessionIssuer sessions, TimeProvider clock, CancellationToken ct)
     {
         if (string.IsNullOrEmpty(request.AccessToken) || request.AccessToken.Length > 200) return ApiErrors.BadRequest("A social access token is needed.");
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -84,6 +88,7 @@ public static class AccountEndpoints
         }
         if (await BannedAsync(player!.Id, store, ct) is { } banned) return banned;
         var reply = await sessions.IssueAsync(player!, created, ct);
+        metrics.SignedIn("social");
         return Results.Json(reply with { AvatarUrl = Social.SocialEndpoints.PictureUrl(socialId) }, OnlineJsonContext.Default.SessionReply);
     }
 

@@ -1,3 +1,4 @@
+using Zarnquill.Server.Operations;
 using System.Security.Claims;
 using Microsoft.Extensions.Options;
 using Zarnquill.Online;
@@ -58,13 +59,19 @@ public static class AdEndpoints
         return Results.Json(new RewardTokenReply(token, expires), OnlineJsonContext.Default.RewardTokenReply);
     }
 
-    private static async Task<IResult> Redeem(RewardRedeemRequest request, ClaimsPrincipal user, IOnlineStore store, RewardTokens tokens, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> Redeem(RewardRedeemRequest request, ClaimsPrincipal user, ServerMetrics metrics, IOnlineStore store, RewardTokens tokens, TimeProvider clock, CancellationToken ct)
     {
         var claims = tokens.Read(request.Token);
-        if (claims == null || claims.PlayerId != user.PlayerId()) return ApiErrors.BadRequest("This is not a reward token of this player.");
+        if (claims == null || claims.PlayerId != user.PlayerId()) return Redeemed(metrics, "foreign", ApiErrors.BadRequest("This is not a reward token of this player."));
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        if (claims.ExpiresAt <= now) return ApiErrors.Of(StatusCodes.Status410Gone, "expired", "The reward token has expired.");
-        if (!await store.RedeemRewardAsync(claims.ViewId, now, ct)) return ApiErrors.Conflict("This reward has already been granted.");
-        return Results.Json(new RewardRedeemReply(true, claims.AdId), OnlineJsonContext.Default.RewardRedeemReply);
+        if (claims.ExpiresAt <= now) return Redeemed(metrics, "expired", ApiErrors.Of(StatusCodes.Status410Gone, "expired", "The reward token has expired."));
+        if (!await store.RedeemRewardAsync(claims.ViewId, now, ct)) return Redeemed(metrics, "spent", ApiErrors.Conflict("This reward has already been granted."));
+        return Redeemed(metrics, "granted", Results.Json(new RewardRedeemReply(true, claims.AdId), OnlineJsonContext.Default.RewardRedeemReply));
+    }
+
+    private static IResult Redeemed(ServerMetrics metrics, string outcome, IResult reply)
+    {
+        metrics.RewardRedeemed(outcome);
+        return reply;
     }
 }

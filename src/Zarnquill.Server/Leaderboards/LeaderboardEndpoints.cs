@@ -1,3 +1,4 @@
+using Zarnquill.Server.Operations;
 using System.Text.Json;
 using System.Security.Claims;
 using Zarnquill.Online;
@@ -29,25 +30,31 @@ public static class LeaderboardEndpoints
         Results.Json(new StatisticsReply(Values(await store.GetStatisticsAsync(user.PlayerId(), ct))), OnlineJsonContext.Default.StatisticsReply);
 
     private static async Task<IResult> Update(StatisticsUpdateRequest request, ClaimsPrincipal user, IOnlineStore store, GameTables tables,
-        LeaderboardBoards boards, TimeProvider clock, CancellationToken ct)
+        LeaderboardBoards boards, ServerMetrics metrics, TimeProvider clock, CancellationToken ct)
     {
         var list = request.Statistics ?? new();
-        if (list.Count == 0) return ApiErrors.BadRequest("Send at least one statistic.");
-        if (list.Count > StatisticNames.All.Count) return ApiErrors.BadRequest($"At most {StatisticNames.All.Count} statistics per batch.");
+        if (list.Count == 0) return Refused(metrics, "invalid", ApiErrors.BadRequest("Send at least one statistic."));
+        if (list.Count > StatisticNames.All.Count) return Refused(metrics, "invalid", ApiErrors.BadRequest($"At most {StatisticNames.All.Count} statistics per batch."));
         var updates = new List<(string, int)>();
         foreach (var s in list)
         {
-            if (s == null || !StatisticNames.All.Contains(s.Name)) return ApiErrors.BadRequest($"'{s?.Name}' is not a statistic (known: {string.Join(", ", StatisticNames.All)}).");
-            if (updates.Any(u => u.Item1 == s.Name)) return ApiErrors.BadRequest($"{s.Name} is sent twice.");
+            if (s == null || !StatisticNames.All.Contains(s.Name)) return Refused(metrics, "invalid", ApiErrors.BadRequest($"'{s?.Name}' is not a statistic (known: {string.Join(", ", StatisticNames.All)})."));
+            if (updates.Any(u => u.Item1 == s.Name)) return Refused(metrics, "invalid", ApiErrors.BadRequest($"{s.Name} is sent twice."));
             updates.Add((s.Name, s.Value));
         }
         var rules = await tables.RulesAsync(ct);
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var written = await store.UpdateStatisticsAsync(user.PlayerId(), updates,
             (createdAt, stored) => rules.Refuse(updates, stored, Math.Max(0, now - createdAt)), StatisticNames.Level, now, ct);
-        if (written.Refusal != null) return ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", written.Refusal);
+        if (written.Refusal != null) return Refused(metrics, "implausible", ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", written.Refusal));
         boards.Apply(user.PlayerId(), written.Stored);
         return Results.Json(new StatisticsReply(Values(written.Stored)), OnlineJsonContext.Default.StatisticsReply);
+    }
+
+    private static IResult Refused(ServerMetrics metrics, string reason, IResult reply)
+    {
+        metrics.StatWriteRefused(reason);
+        return reply;
     }
 
     private static List<StatisticValue> Values(IEnumerable<StoredStatistic> stored) =>

@@ -31,6 +31,8 @@ public sealed class HashingPool : IDisposable
     /// Whether the queue is full now, so a flood is turned away before it costs a database call or
     /// an exception; work queued after this may still find it full and be refused by <see cref="RunAsync{T}"/>.
     /// </summary>
+    public int QueueLength => _queue.Count;
+
     public bool IsFull => _queue.Count >= _queue.BoundedCapacity;
 
     /// <summary>The result of <paramref name="work"/> run on a hashing thread; throws <see cref="ServerBusyException"/> when the queue is full.</summary>

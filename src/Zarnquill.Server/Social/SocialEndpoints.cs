@@ -1,3 +1,4 @@
+using Zarnquill.Server.Operations;
 using System.Security.Claims;
 using Zarnquill.Online;
 using Zarnquill.Online.Social;
@@ -61,7 +62,7 @@ public static class SocialEndpoints
         return Results.Json(await IssueAsync(account, store, clock, options.Value, ct), OnlineJsonContext.Default.SocialAccountReply, statusCode: StatusCodes.Status201Created);
     }
 
-    private static async Task<IResult> SignIn(SocialCredentials request, HttpContext context, IOnlineStore store, Passwords passwords, DeviceIds keys,
+    private static async Task<IResult> SignIn(SocialCredentials request, HttpContext context, ServerMetrics metrics, IOnlineStore store, Passwords passwords, DeviceIds keys,
         TimeProvider clock, Microsoft.Extensions.Options.IOptions<ServerOptions> options, CancellationToken ct)
     {
         // A name the rules refuse cannot belong to an account; it never reaches the database.
@@ -88,6 +89,7 @@ public static class SocialEndpoints
         if (!locked) await store.ClearSignInFailuresAsync(key, ct);
         await store.RememberSignInPlaceAsync(key, place, now, limit.KnownPlaceMs, ct);
         if (rehash != null) await store.SetPasswordHashAsync(account!.Id, rehash, ct);
+        metrics.SignedIn("password");
         return Results.Json(await IssueAsync(account!, store, clock, options.Value, ct), OnlineJsonContext.Default.SocialAccountReply);
     }
 

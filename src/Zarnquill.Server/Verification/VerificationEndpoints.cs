@@ -1,3 +1,4 @@
+using Zarnquill.Server.Operations;
 using System.Security.Claims;
 using System.Text.Json.Nodes;
 using Zarnquill.Modes.Connect.Replay;
@@ -29,7 +30,7 @@ public static class VerificationEndpoints
     }
 
     private static async Task<IResult> Submit(VerifiedScoreRequest request, ClaimsPrincipal user, LogVerifier verifier,
-        IVerifiedScoreStore scores, IOnlineStore store, TimeProvider clock, CancellationToken ct)
+        IVerifiedScoreStore scores, IOnlineStore store, ServerMetrics metrics, TimeProvider clock, CancellationToken ct)
     {
         if (request.Board is not (VerifiedBoards.LevelKind or VerifiedBoards.DailyKind))
             return ApiErrors.BadRequest($"'{request.Board}' is not a board (known: {VerifiedBoards.LevelKind}, {VerifiedBoards.DailyKind}).");
@@ -41,6 +42,7 @@ public static class VerificationEndpoints
             board = request.Board == VerifiedBoards.LevelKind ? VerifiedBoards.Level(log.Level) : DailyBoardOf(log, played.Levels.Count, now);
             if (board == null) verdict = ReplayVerdict.Refused("the log is not of today's daily challenge (another level or seed)", 0);
         }
+        metrics.ReplayVerified(verdict.Accepted && log != null && board != null);
         if (!verdict.Accepted || log == null || board == null)
         {
             string reason = verdict.Move > 0 ? $"move {verdict.Move}: {verdict.Reason}" : verdict.Reason;
