@@ -66,7 +66,10 @@ public static class GameBootstrap
         _ = Diagnostics.GMAutoFps.Instance;
         _ = GMWindowFocus.Instance;
         _ = Zarnquill.Tutorial.GMTutorial.Instance;
-        _ = Zarnquill.Services.GameServices.Instance;
+        // The online services read their queues and start their clients: a player's run shows the
+        // loading screen first and starts them when that frame is on screen, while the bar runs.
+        if (options.ServicesAfterFirstFrame) AfterFirstFrame(host, static () => _ = Zarnquill.Services.GameServices.Instance);
+        else _ = Zarnquill.Services.GameServices.Instance;
         RegisterScenes(host);
         StartProblem = Zarnquill.Resources.ContentCheck.FatalProblem(Zarnquill.Resources.CommonResource.Default, Content.Root);
         if (StartProblem != null)
@@ -77,6 +80,20 @@ public static class GameBootstrap
             return;
         }
         host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> in the frame after the next one is drawn, before that frame's
+    /// updates, so the picture already on screen is not held back by it.
+    /// </summary>
+    private static void AfterFirstFrame(EngineHost host, Action step)
+    {
+        void Queue(EngineHost h)
+        {
+            h.FrameEnded -= Queue;
+            h.Dispatcher.Enqueue(step);
+        }
+        host.FrameEnded += Queue;
     }
 
     /// <summary>The stored choices (the language) read without touching the file, which belongs to the copy that holds the folder.</summary>

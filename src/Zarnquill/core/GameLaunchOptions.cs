@@ -22,4 +22,9 @@ public sealed class GameLaunchOptions
     /// other copy's progress is never overwritten.
     /// </summary>
     public bool DataFolderInUse { get; set; }
+    /// <summary>
+    /// Start the online services at the end of the first frame instead of before it, so the loading
+    /// screen shows as soon as the window is open (the program; pictures and tests keep the plain order).
+    /// </summary>
+    public bool ServicesAfterFirstFrame { get; set; }
 }

@@ -92,6 +92,31 @@ public class StartupFlowTests : GameTestHost
     }
 
     [Fact]
+    public void The_loading_screen_is_drawn_before_the_online_services_start_and_home_follows_as_usual()
+    {
+        Backend.CanDraw = true;
+        var frames = new List<(int drawn, bool services)>();
+        Host.FrameEnded += _ => frames.Add((Backend.Recorder.TextureDraws + Backend.Recorder.GlyphDraws, Zarnquill.Services.GameServices.HasInstance));
+        GameBootstrap.Start(Host, new GameLaunchOptions
+        {
+            DataDir = DataDir, ContentRoot = ContentRoot, ServerUrl = "http://127.0.0.1:9/", ServicesAfterFirstFrame = true,
+        });
+        Assert.False(Zarnquill.Services.GameServices.HasInstance);
+
+        Frames(2);
+        Assert.True(frames[0].drawn > 0, "the first frame shows the loading screen");
+        Assert.False(frames[0].services);
+        Assert.True(frames[1].services);
+        Assert.Equal("5%", Loading.PercentText);
+
+        Frames(3);
+        Backend.Tap(AgreeButton);
+        Frames(3);
+        Assert.True(Loading.IsLoading);
+        Until(() => Host.Scenes.ActiveScene.name == "MainScene", 400, "the home scene");
+    }
+
+    [Fact]
     public void Accepted_policy_is_not_asked_again()
     {
         PlayerPrefs.Store = new JsonFilePreferences(Path.Combine(DataDir, "preferences.json"), true);
