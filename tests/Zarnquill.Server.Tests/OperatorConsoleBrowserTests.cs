@@ -11,7 +11,7 @@ namespace Zarnquill.Server.Tests;
 /// <summary>
 /// The console in a real Chromium (Debian's, at <see cref="Chromium"/>): an operator's round of
 /// work by mouse and keyboard, each page checked by axe. Without that browser the tests say they
-/// were skipped, except under CI (CI=true), where it is a failure. With ZARNQUILL_CONSOLE_PICTURES=1
+/// were skipped, except under CI (CI=true), where it is a failure. With TAKE_CONSOLE_PICTURES=1
 /// each page is also saved to docs/console/.
 /// </summary>
 public sealed class OperatorConsoleBrowserTests
@@ -33,7 +33,7 @@ public sealed class OperatorConsoleBrowserTests
 
     private static string? PicturesFolder()
     {
-        if (Environment.GetEnvironmentVariable("ZARNQUILL_CONSOLE_PICTURES") != "1") return null;
+        if (Environment.GetEnvironmentVariable("TAKE_CONSOLE_PICTURES") != "1") return null;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Zarnquill.slnx"))) return Directory.CreateDirectory(Path.Combine(dir.FullName, "docs", "console")).FullName;
         return null;
