@@ -14,11 +14,13 @@ namespace Zarnquill.Server;
 ///   analytics daily [DAYS]  events per day and name over the last DAYS days (default 7)
 ///   analytics daily FROM TO the same between two days (yyyy-MM-dd, UTC), both included
 ///   operator add NAME       add an operator of the console; the password is read from the input
+///   backup FILE             copy the SQLite database to FILE while servers keep running
+///   restore FILE            replace the SQLite database by the backup FILE (stop the servers first)
 /// Settings follow the command, e.g. "--Server:DataFolder /srv/zarnquill".
 /// </summary>
 public static class OperatorCommands
 {
-    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "config" or "analytics" or "operator";
+    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "config" or "analytics" or "operator" or "backup" or "restore";
 
     public static async Task<int> RunAsync(string[] args, TextWriter? output = null, TextWriter? errors = null, TextReader? input = null)
     {
@@ -35,6 +37,17 @@ public static class OperatorCommands
             .AddCommandLine(settings)
             .Build();
         var options = configuration.GetSection(ServerOptions.Section).Get<ServerOptions>() ?? new ServerOptions();
+        if (words is [("backup" or "restore") and var verb, var backupFile])
+        {
+            if (!string.IsNullOrEmpty(options.Postgres))
+            {
+                await errors.WriteLineAsync("This server runs on PostgreSQL: back it up with pg_dump (or pg_basebackup) and restore with pg_restore.");
+                return 2;
+            }
+            var outcome = verb == "backup" ? Operations.SqliteBackup.Backup(options.DataFolder, backupFile) : Operations.SqliteBackup.Restore(options.DataFolder, backupFile);
+            await (outcome.Ok ? output : errors).WriteLineAsync(outcome.Message);
+            return outcome.Ok ? 0 : 1;
+        }
         using var store = StoreFactory.Create(options);
         await store.MigrateAsync();
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -75,7 +88,7 @@ public static class OperatorCommands
             case ["operator", "add", var name]:
                 return await OperatorConsole.OperatorAccounts.AddAsync(store, options, name, input, output, errors);
             default:
-                await errors.WriteLineAsync("Usage: config set KEY FILE | config show [KEY] | config delete KEY | analytics daily [DAYS] | operator add NAME  [--Server:Name value ...]");
+                await errors.WriteLineAsync("Usage: config set KEY FILE | config show [KEY] | config delete KEY | analytics daily [DAYS] | operator add NAME | backup FILE | restore FILE  [--Server:Name value ...]");
                 return 2;
         }
     }
