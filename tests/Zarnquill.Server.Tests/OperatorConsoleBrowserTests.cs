@@ -121,6 +121,10 @@ public sealed class OperatorConsoleBrowserTests
         await page.GetByRole(AriaRole.Button, new() { Name = "Delete player" }).ClickAsync();
         await page.GetByText("and everything it owned are deleted").WaitForAsync();
         Assert.Equal(0L, Convert.ToInt64(await host.Database.ScalarAsync("SELECT COUNT(*) FROM players WHERE id = @id", ("@id", mai.PlayerId))));
+        await page.GetByRole(AriaRole.Link, new() { Name = "Leaderboards" }).ClickAsync();
+        await CheckPageAsync(page, "leaderboards");
+        await page.GetByRole(AriaRole.Link, new() { Name = "House adverts" }).ClickAsync();
+        await CheckPageAsync(page, "adverts");
         await page.GetByRole(AriaRole.Link, new() { Name = "Audit log" }).ClickAsync();
         await CheckPageAsync(page, "audit");
     }

@@ -58,6 +58,7 @@ public static class ConsoleEndpoints
         signedIn.MapGet("/players/{id}/export", Export);
         signedIn.MapPost("/players/{id}/delete", Delete);
         signedIn.MapTables();
+        signedIn.MapGamePages();
     }
 
     public static OperatorAccount Operator(this HttpContext context) => (OperatorAccount)context.Items[OperatorItem]!;

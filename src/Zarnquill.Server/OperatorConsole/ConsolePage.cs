@@ -26,7 +26,7 @@ public static class ConsolePage
         if (signedIn != null)
         {
             page.Append("<nav aria-label=\"Console\"><ul>");
-            foreach (var (href, name) in new[] { ("", "Dashboard"), ("/players", "Players"), ("/tables", "Remote tables"), ("/audit", "Audit log") })
+            foreach (var (href, name) in new[] { ("", "Dashboard"), ("/players", "Players"), ("/leaderboards", "Leaderboards"), ("/tables", "Remote tables"), ("/adverts", "House adverts"), ("/audit", "Audit log") })
                 page.Append($"<li><a href=\"{ConsoleEndpoints.Prefix}{href}\">{name}</a></li>");
             page.Append("</ul></nav>");
             page.Append($"<form class=\"signout\" method=\"post\" action=\"{ConsoleEndpoints.Prefix}/sign-out\">{TokenField(token)}")

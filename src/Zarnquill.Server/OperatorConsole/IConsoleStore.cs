@@ -36,6 +36,8 @@ public sealed class PlayerSummary
     public string? BanReason { get; set; }
 }
 
+public sealed record AdViewsOfDay(string AdId, string Day, long Views, long Completed);
+
 /// <summary>What the operator console keeps and changes; every change writes its audit row in the same commit.</summary>
 public interface IConsoleStore
 {
@@ -66,6 +68,9 @@ public interface IConsoleStore
 
     /// <summary>How many players there are, and how many sent events on each day between two days (yyyy-MM-dd, both included).</summary>
     Task<(long Players, IReadOnlyList<(string Day, long Players)> Active)> GetPlayerCountsAsync(string fromDay, string toDay, CancellationToken ct = default);
+
+    /// <summary>Rewarded-advert views and completions per creative and UTC day since <paramref name="fromMs"/>.</summary>
+    Task<IReadOnlyList<AdViewsOfDay>> GetAdViewsPerDayAsync(long fromMs, CancellationToken ct = default);
 
     /// <summary>Why the player is banned, or null.</summary>
     Task<string?> GetBanAsync(string playerId, CancellationToken ct = default);

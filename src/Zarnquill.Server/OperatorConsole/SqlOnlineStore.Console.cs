@@ -115,6 +115,16 @@ public sealed partial class SqlOnlineStore : IConsoleStore
         return (players, active);
     }
 
+    public async Task<IReadOnlyList<AdViewsOfDay>> GetAdViewsPerDayAsync(long fromMs, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        var rows = await connection.QueryAsync<(string AdId, long StartedAt, long Completed)>(Sql(
+            "SELECT ad_id, started_at, completed FROM ad_views WHERE started_at >= @fromMs", new { fromMs }, ct));
+        return rows.GroupBy(r => (r.AdId, Day: Analytics.AnalyticsEndpoints.Day(DateTimeOffset.FromUnixTimeMilliseconds(r.StartedAt))))
+            .OrderByDescending(g => g.Key.Day).ThenBy(g => g.Key.AdId, StringComparer.Ordinal)
+            .Select(g => new AdViewsOfDay(g.Key.AdId, g.Key.Day, g.Count(), g.Count(r => r.Completed != 0))).ToList();
+    }
+
     public async Task<string?> GetBanAsync(string playerId, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
