@@ -44,3 +44,25 @@ public class MemoryComboTests : MemoryHost
         Assert.Equal(2 + 3 + 4 + 2, Memory.GameScore.Value);
     }
 }
+
+/// <summary>A new board shows every face for a short look before its clock runs.</summary>
+public class MemoryPreviewTests : MemoryHost
+{
+    [Fact]
+    public void A_dealt_board_shows_every_face_with_the_clock_standing_then_turns_them_down_and_the_clock_runs()
+    {
+        ReturningStart(5, EarlyTutorials);
+        Tap(MemoryCard().btnPlay);
+        Until(() => Memory is { Previewing: true }, 900, "the faces of the first board");
+        Assert.All(Memory.GetAllTileAvailable(), c => Assert.True(c.isSelecting));
+        float full = Memory.GameTimer.Value;
+        Assert.False(Zarnquill.Desktop.PlayerMoves.BoardTakesTaps);
+        Seconds(MemoryManager.PreviewSeconds / 2);
+        Assert.Equal(full, Memory.GameTimer.Value);
+        WaitForBoard();
+        Assert.False(Memory.Previewing);
+        Assert.All(Memory.GetAllTileAvailable(), c => Assert.False(c.isSelecting));
+        Seconds(1);
+        Assert.True(Memory.GameTimer.Value < full);
+    }
+}

@@ -50,6 +50,7 @@ public partial class MemoryManager : GameManager
     public override void DeInitialized()
     {
         EndMismatch();
+        EndPreview();
         UserInterfaceMemory.Instance?.DeInitUI();
     }
 
@@ -74,7 +75,40 @@ public partial class MemoryManager : GameManager
         AlignBoard();
         CameraController.Instance?.DoZoom(GetBoardSize());
         UserInterfaceMemory.Instance?.SetupSliderTimeBar(m_dataLevel);
-        StartClock();
+        ShowFacesThenStart();
+    }
+
+    /// <summary>Seconds every face shows when a board is dealt, before the clock starts.</summary>
+    public const float PreviewSeconds = 1.2f;
+    public const string PreviewLock = "MemoryPreview";
+    private Sequence m_preview;
+    /// <summary>The faces of a new board are up for their short look.</summary>
+    public bool Previewing => m_preview != null;
+
+    // A short look at every face of a new board, the clock and the taps waiting; then all turn down and the clock runs.
+    private void ShowFacesThenStart()
+    {
+        EndPreview();
+        Tweens.Kill(GameStringHelper.GameTimer);
+        var cards = GetAllTileAvailable();
+        foreach (var c in cards) c.DoSelect(true);
+        GMCore.SetInputLocked(PreviewLock);
+        m_preview = Tweens.Sequence().SetUpdate(true).AppendInterval(PreviewSeconds).AppendCallback(() =>
+        {
+            m_preview = null;
+            GMCore.ReleaseInputLocked(PreviewLock);
+            if (IsDestroyed) return;
+            foreach (var c in cards) if (c != null && c.BlockStatus != Block.EBlockStatus.Dying) c.DoSelect(false);
+            StartClock();
+        });
+    }
+
+    private void EndPreview()
+    {
+        if (m_preview == null) return;
+        m_preview.Kill();
+        m_preview = null;
+        GMCore.ReleaseInputLocked(PreviewLock);
     }
 
     /// <summary>The board's own clock from its full allowance down to 0; what was left of the last board is dropped.</summary>
