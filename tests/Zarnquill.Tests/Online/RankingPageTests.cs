@@ -1,8 +1,11 @@
+using Microsoft.Extensions.DependencyInjection;
 using Talwen.Engine.Services;
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Modes.Connect;
+using Zarnquill.Modes.Connect.Replay;
 using Zarnquill.Resources;
+using Zarnquill.Server.Verification;
 using Zarnquill.Services.Online;
 using Zarnquill.UI.Meta;
 using Zarnquill.UI.Ranking;
@@ -145,11 +148,44 @@ public class RankingPageTests : OnlineScreensHost
         Frames(2);
         Tap(editor.m_btnComplete);
         WaitFor(() => Page.userItem.gameObject.activeSelf && !Page.IsLoading, "the level board");
-        foreach (var tab in Page.tabs)
+        // The daily tab holds only those who played today's challenge; the statistic boards hold everyone.
+        foreach (var tab in Page.tabs.Where((_, i) => UIPanLeaderboard.Labels[i] != UIPanLeaderboard.DailyLabel))
         {
             Tap(tab);
             WaitFor(() => !Page.IsLoading && Page.userItem.gameObject.activeSelf, "the board of " + Page.Label);
             Assert.Equal(("1", "Linh"), (Page.userItem.textRank.text, Page.userTop[0].textPlayerName.text));
         }
+    }
+
+    [Fact]
+    public void Todays_daily_tab_lists_the_replayed_scores_each_marked_verified_and_the_statistic_boards_carry_no_mark()
+    {
+        var scores = Server.Services.GetRequiredService<IVerifiedScoreStore>();
+        var today = VerifiedBoards.Daily(DailyChallenge.Today(DateTimeOffset.UtcNow));
+        foreach (var (device, name, score) in new[] { ("device-bo", "Bo", 371), ("device-mai", "Mai", 359), ("device-cy", "Cy", 300), ("device-dee", "Dee", 250) })
+        {
+            var player = Server.PlayerAsync(device, name, (GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 9)).GetAwaiter().GetResult();
+            scores.KeepBestAsync(new StoredVerifiedScore
+            {
+                Board = today, PlayerId = player.PlayerId, Level = 7, Score = score, Stars = 3, TimeMs = 40_000, Log = "x", VerifiedAt = 1,
+            }).GetAwaiter().GetResult();
+        }
+        ReturningOnlinePlayer();
+        OpenRanking();
+        Assert.All(Page.userTop, top => Assert.False(top.textVerified.gameObject.activeInHierarchy));
+
+        var dailyTab = Page.tabs[Array.IndexOf(UIPanLeaderboard.Labels, UIPanLeaderboard.DailyLabel)];
+        // The page may still be sliding in: tap again until the tab takes it.
+        WaitFor(() => { if (!dailyTab.IsOn) Tap(dailyTab); return dailyTab.IsOn; }, "the daily tab");
+        WaitFor(() => !Page.IsLoading && Page.Label == UIPanLeaderboard.DailyLabel, "today's daily board");
+        Assert.Equal(new[] { "Bo", "Mai", "Cy" }, Page.userTop.Select(t => t.textPlayerName.text));
+        Assert.Equal(new[] { "371", "359", "300" }, Page.userTop.Select(t => t.textScore.text));
+        Assert.All(Page.userTop, top => Assert.True(top.textVerified.gameObject.activeInHierarchy));
+        var fourth = Page.scrollRect.GetCell(0).GetComponent<UIPanLeaderboardItem>();
+        Assert.Equal(("Dee", true), (fourth.textPlayerName.text, fourth.textVerified.gameObject.activeInHierarchy));
+        Assert.Equal(Zarnquill.Resources.GMTextLocalize.GetText("RANK_VERIFIED"), fourth.textVerified.text);
+        // The player has not played today's challenge: their own row is unranked and carries no mark.
+        Assert.Equal("???", Page.userItem.textRank.text);
+        Assert.False(Page.userItem.textVerified.gameObject.activeInHierarchy);
     }
 }

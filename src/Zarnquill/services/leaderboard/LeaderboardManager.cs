@@ -1,7 +1,9 @@
 using Zarnquill.Core;
 using Zarnquill.Data;
 using Zarnquill.Modes.Connect.Data;
+using Zarnquill.Online;
 using Zarnquill.Online.Leaderboards;
+using Zarnquill.Services.Online;
 
 namespace Zarnquill.Services.Leaderboard;
 
@@ -36,6 +38,27 @@ public sealed class LeaderboardManager : ILeaderboardManager
             OnReadDataSuccess(view, entries);
             success?.Invoke();
         }, fail);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="label"/>'s view current and fills it from a verified board of the
+    /// server (rows the server replayed itself), read afresh each time.
+    /// </summary>
+    public void UpdateVerified(string label, string board, Action success, Action fail)
+    {
+        var view = ViewOf(label, create: true);
+        m_currentLeaderboard = view;
+        var client = OnlineServices.Client;
+        if (client == null) { fail?.Invoke(); return; }
+        PlayfabManager.Login(() => client.GetAsync("verified/" + Uri.EscapeDataString(board), OnlineJsonContext.Default.VerifiedBoardReply)
+            .Then(result =>
+            {
+                if (!result.IsOk || result.Value?.Entries == null) { fail?.Invoke(); return; }
+                var entries = result.Value.Entries.Where(e => e != null).ToList();
+                OnReadDataSuccess(view, entries.Select(e => new LeaderboardEntry(e.Rank, e.PlayerId, e.DisplayName, e.Score, new List<StatisticValue>())).ToList());
+                for (int i = 0; i < view.Datas.Count; i++) view.Datas[i].Verified = entries[i].Verified;
+                success?.Invoke();
+            }), fail);
     }
 
     private readonly StatisticQueue m_queue;

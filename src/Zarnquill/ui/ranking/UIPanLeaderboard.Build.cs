@@ -9,7 +9,7 @@ namespace Zarnquill.UI.Ranking;
 public partial class UIPanLeaderboard
 {
     private const float Width = UiSkin.HomePageWidth, Height = UiSkin.HomePageHeight;
-    private static readonly string[] TabKeys = { "RANK_TAB_LEVEL", "RANK_TAB_SCORE" };
+    private static readonly string[] TabKeys = { "RANK_TAB_LEVEL", "RANK_TAB_SCORE", "RANK_TAB_DAILY" };
 
     public static UIPanLeaderboard Build(RectTransform page)
     {

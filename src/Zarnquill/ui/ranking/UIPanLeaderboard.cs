@@ -1,6 +1,7 @@
 using Talwen.Engine;
 using Talwen.Engine.UI;
 using Zarnquill.Core;
+using Zarnquill.Modes.Connect.Replay;
 using Zarnquill.Data;
 using Zarnquill.Resources;
 using Zarnquill.Services.Leaderboard;
@@ -12,15 +13,17 @@ namespace Zarnquill.UI.Ranking;
 /// <summary>
 /// The ranking page of the home screen: two boards as tabs (level, score), the three best on a
 /// podium, the rest in a list and the player's own row apart. Only boards the game writes and the
-/// server can judge have a tab (games played and gold held have none: the server cannot bound them). Without a server, or when
+/// server can judge have a tab, and today's daily challenge has one whose rows the server replayed and marks verified (games played and gold held have none: the server cannot bound them). Without a server, or when
 /// it does not answer, the page says so and offers to try again; the game plays on either way.
 /// </summary>
 public partial class UIPanLeaderboard : Component
 {
     public static readonly string[] Labels =
     {
-        GlobalGameConfig.KEY_LEADERBOARD_LEVEL, GlobalGameConfig.KEY_LEADERBOARD_SCORE,
+        GlobalGameConfig.KEY_LEADERBOARD_LEVEL, GlobalGameConfig.KEY_LEADERBOARD_SCORE, DailyLabel,
     };
+    /// <summary>The tab of today's daily challenge: scores the server replayed itself.</summary>
+    public const string DailyLabel = "daily";
     public const int excludeRank = 3;
 
     public RecyclingListView scrollRect;
@@ -83,8 +86,15 @@ public partial class UIPanLeaderboard : Component
         }
         ShowState(loading: true, offline: false);
         PlayfabManager.Login(() =>
-            m_leaderboardManager.UpdateData(label, () => { if (label == m_label) ReloadData(); }, () => { if (label == m_label) ShowOffline(); }),
+            Read(label, () => { if (label == m_label) ReloadData(); }, () => { if (label == m_label) ShowOffline(); }),
             () => { if (label == m_label) ShowOffline(); });
+    }
+
+    private void Read(string label, Action success, Action fail)
+    {
+        if (label == DailyLabel)
+            m_leaderboardManager.UpdateVerified(label, "daily-" + DailyChallenge.DayText(DailyChallenge.Today(DateTimeOffset.UtcNow)), success, fail);
+        else m_leaderboardManager.UpdateData(label, success, fail);
     }
 
     private void ShowOffline() => ShowState(loading: false, offline: true, "RANK_OFFLINE");

@@ -12,6 +12,8 @@ public class UIPanLeaderboardItem : Component
     public UIAvatar avatar;
     public Text textScore, textPlayerName, textRank;
     public Image plate;
+    /// <summary>The small "verified" mark of a row whose score the server computed by replaying its game.</summary>
+    public Text textVerified;
     public GMScoreLeaderboardModel m_data;
 
     public const float RowHeight = 128;
@@ -32,6 +34,9 @@ public class UIPanLeaderboardItem : Component
         item.textPlayerName.ellipsis = true;
         item.textScore = UiSkin.Label(img, "Score", "", UiSkin.HeadingSize, UiSkin.Ink, bold: true, TextAnchor.MiddleRight, new Vector2(220, 90));
         item.textScore.rectTransform.Place(UiAnchor.Right, new Vector2(-26, 0));
+        item.textVerified = VerifiedMark(img, new Vector2(220, 34));
+        item.textVerified.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-26, -6));
+        item.textVerified.alignment = TextAnchor.MiddleRight;
         item.SetDefault();
         return img.rectTransform;
     }
@@ -53,8 +58,19 @@ public class UIPanLeaderboardItem : Component
         item.textPlayerName.ellipsis = true;
         item.textScore = UiSkin.Label(box, "Score", "", UiSkin.BodySize, UiSkin.Plum, bold: true, TextAnchor.MiddleCenter, new Vector2(width - 24, 56));
         item.textScore.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -18));
+        item.textVerified = VerifiedMark(box, new Vector2(width - 24, 34));
+        item.textVerified.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -2));
         item.SetDefault();
         return item;
+    }
+
+    private static Text VerifiedMark(Component parent, Vector2 size)
+    {
+        var mark = UiSkin.Label(parent, "Verified", "", 24, new Color(0.16f, 0.55f, 0.3f), bold: true, TextAnchor.MiddleCenter, size);
+        mark.BestFit(16, 24);
+        Localized.Label(mark, "RANK_VERIFIED");
+        mark.gameObject.SetActive(false);
+        return mark;
     }
 
     public void SetData(GMScoreLeaderboardModel row)
@@ -71,6 +87,7 @@ public class UIPanLeaderboardItem : Component
         avatar.SetFrame(0);
         textPlayerName.text = "";
         textScore.text = "";
+        textVerified.gameObject.SetActive(false);
     }
 
     public void Refresh()
@@ -81,6 +98,7 @@ public class UIPanLeaderboardItem : Component
         textRank.text = RankText(m_data.Rank);
         avatar.Active(m_data.PlayerAvatar, m_data.PictureUrl);
         avatar.SetFrame(m_data.PlayerFrame);
+        textVerified.gameObject.SetActive(m_data.Verified);
     }
 
     public static string RankText(int rank) => rank > 100 || rank <= 0 ? "???" : rank.ToString();

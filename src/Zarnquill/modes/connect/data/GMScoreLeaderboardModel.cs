@@ -15,4 +15,6 @@ public sealed class GMScoreLeaderboardModel
     public string PictureUrl = "";
     public int PlayerFrame;
     public int PlayerScore;
+    /// <summary>The server replayed this row's game itself and computed its score.</summary>
+    public bool Verified;
 }
