@@ -7,12 +7,14 @@ namespace Zarnquill.Modes.Jigsaw;
 
 /// <summary>
 /// The jigsaw's saved progress: "Jigsaw-Level" (pictures finished in order), "Jigsaw-Progress"
-/// (items poured into the current one), "Jigsaw-T" + id (seconds of the latest completion) and the
-/// unspent items of player_Jigsaw. Values out of range are clamped when read and reported once.
+/// (items poured into the current one), "Jigsaw-T" + id (seconds of the latest completion),
+/// "Jigsaw-N" + id (the piece count chosen for a picture; none saved means 48), "Jigsaw-B" + count
+/// + "-" + id (best seconds at that count) and the unspent items of player_Jigsaw. Values out of range are clamped when read and reported once.
 /// </summary>
 public static class JigsawSaved
 {
     public const string LevelKey = "Jigsaw-Level", ProgressKey = "Jigsaw-Progress", TimePrefix = "Jigsaw-T";
+    public const string PiecesPrefix = "Jigsaw-N", BestPrefix = "Jigsaw-B";
     private static readonly HashSet<string> s_reported = new();
 
     static JigsawSaved() => StaticState.Register(ResetReports);
@@ -31,6 +33,40 @@ public static class JigsawSaved
     public static int Items => Clamped(KeyData.player_Jigsaw.ToString(), GMData.GetPlayerData(KeyData.player_Jigsaw, 0), 0, int.MaxValue);
 
     public static int TimeOf(string pictureId) => Math.Max(0, GMData.GetPlayerData(TimePrefix + pictureId, 0));
+
+    /// <summary>The piece count chosen for a picture: 48 when none was chosen, or a saved count that is not offered (reported once).</summary>
+    public static int PiecesOf(string pictureId)
+    {
+        string key = PiecesPrefix + pictureId;
+        int saved = GMData.GetPlayerData(key, JigsawCut.Standard.Count);
+        if (JigsawCut.ForPieces(saved) != null) return saved;
+        if (s_reported.Add(key)) Analytics.ReportBug($"saved {key} = {saved} is not a piece count; read as {JigsawCut.Standard.Count}", "Jigsaw");
+        return JigsawCut.Standard.Count;
+    }
+
+    /// <summary>The cut a picture is played with, from its chosen piece count.</summary>
+    public static JigsawCut CutOf(string pictureId) => JigsawCut.ForPieces(PiecesOf(pictureId)) ?? JigsawCut.Standard;
+
+    /// <summary>Remembers the piece count for a picture; a count that is not offered is refused.</summary>
+    public static bool ChoosePieces(string pictureId, int count)
+    {
+        if (JigsawCut.ForPieces(count) == null) return false;
+        GMData.SetPlayerData(PiecesPrefix + pictureId, count, true);
+        return true;
+    }
+
+    /// <summary>Best seconds for a picture at a piece count, 0 when never finished at that count.</summary>
+    public static int BestTimeOf(string pictureId, int count) => Math.Max(0, GMData.GetPlayerData(BestPrefix + count + "-" + pictureId, 0));
+
+    /// <summary>Keeps <paramref name="seconds"/> as the best time at that count when it beats the one saved; true when it does.</summary>
+    public static bool RecordBest(string pictureId, int count, int seconds)
+    {
+        if (JigsawCut.ForPieces(count) == null || seconds <= 0) return false;
+        int best = BestTimeOf(pictureId, count);
+        if (best > 0 && best <= seconds) return false;
+        GMData.SetPlayerData(BestPrefix + count + "-" + pictureId, seconds, true);
+        return true;
+    }
 
     public static int IndexOf(JigsawLevelInformation info) => Pictures.IndexOf(info);
 

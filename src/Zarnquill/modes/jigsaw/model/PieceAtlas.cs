@@ -4,8 +4,8 @@ using Talwen.Engine;
 namespace Zarnquill.Modes.Jigsaw;
 
 /// <summary>
-/// The 48 pieces of one picture cut out once, side by side in two pictures of 6 × 8 cells (cell
-/// (c, r) at column c, row 7 − r from the top): the pieces themselves, picture inside the shape
+/// The pieces of one picture cut out once, side by side in two pictures of columns × rows cells
+/// (cell (c, r) at column c, row rows − 1 − r from the top): the pieces themselves, picture inside the shape
 /// with a soft dark rim, and their white silhouettes for the shadow and the flash. The two pictures
 /// are pooled buffers (every pixel is written): once they are textures, <see cref="ReturnPixels"/>
 /// gives them back, so the next picture reuses them instead of growing the heap.
@@ -19,14 +19,16 @@ public sealed class PieceAtlas
 
     public int CellWidth { get; }
     public int CellHeight { get; }
-    public int Width => CellWidth * JigsawGrid.Columns;
-    public int Height => CellHeight * JigsawGrid.Rows;
+    public JigsawCut Cut { get; }
+    public int Width => CellWidth * Cut.Columns;
+    public int Height => CellHeight * Cut.Rows;
     /// <summary>RGBA rows from the top (at least Width × Height × 4 bytes); null once returned.</summary>
     public byte[] Pieces { get; private set; }
     public byte[] Silhouettes { get; private set; }
 
-    private PieceAtlas(int cellWidth, int cellHeight)
+    private PieceAtlas(int cellWidth, int cellHeight, JigsawCut cut)
     {
+        Cut = cut;
         CellWidth = cellWidth; CellHeight = cellHeight;
         Pieces = ArrayPool<byte>.Shared.Rent(Width * Height * 4);
         Silhouettes = ArrayPool<byte>.Shared.Rent(Width * Height * 4);
@@ -41,32 +43,33 @@ public sealed class PieceAtlas
     }
 
     /// <summary>Top-left pixel of a piece's cell in the atlas.</summary>
-    public (int x, int y) CellOrigin(Vector2Int cell) => (cell.x * CellWidth, (JigsawGrid.Rows - 1 - cell.y) * CellHeight);
+    public (int x, int y) CellOrigin(Vector2Int cell) => (cell.x * CellWidth, (Cut.Rows - 1 - cell.y) * CellHeight);
 
     /// <summary>Cuts a picture (RGBA rows from the top) along the edge map.</summary>
     public static PieceAtlas Bake(byte[] rgba, int width, int height, JigsawEdgeMap edges)
     {
         if (width <= 0 || height <= 0 || rgba == null || rgba.Length < (long)width * height * 4)
             throw new ArgumentException("not a picture");
-        float cw = width / (float)JigsawGrid.Columns, ch = height / (float)JigsawGrid.Rows;
+        var cut = edges.Cut;
+        float cw = width / (float)cut.Columns, ch = height / (float)cut.Rows;
         // Picture pixels per atlas pixel: 1 unless the picture is very large.
         float k = MathF.Max(1f, MathF.Max(cw, ch) / MaxCellPixels);
         int sx = Math.Max(2, (int)MathF.Ceiling(cw / k / PieceMask.EdgeSize));
         int sy = Math.Max(2, (int)MathF.Ceiling(ch / k / PieceMask.EdgeSize));
-        var atlas = new PieceAtlas(sx, sy);
+        var atlas = new PieceAtlas(sx, sy, cut);
         var mask = new byte[sx * sy];
         var eroded = new byte[sx * sy];
         var scratch = new byte[sx * sy];
         var renderer = new PieceMask();
-        for (int i = 0; i < JigsawGrid.Count; i++)
+        for (int i = 0; i < cut.Count; i++)
         {
-            var cell = JigsawGrid.CellOf(i);
+            var cell = new Vector2Int(i % cut.Columns, i / cut.Columns);
             renderer.Render(edges, cell, sx, sy, mask);
             Erode(mask, scratch, eroded, sx, sy);
             var (ox, oy) = atlas.CellOrigin(cell);
             // Picture position of the quad's top-left corner, in picture pixels.
             float px0 = (cell.x + 0.5f) * cw - sx * k / 2f;
-            float py0 = (JigsawGrid.Rows - cell.y - 0.5f) * ch - sy * k / 2f;
+            float py0 = (cut.Rows - cell.y - 0.5f) * ch - sy * k / 2f;
             for (int y = 0; y < sy; y++)
             {
                 int py = Math.Clamp((int)(py0 + (y + 0.5f) * k), 0, height - 1);

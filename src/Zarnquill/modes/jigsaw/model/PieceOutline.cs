@@ -33,10 +33,10 @@ public static class PieceOutline
         if (r > 0) AppendEdge(into, new(c, r), new(c + 1, r), new(0, 1), edges.HorizontalEdge(c, r - 1), false);
         else into.Add(new(c, r));
         // Right, bottom to top.
-        if (c < JigsawGrid.Columns - 1) AppendEdge(into, new(c + 1, r), new(c + 1, r + 1), new(1, 0), edges.VerticalEdge(c, r), false);
+        if (c < edges.Cut.Columns - 1) AppendEdge(into, new(c + 1, r), new(c + 1, r + 1), new(1, 0), edges.VerticalEdge(c, r), false);
         else into.Add(new(c + 1, r));
         // Top, right to left: the edge above, walked backwards.
-        if (r < JigsawGrid.Rows - 1) AppendEdge(into, new(c, r + 1), new(c + 1, r + 1), new(0, 1), edges.HorizontalEdge(c, r), true);
+        if (r < edges.Cut.Rows - 1) AppendEdge(into, new(c, r + 1), new(c + 1, r + 1), new(0, 1), edges.HorizontalEdge(c, r), true);
         else into.Add(new(c + 1, r + 1));
         // Left, top to bottom.
         if (c > 0) AppendEdge(into, new(c, r), new(c, r + 1), new(1, 0), edges.VerticalEdge(c - 1, r), true);
