@@ -15,20 +15,25 @@ public sealed class BoardTests
     };
 
     [Theory, MemberData(nameof(Boards))]
-    public void Places_and_pages_equal_a_full_sort_after_any_mix_of_moves(int seed, int players, int values, int times)
+    public void Places_and_pages_equal_a_full_sort_after_any_mix_of_moves_and_removals(int seed, int players, int values, int times)
     {
         var random = new Random(seed);
         var truth = new Dictionary<string, RankKey>();
         RankKey Draw(string id) => new(random.Next(values), random.Next(times), id);
         string Id(int i) => $"p{i:x}";
 
-        // Start from a bulk load of half the players, then move, add and re-add at random.
+        // Start from a bulk load of half the players, then move, add, remove and re-add at random.
         var board = new Board();
         for (int i = 0; i < players / 2; i++) truth[Id(i)] = Draw(Id(i));
         board.Reset(truth.Values);
         for (int step = 0; step < players * 3; step++)
         {
             string id = Id(random.Next(players));
+            if (random.Next(5) == 0)
+            {
+                Assert.Equal(truth.Remove(id), board.Remove(id));
+                continue;
+            }
             var key = random.Next(4) == 0 && truth.TryGetValue(id, out var same) ? same : Draw(id); // now and then the same place again
             truth[id] = key;
             board.Set(id, key.Value, key.UpdatedAt);

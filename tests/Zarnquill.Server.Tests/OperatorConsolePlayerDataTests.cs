@@ -84,11 +84,24 @@ public sealed class OperatorConsolePlayerDataTests
         Assert.Equal((await RowsMentioningAsync(host.Database, tables, playerId, socialId)).Count,
             export.RootElement.EnumerateObject().Sum(t => t.Value.GetArrayLength()) - export.RootElement.GetProperty("sign_in_places").GetArrayLength());
 
+        // Someone else on the board, whose top rows and rank show the deleted player go at once.
+        var viewer = host.ClientFor((await host.SignInDeviceAsync("device of Ivo")).AccessToken);
+        (await viewer.PostAsJsonAsync("/stats", new StatisticsUpdateRequest(new List<StatisticValue> { new(StatisticNames.Level, 1) }), OnlineJsonContext.Default.StatisticsUpdateRequest)).EnsureSuccessStatusCode();
+        async Task<string> BoardAsync()
+        {
+            var top = await viewer.GetFromJsonAsync($"/leaderboards/{StatisticNames.Level}", OnlineJsonContext.Default.LeaderboardReply);
+            var around = await viewer.GetFromJsonAsync($"/leaderboards/{StatisticNames.Level}/around-me", OnlineJsonContext.Default.AroundMeReply);
+            string Who(LeaderboardEntry e) => $"{e.Rank}:{(e.PlayerId == playerId ? "Mai" : "other")}";
+            return string.Join(" ", top!.Entries.Select(Who)) + " | " + around!.Me!.Rank + " " + string.Join(" ", around.Entries.Select(Who));
+        }
+        Assert.Equal("1:Mai 2:other | 2 1:Mai 2:other", await BoardAsync());
+
         Assert.Equal(HttpStatusCode.BadRequest, (await PostAsync(ada, at + "/delete", token)).StatusCode); // not confirmed
         Assert.NotEmpty(await RowsMentioningAsync(host.Database, tables, playerId, socialId));
         Assert.Equal(HttpStatusCode.OK, (await PostAsync(ada, at + "/delete", token, ("confirm", "yes"))).StatusCode);
 
         Assert.Empty(await RowsMentioningAsync(host.Database, tables, playerId, socialId));
+        Assert.Equal("1:other | 1 1:other", await BoardAsync());
         Assert.NotEmpty(await RowsMentioningAsync(host.Database, new[] { "social_accounts" }, friendId));
         Assert.Equal(HttpStatusCode.NotFound, (await ada.GetAsync(at)).StatusCode);
         Assert.Contains("delete", await ada.GetStringAsync("/console/audit"));

@@ -37,6 +37,17 @@ public sealed class Board
         }
     }
 
+    /// <summary>Takes the player off the board; false when they had no place on it.</summary>
+    public bool Remove(string playerId)
+    {
+        lock (_lock)
+        {
+            if (!_byPlayer.Remove(playerId, out var key)) return false;
+            _tree.Remove(key);
+            return true;
+        }
+    }
+
     /// <summary>The player's 0-based place, or null when they have no value on this board.</summary>
     public int? IndexOf(string playerId)
     {

@@ -36,6 +36,8 @@ public sealed class DisplayNameCache(IOnlineStore store, TimeProvider clock)
 
     public void Set(string playerId, string name) => _current[playerId] = name;
 
+    public void Remove(string playerId) => _current.TryRemove(playerId, out _);
+
     private void Rotate()
     {
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();

@@ -21,6 +21,8 @@ public sealed class LeaderboardBoards(IOnlineStore store, TimeProvider clock, IL
 
     private readonly Dictionary<string, Board> _boards = StatisticNames.All.ToDictionary(n => n, _ => new Board(), StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
+    // Players deleted while this process runs: a look that read their rows just before the deletion must not put them back.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> _removed = new(StringComparer.Ordinal);
     private long _newest = long.MinValue;
     private Task? _following;
 
@@ -40,8 +42,16 @@ public sealed class LeaderboardBoards(IOnlineStore store, TimeProvider clock, IL
     /// <summary>Moves the player on every board of a batch this process has just committed.</summary>
     public void Apply(string playerId, IEnumerable<StoredStatistic> stored)
     {
+        if (_removed.ContainsKey(playerId)) return;
         foreach (var s in stored)
             if (_boards.TryGetValue(s.Name, out var board)) board.Set(playerId, s.Value, s.UpdatedAt);
+    }
+
+    /// <summary>Takes a deleted player off every board.</summary>
+    public void Remove(string playerId)
+    {
+        _removed[playerId] = 0;
+        foreach (var board in _boards.Values) board.Remove(playerId);
     }
 
     /// <summary>Reads back what changed since the last look (all of it before the first).</summary>
@@ -51,7 +61,7 @@ public sealed class LeaderboardBoards(IOnlineStore store, TimeProvider clock, IL
         long since = newest == long.MinValue ? long.MinValue : newest - OverlapMs;
         foreach (var row in await store.GetStatisticsChangedSinceAsync(since, ct))
         {
-            if (_boards.TryGetValue(row.Name, out var board)) board.Set(row.PlayerId, row.Value, row.UpdatedAt);
+            if (_boards.TryGetValue(row.Name, out var board) && !_removed.ContainsKey(row.PlayerId)) board.Set(row.PlayerId, row.Value, row.UpdatedAt);
             newest = Math.Max(newest, row.UpdatedAt);
         }
         long seen;

@@ -18,5 +18,12 @@ public sealed class TopReplyCache
     public byte[]? Find(string statistic, int count, Row[] rows) =>
         _last.TryGetValue((statistic, count), out var entry) && entry.Rows.AsSpan().SequenceEqual(rows) ? entry.Reply : null;
 
+    /// <summary>Drops every kept reply that shows the player.</summary>
+    public void Forget(string playerId)
+    {
+        foreach (var (at, entry) in _last)
+            if (entry.Rows.Any(r => r.PlayerId == playerId)) _last.TryRemove(new KeyValuePair<(string, int), Entry>(at, entry));
+    }
+
     public void Keep(string statistic, int count, Row[] rows, byte[] reply) => _last[(statistic, count)] = new Entry(rows, reply);
 }

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Zarnquill.Server.Accounts;
 using Zarnquill.Server.Http;
+using Zarnquill.Server.Leaderboards;
 using Zarnquill.Server.Storage;
 using static Zarnquill.Server.OperatorConsole.ConsolePage;
 
@@ -250,14 +251,20 @@ public static class ConsoleEndpoints
         return Results.File(json, "application/json", file);
     }
 
-    private static async Task<IResult> Delete(HttpContext context, string id, IConsoleStore store, ConsoleSessions sessions, TimeProvider clock, CancellationToken ct)
+    private static async Task<IResult> Delete(HttpContext context, string id, IConsoleStore store, ConsoleSessions sessions, TimeProvider clock,
+        LeaderboardBoards boards, DisplayNameCache names, TopReplyCache replies, CancellationToken ct)
     {
         var p = await store.GetPlayerSummaryAsync(id, ct);
         if (p == null) return Results.NotFound();
         if ((await context.Request.ReadFormAsync(ct))["confirm"] != "yes")
             return PlayerPage(context, p, sessions, null, 400);
         string before = $"{p.DisplayName}{(p.SocialName == null ? "" : " (social " + p.SocialName + ")")}";
-        await store.DeletePlayerAsync(id, new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "delete", "player " + id, before, null), ct);
+        if (await store.DeletePlayerAsync(id, new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "delete", "player " + id, before, null), ct))
+        {
+            boards.Remove(id);
+            names.Remove(id);
+            replies.Forget(id);
+        }
         return Html("Player deleted", $"""<p class="notice" role="status">{H(before)} and everything it owned are deleted.</p><p><a href="{Prefix}/players">Back to players</a></p>""",
             context.Operator(), sessions.FormToken(context));
     }
