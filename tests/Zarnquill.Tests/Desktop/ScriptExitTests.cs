@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zarnquill.Tests.TestSupport;
 
 namespace Zarnquill.Tests.Desktop;
 
@@ -9,29 +10,21 @@ namespace Zarnquill.Tests.Desktop;
 public sealed class ScriptExitTests : IDisposable
 {
     private readonly string m_dir = Path.Combine(Path.GetTempPath(), "zarnquill-script-exit-" + Guid.NewGuid().ToString("N"));
-    private readonly Process m_display;
-    private readonly string m_displayName;
+    private readonly VirtualDisplay m_display = new();
+    private string m_displayName => m_display.Require();
 
     public ScriptExitTests()
     {
         Directory.CreateDirectory(m_dir);
-        m_display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        })!;
-        m_display.ErrorDataReceived += (_, _) => { };
-        m_display.BeginErrorReadLine();
-        m_displayName = ":" + m_display.StandardOutput.ReadLine()?.Trim();
     }
 
     public void Dispose()
     {
-        try { if (!m_display.HasExited) { m_display.Kill(); m_display.WaitForExit(10_000); } } catch (InvalidOperationException) { }
         m_display.Dispose();
         try { Directory.Delete(m_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    [Theory]
+    [RealWindowTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_script_run_with_exit_ends_when_the_script_has_and_debug_lines_print_only_on_request(bool debug)

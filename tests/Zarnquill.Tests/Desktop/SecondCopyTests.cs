@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zarnquill.Tests.TestSupport;
 using Talwen.Engine.Services;
 using Zarnquill.Desktop;
 
@@ -11,30 +12,20 @@ namespace Zarnquill.Tests.Desktop;
 public sealed class SecondCopyTests : IDisposable
 {
     private readonly string m_data = Path.Combine(Path.GetTempPath(), "zarnquill-two-copies-" + Guid.NewGuid().ToString("N"));
-    private readonly Process m_display;
-    private readonly string m_displayName;
+    private readonly VirtualDisplay m_display = new();
+    private string m_displayName => m_display.Require();
     private Process m_first;
 
     public SecondCopyTests()
     {
         Directory.CreateDirectory(m_data);
-        // Xvfb picks a free display number and prints it.
-        m_display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        })!;
-        m_display.ErrorDataReceived += (_, _) => { };
-        m_display.BeginErrorReadLine();
-        m_displayName = ":" + m_display.StandardOutput.ReadLine()?.Trim();
     }
 
     public void Dispose()
     {
-        foreach (var p in new[] { m_first, m_display })
-        {
-            try { if (p is { HasExited: false }) { p.Kill(); p.WaitForExit(10_000); } } catch (InvalidOperationException) { }
-            p?.Dispose();
-        }
+        try { if (m_first is { HasExited: false }) { m_first.Kill(); m_first.WaitForExit(10_000); } } catch (InvalidOperationException) { }
+        m_first?.Dispose();
+        m_display.Dispose();
         try { Directory.Delete(m_data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
@@ -93,7 +84,7 @@ public sealed class SecondCopyTests : IDisposable
         Directory.GetFiles(m_data, "*", SearchOption.AllDirectories)
             .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
 
-    [Fact]
+    [RealWindowFact]
     public void A_second_copy_on_a_folder_in_play_shows_why_writes_nothing_and_a_kill_of_the_first_frees_it()
     {
         m_first = Game("--data-dir", m_data, "--frames", "100000");
