@@ -239,11 +239,11 @@ TEXTS = [
     ("GAME_MODE_CLASSIC", "mode card title: tile-connect levels",
      "Classic", "Classique", "Clássico", "Klassisch", "Cổ điển"),
     ("GAME_MODE_VAVI", "mode card title: tile chain",
-     "Tile Chain", "Chaîne de tuiles", "Corrente de peças", "Steinkette", "Chuỗi ô"),
+     "Tile Chain", "Chaîne", "Corrente", "Steinkette", "Chuỗi ô"),
     ("GAME_MODE_MEMORY", "mode card title: memory",
      "Memory", "Mémoire", "Memória", "Gedächtnis", "Trí nhớ"),
     ("GAME_MODE_JIGSAW", "mode card title: jigsaw",
-     "Jigsaw", "Puzzle", "Quebra-cabeça", "Puzzle", "Ghép hình"),
+     "Jigsaw", "Puzzle", "Puzzle", "Puzzle", "Ghép hình"),
 
     # --- panel titles and buttons of scene texts -------------------------------------
     ("PLAY", "home start button", "Play", "Jouer", "Jogar", "Spielen", "Chơi"),

@@ -56,3 +56,38 @@ TEXTS += [
     ("JIGSAW_READY", "current picture once it is filled: it can be played",
      "Ready to play!", "Prête à jouer !", "Pronta para jogar!", "Bereit zum Spielen!", "Sẵn sàng để chơi!"),
 ]
+
+TEXTS += [
+    ("JIGSAW_EDGES", "toggle over the jigsaw tray: lay the rim pieces first",
+     "Edges first", "Bords d'abord", "Bordas antes", "Ränder zuerst", "Viền trước"),
+    ("JIGSAW_GUIDE", "toggle over the jigsaw tray: show the picture faintly under the board",
+     "Faint picture", "Image pâle", "Imagem clara", "Bild zeigen", "Tranh mờ"),
+]
+
+# Picture titles: JIGSAW_PICTURE_<id> for each picture of the jigsaw catalogue.
+TEXTS += [
+    ("JIGSAW_PICTURE_1", "title of jigsaw picture 1, shown wherever the picture is named",
+     "Harbour at Dawn", "Port à l'aube", "Porto ao amanhecer", "Hafen im Morgengrauen", "Bến cảng lúc bình minh"),
+    ("JIGSAW_PICTURE_2", "title of jigsaw picture 2, shown wherever the picture is named",
+     "Meadow Picnic", "Pique-nique dans le pré", "Piquenique no campo", "Picknick auf der Wiese", "Dã ngoại trên đồng cỏ"),
+    ("JIGSAW_PICTURE_3", "title of jigsaw picture 3, shown wherever the picture is named",
+     "Night Forest", "Forêt de nuit", "Floresta à noite", "Wald bei Nacht", "Rừng đêm"),
+    ("JIGSAW_PICTURE_4", "title of jigsaw picture 4, shown wherever the picture is named",
+     "Desert Caravan", "Caravane du désert", "Caravana no deserto", "Wüstenkarawane", "Đoàn lữ hành sa mạc"),
+    ("JIGSAW_PICTURE_5", "title of jigsaw picture 5, shown wherever the picture is named",
+     "Snowy Village", "Village enneigé", "Vila nevada", "Verschneites Dorf", "Ngôi làng tuyết phủ"),
+    ("JIGSAW_PICTURE_6", "title of jigsaw picture 6, shown wherever the picture is named",
+     "Coral Reef", "Récif de corail", "Recife de coral", "Korallenriff", "Rạn san hô"),
+    ("JIGSAW_PICTURE_7", "title of jigsaw picture 7, shown wherever the picture is named",
+     "Autumn Orchard", "Verger d'automne", "Pomar de outono", "Herbstlicher Obstgarten", "Vườn cây mùa thu"),
+    ("JIGSAW_PICTURE_8", "title of jigsaw picture 8, shown wherever the picture is named",
+     "Space Voyage", "Voyage dans l'espace", "Viagem espacial", "Reise ins All", "Du hành vũ trụ"),
+    ("JIGSAW_PICTURE_9", "title of jigsaw picture 9, shown wherever the picture is named",
+     "Candy Town", "Ville des bonbons", "Cidade dos doces", "Süßigkeitenstadt", "Thị trấn kẹo ngọt"),
+    ("JIGSAW_PICTURE_10", "title of jigsaw picture 10, shown wherever the picture is named",
+     "Mountain Lake", "Lac de montagne", "Lago da montanha", "Bergsee", "Hồ trên núi"),
+    ("JIGSAW_PICTURE_11", "title of jigsaw picture 11, shown wherever the picture is named",
+     "Farm Morning", "Matin à la ferme", "Manhã na fazenda", "Morgen auf dem Hof", "Buổi sáng ở nông trại"),
+    ("JIGSAW_PICTURE_12", "title of jigsaw picture 12, shown wherever the picture is named",
+     "Festival Lights", "Lumières de fête", "Luzes do festival", "Festlichter", "Ánh đèn lễ hội"),
+]

@@ -7,3 +7,8 @@ TEXTS = [
      "Leave this memory run?", "Quitter cette partie de memory ?", "Sair desta partida da memória?",
      "Diese Memory-Runde verlassen?", "Rời khỏi lượt chơi trí nhớ này?"),
 ]
+
+TEXTS += [
+    ("MEMORY_COMBO", "memory mode toast as pairs are found in a row, {0} = pairs in a row, {1} = bonus points",
+     "Combo ×{0}! +{1}", "Combo ×{0} ! +{1}", "Combo ×{0}! +{1}", "Kombo ×{0}! +{1}", "Liên tiếp ×{0}! +{1}"),
+]
