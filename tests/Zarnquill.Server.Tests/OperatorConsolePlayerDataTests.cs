@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
 using Zarnquill.Online;
 using Zarnquill.Online.Leaderboards;
 using Zarnquill.Online.Social;
@@ -72,8 +73,8 @@ public sealed class OperatorConsolePlayerDataTests
         await SignInAsync(ada, "Ada", Password);
         string token = await FormTokenAsync(ada);
         string at = $"/console/players/{playerId}";
-        // The audit log names whom a change was about, and keeps doing so.
-        var tables = (await TablesAsync(host.Database)).Where(t => t != "audit_log").ToList();
+        // The audit log names whom a change was about, and keeps doing so; the deletion record names whom the other processes drop.
+        var tables = (await TablesAsync(host.Database)).Where(t => t is not ("audit_log" or "deleted_players")).ToList();
 
         var exported = await ada.GetAsync(at + "/export");
         Assert.Equal("attachment", exported.Content.Headers.ContentDisposition!.DispositionType);
@@ -87,21 +88,26 @@ public sealed class OperatorConsolePlayerDataTests
         // Someone else on the board, whose top rows and rank show the deleted player go at once.
         var viewer = host.ClientFor((await host.SignInDeviceAsync("device of Ivo")).AccessToken);
         (await viewer.PostAsJsonAsync("/stats", new StatisticsUpdateRequest(new List<StatisticValue> { new(StatisticNames.Level, 1) }), OnlineJsonContext.Default.StatisticsUpdateRequest)).EnsureSuccessStatusCode();
-        async Task<string> BoardAsync()
+        using var peer = new ServerHost(host.Database, Settings); // another process on the same database
+        var peerViewer = peer.ClientFor((await peer.SignInDeviceAsync("device of Ivo")).AccessToken);
+        async Task<string> BoardAsync(HttpClient viewer)
         {
             var top = await viewer.GetFromJsonAsync($"/leaderboards/{StatisticNames.Level}", OnlineJsonContext.Default.LeaderboardReply);
             var around = await viewer.GetFromJsonAsync($"/leaderboards/{StatisticNames.Level}/around-me", OnlineJsonContext.Default.AroundMeReply);
             string Who(LeaderboardEntry e) => $"{e.Rank}:{(e.PlayerId == playerId ? "Mai" : "other")}";
             return string.Join(" ", top!.Entries.Select(Who)) + " | " + around!.Me!.Rank + " " + string.Join(" ", around.Entries.Select(Who));
         }
-        Assert.Equal("1:Mai 2:other | 2 1:Mai 2:other", await BoardAsync());
+        Assert.Equal("1:Mai 2:other | 2 1:Mai 2:other", await BoardAsync(viewer));
+        Assert.Equal("1:Mai 2:other | 2 1:Mai 2:other", await BoardAsync(peerViewer));
 
         Assert.Equal(HttpStatusCode.BadRequest, (await PostAsync(ada, at + "/delete", token)).StatusCode); // not confirmed
         Assert.NotEmpty(await RowsMentioningAsync(host.Database, tables, playerId, socialId));
         Assert.Equal(HttpStatusCode.OK, (await PostAsync(ada, at + "/delete", token, ("confirm", "yes"))).StatusCode);
 
         Assert.Empty(await RowsMentioningAsync(host.Database, tables, playerId, socialId));
-        Assert.Equal("1:other | 1 1:other", await BoardAsync());
+        Assert.Equal("1:other | 1 1:other", await BoardAsync(viewer));
+        await peer.Services.GetRequiredService<Leaderboards.LeaderboardBoards>().CatchUpAsync(default); // its next look
+        Assert.Equal("1:other | 1 1:other", await BoardAsync(peerViewer));
         Assert.NotEmpty(await RowsMentioningAsync(host.Database, new[] { "social_accounts" }, friendId));
         Assert.Equal(HttpStatusCode.NotFound, (await ada.GetAsync(at)).StatusCode);
         Assert.Contains("delete", await ada.GetStringAsync("/console/audit"));

@@ -5,9 +5,9 @@ namespace Zarnquill.Server.Leaderboards;
 
 /// <summary>
 /// Every board in memory, read whole at start and kept up to date two ways: a write through this
-/// process moves its player at once; every <see cref="FollowPeriod"/> the statistics changed since
-/// the last look are read back, so writes through other processes on the same database show here
-/// within about that period. Reads never touch the database for ranks.
+/// process moves its player at once; every <see cref="FollowPeriod"/> the statistics changed and the
+/// players deleted since the last look are read back, so writes and deletions through other processes
+/// on the same database show here within about that period. Reads never touch the database for ranks.
 /// </summary>
 public sealed class LeaderboardBoards(IOnlineStore store, TimeProvider clock, ILogger<LeaderboardBoards> log) : IAsyncDisposable
 {
@@ -63,6 +63,12 @@ public sealed class LeaderboardBoards(IOnlineStore store, TimeProvider clock, IL
         {
             if (_boards.TryGetValue(row.Name, out var board) && !_removed.ContainsKey(row.PlayerId)) board.Set(row.PlayerId, row.Value, row.UpdatedAt);
             newest = Math.Max(newest, row.UpdatedAt);
+        }
+        // A deletion through another process: its rows are gone, so only its record says so.
+        foreach (var (playerId, deletedAt) in await store.GetPlayersDeletedSinceAsync(since, ct))
+        {
+            Remove(playerId);
+            newest = Math.Max(newest, deletedAt);
         }
         long seen;
         while ((seen = Interlocked.Read(ref _newest)) < newest && Interlocked.CompareExchange(ref _newest, newest, seen) != seen) { }

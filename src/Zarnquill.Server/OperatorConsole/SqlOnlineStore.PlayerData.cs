@@ -27,6 +27,9 @@ public sealed partial class SqlOnlineStore
         ("social_accounts", "id = @socialId"),
     };
 
+    /// <summary>How long a deletion is kept for the other processes' boards to read back.</summary>
+    public static readonly TimeSpan DeletedPlayersKept = TimeSpan.FromDays(1);
+
     private static async Task<object?> PlayerKeysAsync(System.Data.Common.DbConnection connection, string playerId, CancellationToken ct, System.Data.Common.DbTransaction? tx = null)
     {
         var keys = await connection.QuerySingleOrDefaultAsync<(string Id, string? SocialId, string? NameKey)>(Sql(
@@ -65,6 +68,12 @@ public sealed partial class SqlOnlineStore
             if (keys == null) return false;
             foreach (var (table, where) in PlayerRows)
                 await connection.ExecuteAsync(Sql($"DELETE FROM {table} WHERE {where}", keys, ct, tx));
+            // Other processes on this database read this back to take the player off their boards; a
+            // process away for longer than the keeping time reads its boards whole when it starts again.
+            await connection.ExecuteAsync(Sql("DELETE FROM deleted_players WHERE deleted_at < @keepFrom",
+                new { keepFrom = audit.At - (long)DeletedPlayersKept.TotalMilliseconds }, ct, tx));
+            await connection.ExecuteAsync(Sql("INSERT INTO deleted_players (player_id, deleted_at) VALUES (@playerId, @At) ON CONFLICT (player_id) DO NOTHING",
+                new { playerId, audit.At }, ct, tx));
             await AuditAsync(connection, tx, audit, ct);
             return true;
         }, ct);

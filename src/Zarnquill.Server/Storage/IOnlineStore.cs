@@ -52,6 +52,9 @@ public interface IOnlineStore
     /// </summary>
     Task<IReadOnlyList<StoredRankedValue>> GetStatisticsChangedSinceAsync(long since, CancellationToken ct = default);
 
+    /// <summary>Players deleted at or after <paramref name="since"/> (kept for a while after each deletion), by id with the time of deletion.</summary>
+    Task<IReadOnlyList<(string PlayerId, long DeletedAt)>> GetPlayersDeletedSinceAsync(long since, CancellationToken ct = default);
+
     /// <summary>Display names of the players named, by id; players that do not exist are left out.</summary>
     Task<IReadOnlyDictionary<string, string>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default);
 

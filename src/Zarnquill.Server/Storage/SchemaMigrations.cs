@@ -162,6 +162,13 @@ public static class SchemaMigrations
                 banned_at BIGINT NOT NULL,
                 banned_by TEXT NOT NULL);
             """),
+        // Players deleted lately, so every process sharing the database takes them off its boards in memory.
+        new Step(11, """
+            CREATE TABLE deleted_players (
+                player_id TEXT PRIMARY KEY,
+                deleted_at BIGINT NOT NULL);
+            CREATE INDEX deleted_players_by_time ON deleted_players(deleted_at);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)

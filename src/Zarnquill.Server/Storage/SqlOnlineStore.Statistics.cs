@@ -71,6 +71,13 @@ public sealed partial class SqlOnlineStore
             new { since }, ct))).AsList();
     }
 
+    public async Task<IReadOnlyList<(string PlayerId, long DeletedAt)>> GetPlayersDeletedSinceAsync(long since, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        return (await connection.QueryAsync<(string, long)>(Sql(
+            "SELECT player_id, deleted_at FROM deleted_players WHERE deleted_at >= @since", new { since }, ct))).AsList();
+    }
+
     public async Task<IReadOnlyDictionary<string, string>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default)
     {
         if (playerIds.Count == 0) return new Dictionary<string, string>();
