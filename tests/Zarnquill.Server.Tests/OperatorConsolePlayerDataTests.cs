@@ -112,4 +112,25 @@ public sealed class OperatorConsolePlayerDataTests
         Assert.Equal(HttpStatusCode.NotFound, (await ada.GetAsync(at)).StatusCode);
         Assert.Contains("delete", await ada.GetStringAsync("/console/audit"));
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task The_player_page_shows_statistics_encoded_documents_and_friends(string engine)
+    {
+        using var host = await HostWithOperatorsAsync(engine, "Ada");
+        var (playerId, _, _) = await RichPlayerAsync(host);
+        var device = await host.SignInDeviceAsync("device of Mai");
+        (await host.ClientFor(device.AccessToken).PutAsync($"/db/Users/{playerId}",
+            new StringContent("{\"note\":\"<script>alert(1)</script>\",\"coins\":12}", Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
+        var ada = Browser(host);
+        await SignInAsync(ada, "Ada", Password);
+
+        string page = await ada.GetStringAsync($"/console/players/{playerId}");
+
+        Assert.Matches($"<td>{StatisticNames.Level}</td><td>2</td>", page);
+        Assert.Contains($"Users/{playerId}", page);
+        Assert.Contains("&lt;script&gt;alert(1)&lt;/script&gt;", page);
+        Assert.DoesNotContain("<script>", page);
+        Assert.Contains("&#xA;  &quot;coins&quot;: 12", page); // pretty-printed, line breaks encoded too
+        Assert.Contains("<td>Leo</td>", page);
+    }
 }

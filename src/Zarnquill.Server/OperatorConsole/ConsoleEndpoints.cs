@@ -190,11 +190,12 @@ public static class ConsoleEndpoints
     {
         var p = await store.GetPlayerSummaryAsync(id, ct);
         if (p == null) return Html("No such player", "<p>There is no player with this account id; it may have been deleted.</p>", context.Operator(), sessions.FormToken(context), 404);
-        return PlayerPage(context, p, sessions, null, 200);
+        return await PlayerPage(context, p, store, sessions, null, 200, ct);
     }
 
-    private static IResult PlayerPage(HttpContext context, PlayerSummary p, ConsoleSessions sessions, string? error, int status)
+    private static async Task<IResult> PlayerPage(HttpContext context, PlayerSummary p, IConsoleStore store, ConsoleSessions sessions, string? error, int status, CancellationToken ct)
     {
+        var details = await store.GetPlayerDetailsAsync(p.Id, ct);
         string token = TokenField(sessions.FormToken(context)), at = $"{Prefix}/players/{Uri.EscapeDataString(p.Id)}";
         string ban = p.BanReason == null
             ? $"""
@@ -217,6 +218,9 @@ public static class ConsoleEndpoints
               <tr><th scope="row">Friend code</th><td>{H(p.FriendCode ?? "none")}</td></tr>
               <tr><th scope="row">Created</th><td>{Time(p.CreatedAt)}</td></tr>
             </tbody></table></section>
+            {PlayerDetailsHtml.Statistics(details.Statistics)}
+            {PlayerDetailsHtml.Documents(details.Documents)}
+            {PlayerDetailsHtml.Friends(details.Friends)}
             <section aria-labelledby="ban"><h2 id="ban">Ban</h2>{ban}</section>
             <section aria-labelledby="data"><h2 id="data">Data</h2>
               <p><a href="{at}/export" download>Export all of this player's data (JSON)</a></p>
@@ -234,7 +238,7 @@ public static class ConsoleEndpoints
         if (p == null) return Results.NotFound();
         string reason = (await context.Request.ReadFormAsync(ct))["reason"].ToString().Trim();
         if (reason.Length is 0 or > MaxReasonLength || reason.Any(char.IsControl) || !TextInput.IsStorable(reason))
-            return PlayerPage(context, p, sessions, $"Give a reason of 1 to {MaxReasonLength} printable characters.", 400);
+            return await PlayerPage(context, p, store, sessions, $"Give a reason of 1 to {MaxReasonLength} printable characters.", 400, ct);
         var audit = new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "ban", "player " + id, p.BanReason, reason);
         if (!await store.BanAsync(id, reason, audit, ct)) return Results.NotFound();
         return Results.Redirect($"{Prefix}/players/{Uri.EscapeDataString(id)}");
@@ -257,7 +261,7 @@ public static class ConsoleEndpoints
         var p = await store.GetPlayerSummaryAsync(id, ct);
         if (p == null) return Results.NotFound();
         if ((await context.Request.ReadFormAsync(ct))["confirm"] != "yes")
-            return PlayerPage(context, p, sessions, null, 400);
+            return await PlayerPage(context, p, store, sessions, null, 400, ct);
         string before = $"{p.DisplayName}{(p.SocialName == null ? "" : " (social " + p.SocialName + ")")}";
         if (await store.DeletePlayerAsync(id, new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "delete", "player " + id, before, null), ct))
         {

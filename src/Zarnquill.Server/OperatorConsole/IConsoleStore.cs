@@ -60,6 +60,8 @@ public interface IConsoleStore
     /// <summary>Players whose id or friend code is <paramref name="query"/>, or whose name (game or social) holds it.</summary>
     Task<IReadOnlyList<PlayerSummary>> SearchPlayersAsync(string query, int count, CancellationToken ct = default);
     Task<PlayerSummary?> GetPlayerSummaryAsync(string playerId, CancellationToken ct = default);
+    /// <summary>The player's statistics, documents and friends (empty lists when there is no such player).</summary>
+    Task<PlayerDetails> GetPlayerDetailsAsync(string playerId, CancellationToken ct = default);
 
     /// <summary>Every row of every table the player owns (its social account's too), by table; null without such a player.</summary>
     Task<IReadOnlyDictionary<string, IReadOnlyList<IDictionary<string, object?>>>?> ExportPlayerAsync(string playerId, CancellationToken ct = default);
@@ -79,3 +81,10 @@ public interface IConsoleStore
     /// <summary>Lifts a ban; false when the player was not banned.</summary>
     Task<bool> UnbanAsync(string playerId, AuditEntry audit, CancellationToken ct = default);
 }
+
+public sealed record PlayerStatistic(string Name, long Value, long UpdatedAt);
+public sealed record PlayerDocument(string Path, string Body, long Version, long UpdatedAt);
+public sealed record PlayerFriend(string SocialId, string Name, string FriendCode, bool Accepted, bool Requested);
+
+/// <summary>What the player page shows besides the profile: board values, cloud documents and friends.</summary>
+public sealed record PlayerDetails(IReadOnlyList<PlayerStatistic> Statistics, IReadOnlyList<PlayerDocument> Documents, IReadOnlyList<PlayerFriend> Friends);

@@ -1,0 +1,58 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using static Zarnquill.Server.OperatorConsole.ConsolePage;
+
+namespace Zarnquill.Server.OperatorConsole;
+
+/// <summary>The player page's read-only sections: board values, cloud documents and friends.</summary>
+public static class PlayerDetailsHtml
+{
+    // The text is HTML-encoded after formatting, so the JSON itself keeps its characters as the player stored them.
+    private static readonly JsonWriterOptions Pretty = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static string Statistics(IReadOnlyList<PlayerStatistic> statistics)
+    {
+        var html = new StringBuilder("<section aria-labelledby=\"statistics\"><h2 id=\"statistics\">Statistics</h2>");
+        if (statistics.Count == 0) return html.Append("<p>No statistics.</p></section>").ToString();
+        html.Append("<table><thead><tr><th scope=\"col\">Statistic</th><th scope=\"col\">Value</th><th scope=\"col\">Updated</th></tr></thead><tbody>");
+        foreach (var s in statistics)
+            html.Append($"<tr><td>{H(s.Name)}</td><td>{s.Value}</td><td>{Time(s.UpdatedAt)}</td></tr>");
+        return html.Append("</tbody></table></section>").ToString();
+    }
+
+    public static string Documents(IReadOnlyList<PlayerDocument> documents)
+    {
+        var html = new StringBuilder("<section aria-labelledby=\"documents\"><h2 id=\"documents\">Cloud documents</h2>");
+        if (documents.Count == 0) return html.Append("<p>No documents.</p></section>").ToString();
+        foreach (var d in documents)
+            html.Append($"<h3><code>{H(d.Path)}</code></h3><p>Version {d.Version}, updated {Time(d.UpdatedAt)}</p><pre>{H(PrettyJson(d.Body))}</pre>");
+        return html.Append("</section>").ToString();
+    }
+
+    public static string Friends(IReadOnlyList<PlayerFriend> friends)
+    {
+        var html = new StringBuilder("<section aria-labelledby=\"friends\"><h2 id=\"friends\">Friends</h2>");
+        if (friends.Count == 0) return html.Append("<p>No friends or friend requests.</p></section>").ToString();
+        html.Append("<table><thead><tr><th scope=\"col\">Name</th><th scope=\"col\">Friend code</th><th scope=\"col\">State</th></tr></thead><tbody>");
+        foreach (var f in friends)
+        {
+            string state = f.Accepted ? "friends" : f.Requested ? "request sent" : "request received";
+            html.Append($"<tr><td>{H(f.Name)}</td><td>{H(f.FriendCode)}</td><td>{state}</td></tr>");
+        }
+        return html.Append("</tbody></table></section>").ToString();
+    }
+
+    /// <summary>The body indented for reading; a body that is not JSON is shown as stored.</summary>
+    public static string PrettyJson(string body)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(body);
+            using var stream = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(stream, Pretty)) document.WriteTo(writer);
+            return Encoding.UTF8.GetString(stream.ToArray());
+        }
+        catch (JsonException) { return body; }
+    }
+}
