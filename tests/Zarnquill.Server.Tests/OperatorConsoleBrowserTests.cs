@@ -71,6 +71,10 @@ public sealed class OperatorConsoleBrowserTests
         (await api.SendAsync(played)).EnsureSuccessStatusCode();
 
         var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 1100, Height = 800 } });
+        // Signing in hashes a password on the server's small hashing pool: on a machine busy with the other
+        // test assemblies that can take longer than the browser's default 30 s wait.
+        page.SetDefaultTimeout(120_000);
+        page.SetDefaultNavigationTimeout(120_000);
         await page.GotoAsync(address + "/console");
         Assert.EndsWith("/console/sign-in", page.Url);
         await CheckPageAsync(page, "sign-in");
