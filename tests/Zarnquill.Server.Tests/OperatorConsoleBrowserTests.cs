@@ -14,6 +14,8 @@ namespace Zarnquill.Server.Tests;
 /// were skipped, except under CI (CI=true), where it is a failure. With TAKE_CONSOLE_PICTURES=1
 /// each page is also saved to docs/console/.
 /// </summary>
+// Alone, after the other tests: run beside them, the dashboard's page has been seen to stall while loading.
+[Collection(nameof(BrowserCollection))]
 public sealed class OperatorConsoleBrowserTests
 {
     public const string Chromium = "/usr/bin/chromium";
@@ -85,7 +87,15 @@ public sealed class OperatorConsoleBrowserTests
         await page.Keyboard.PressAsync("Tab");
         await page.Keyboard.TypeAsync(Password);
         await page.Keyboard.PressAsync("Enter");
-        await page.WaitForURLAsync(address + "/console");
+        // The dashboard's address is what signing in must reach; its load event is not waited for (it has
+        // been seen to stay pending for minutes in full runs while the page itself was shown).
+        try { await page.WaitForURLAsync(address + "/console", new() { WaitUntil = WaitUntilState.DOMContentLoaded }); }
+        catch (TimeoutException)
+        {
+            // Say what the page answered instead of only that it never moved on.
+            var text = await page.Locator("main").InnerTextAsync(new() { Timeout = 5_000 }).ContinueWith(t => t.IsCompletedSuccessfully ? t.Result : "(no main)");
+            throw new TimeoutException($"signing in did not reach the dashboard; the page at {page.Url} says: {text}");
+        }
         await CheckPageAsync(page, "dashboard");
 
         await page.GetByRole(AriaRole.Link, new() { Name = "Players" }).ClickAsync();
@@ -133,3 +143,6 @@ public sealed class OperatorConsoleBrowserTests
         await CheckPageAsync(page, "audit");
     }
 }
+
+[CollectionDefinition(nameof(BrowserCollection), DisableParallelization = true)]
+public sealed class BrowserCollection;
