@@ -114,6 +114,27 @@ public sealed class OperatorConsolePlayerDataTests
     }
 
     [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task A_player_without_a_social_account_is_exported_and_deleted(string engine)
+    {
+        using var host = await HostWithOperatorsAsync(engine, "Ada");
+        var device = await host.SignInDeviceAsync("device of Ivo");
+        (await host.ClientFor(device.AccessToken).PutAsync($"/db/Users/{device.PlayerId}", new StringContent("{\"coins\":3}", Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
+        var ada = Browser(host);
+        await SignInAsync(ada, "Ada", Password);
+        string at = $"/console/players/{device.PlayerId}";
+
+        var exported = await ada.GetAsync(at + "/export");
+        Assert.Equal(HttpStatusCode.OK, exported.StatusCode);
+        using var export = JsonDocument.Parse(await exported.Content.ReadAsStringAsync());
+        Assert.Equal(1, export.RootElement.GetProperty("documents").GetArrayLength());
+        Assert.Equal(0, export.RootElement.GetProperty("social_accounts").GetArrayLength());
+
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(ada, at + "/delete", await FormTokenAsync(ada), ("confirm", "yes"))).StatusCode);
+        var tables = (await TablesAsync(host.Database)).Where(t => t is not ("audit_log" or "deleted_players"));
+        Assert.Empty(await RowsMentioningAsync(host.Database, tables, device.PlayerId));
+    }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task The_player_page_shows_statistics_encoded_documents_and_friends(string engine)
     {
         using var host = await HostWithOperatorsAsync(engine, "Ada");

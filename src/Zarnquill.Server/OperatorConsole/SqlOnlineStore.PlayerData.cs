@@ -36,11 +36,11 @@ public sealed partial class SqlOnlineStore
             "SELECT p.id, p.social_id, s.name_key FROM players p LEFT JOIN social_accounts s ON s.id = p.social_id WHERE p.id = @playerId",
             new { playerId }, ct, tx));
         if (keys.Id == null) return null;
-        string none = "\u0000"; // matches no row: ids and names never hold it
+        // Without a social account these stay null, and "= NULL" matches no row on either engine.
         return new
         {
-            playerId, socialId = keys.SocialId ?? none, nameKey = keys.NameKey ?? none,
-            users = "Users/" + playerId, board = "Leaderboard/" + playerId, facebook = keys.SocialId == null ? none : "Facebook/" + keys.SocialId,
+            playerId, socialId = keys.SocialId, nameKey = keys.NameKey,
+            users = "Users/" + playerId, board = "Leaderboard/" + playerId, facebook = keys.SocialId == null ? null : "Facebook/" + keys.SocialId,
         };
     }
 
