@@ -119,6 +119,32 @@ public class ChainFlowTests : ScreensHost
     }
 
     [Fact]
+    public void The_music_hurries_while_the_head_is_in_danger_and_calms_on_pause_and_at_the_end()
+    {
+        ReturningStart(5, EarlyTutorials);
+        var music = Zarnquill.Resources.GMAudio.Instance.audioSources[0];
+        StartFromCard(0);
+        Assert.Equal("MainTheme", music.sound.name);
+        float normal = music.sound.pitch;
+        Assert.Equal(normal, music.voice.Pitch);
+
+        Until(() => Chain.InDanger, 60 * 120, "the head to near the end");
+        Assert.Equal(normal * VaviGameManager.DangerMusicTempo, music.voice.Pitch, 3);
+
+        Tap(Screens.btnPause);
+        Until(() => UIManager.Instance.GetCurrentPanel() is Zarnquill.Modes.Connect.UIPanPause { IsTweenPlaying: false }, 120, "the pause panel");
+        Assert.Equal(normal, music.voice.Pitch);
+        Tap(((Zarnquill.Modes.Connect.UIPanPause)UIManager.Instance.GetCurrentPanel()).btnResume);
+        Until(() => PlayerMoves.ChainMoving && Chain.InDanger, 120, "the chain to move on in danger");
+        Frames(2);
+        Assert.Equal(normal * VaviGameManager.DangerMusicTempo, music.voice.Pitch, 3);
+
+        Until(() => UIManager.Instance.GetCurrentPanel() is UIPanComplete, 60 * 30, "the result panel");
+        Assert.Equal(normal, music.voice.Pitch);
+        Assert.Equal(1f, Zarnquill.Resources.GMAudio.Instance.MusicTempo);
+    }
+
+    [Fact]
     public void Pausing_holds_the_chain_where_it_is_and_resuming_moves_it_on()
     {
         ReturningStart(5, EarlyTutorials);

@@ -85,6 +85,8 @@ public partial class VaviGameManager
         tileSelecting = null;
         m_remainTile = 0;
         m_model?.Stop();
+        m_inDanger = false;
+        HurryMusic(false);
         if (endGlow != null) endGlow.gameObject.SetActive(false);
     }
 

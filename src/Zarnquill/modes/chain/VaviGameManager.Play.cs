@@ -19,7 +19,12 @@ public partial class VaviGameManager
     /// <summary>How many slots before the end the end glow starts to wake.</summary>
     public const float DangerSlots = 3f;
     public const string DangerSound = "TileWrong";
-    private bool m_inDanger;
+    /// <summary>How much faster the music plays while the front tile is in danger.</summary>
+    public const float DangerMusicTempo = 1.15f;
+    private bool m_inDanger, m_musicHurried;
+
+    /// <summary>The front tile is close enough to the end to warn the player.</summary>
+    public bool InDanger => m_inDanger;
 
     /// <summary>The front tile is in the last half of the glowing stretch (<paramref name="near"/> 0..1 along it).</summary>
     public static bool IsDanger(float near) => near >= 0.5f;
@@ -30,7 +35,8 @@ public partial class VaviGameManager
 
     protected override void Update()
     {
-        if (m_model == null || GMCore.State != GMCore.GameState.GameInProgress) return;
+        if (m_model == null) return;
+        if (GMCore.State != GMCore.GameState.GameInProgress) { HurryMusic(false); return; }
         var step = m_model.Step(Time.deltaTime);
         if ((step & ChainStep.Spawned) != 0) SpawnTile(m_model.Links[^1]);
         PlaceTiles();
@@ -139,6 +145,8 @@ public partial class VaviGameManager
     {
         if (m_reachedTarget) return;
         m_reachedTarget = true;
+        m_inDanger = false;
+        HurryMusic(false);
         if (endGlow != null) endGlow.color = new Color(1f, 0.35f, 0.3f, 0.9f);
         GameController.Instance?.GameCompleted();
     }
@@ -162,7 +170,16 @@ public partial class VaviGameManager
         bool danger = IsDanger(near);
         if (danger && !m_inDanger) GMAudio.Play(DangerSound);
         m_inDanger = danger;
+        HurryMusic(danger);
         float pulse = 0.5f + 0.5f * MathF.Sin(Time.time * (4f + 6f * near));
         endGlow.color = new Color(1f, 0.35f, 0.3f, EndGlowRest + near * (0.3f + 0.4f * pulse));
+    }
+
+    // Only this mode's own change is undone, so leaving danger never resets a tempo someone else set.
+    private void HurryMusic(bool hurry)
+    {
+        if (hurry == m_musicHurried) return;
+        m_musicHurried = hurry;
+        GMAudio.SetMusicTempo(hurry ? DangerMusicTempo : 1f);
     }
 }

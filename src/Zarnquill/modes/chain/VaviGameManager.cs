@@ -62,6 +62,7 @@ public partial class VaviGameManager : GameManager
     protected override void OnDestroy()
     {
         ReleaseFps();
+        HurryMusic(false);
         base.OnDestroy();
     }
 
@@ -74,6 +75,7 @@ public partial class VaviGameManager : GameManager
     public override void DeInitialized()
     {
         ReleaseFps();
+        HurryMusic(false);
         UserInterface.Instance?.DeInitUIVaviManager(this);
     }
 

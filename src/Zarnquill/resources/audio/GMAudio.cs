@@ -27,6 +27,9 @@ public class GMAudio : Singleton<GMAudio>
 
     public int CurrentIndex => m_currentIndex;
 
+    /// <summary>How fast the music plays against its own pitch (1 = as authored); it holds across tracks.</summary>
+    public float MusicTempo { get; private set; } = 1f;
+
     /// <summary>Raised with the sound's name each time a player starts (tools and tests listen).</summary>
     public static event Action<string> Played;
 
@@ -118,7 +121,7 @@ public class GMAudio : Singleton<GMAudio>
         if (sound.loop && !self.dicLoopPlaying.ContainsKey(sound.name)) self.dicLoopPlaying[sound.name] = player.index;
         var clip = self.ClipOf(sound);
         player.sound = sound;
-        player.voice.Pitch = sound.pitch;
+        player.voice.Pitch = sound.pitch * (sound.music ? self.MusicTempo : 1f);
         player.voice.Volume = sound.volume * VolumeOf(sound);
         player.voice.Loop = sound.loop;
         if (!(sound.music && !MusicOn))
@@ -225,6 +228,21 @@ public class GMAudio : Singleton<GMAudio>
     public static void ControlVolumn(string name, float factor)
     {
         if (HasInstance && Instance.TryLoopPlayer(name, out var p) && p.sound != null) p.voice.Volume = p.sound.volume * factor;
+    }
+
+    /// <summary>
+    /// Speeds the music up or brings it back (1). The device plays a faster clip higher as well, as a
+    /// record spun faster would; a small step reads as urgency without sounding wrong.
+    /// </summary>
+    public static void SetMusicTempo(float tempo)
+    {
+        if (!HasInstance) return;
+        var self = Instance;
+        tempo = Math.Clamp(float.IsFinite(tempo) ? tempo : 1f, 0.5f, 2f);
+        if (tempo == self.MusicTempo) return;
+        self.MusicTempo = tempo;
+        var music = self.audioSources.Count > 0 ? self.audioSources[0] : null;
+        if (music?.voice != null) music.voice.Pitch = (music.sound?.pitch ?? 1f) * tempo;
     }
 
     public static void MuteMusic(bool mute)
