@@ -91,3 +91,16 @@ TEXTS += [
     ("JIGSAW_PICTURE_12", "title of jigsaw picture 12, shown wherever the picture is named",
      "Festival Lights", "Lumières de fête", "Luzes do festival", "Festlichter", "Ánh đèn lễ hội"),
 ]
+
+TEXTS += [
+    ("JIGSAW_NEXT", "button of the finished-picture panel after a game: start the next picture (or open the jigsaw page to fill it)",
+     "Next picture", "Image suivante", "Próxima imagem", "Nächstes Bild", "Tranh tiếp theo"),
+    ("JIGSAW_PREVIEW", "button on the jigsaw board: show the whole picture large until it is tapped again",
+     "Preview", "Aperçu", "Prévia", "Vorschau", "Xem trước"),
+    ("JIGSAW_GALLERY", "button of the jigsaw page and title of its gallery of finished pictures",
+     "Gallery", "Galerie", "Galeria", "Galerie", "Bộ sưu tập"),
+    ("JIGSAW_GALLERY_EMPTY", "gallery of finished jigsaw pictures while none is finished",
+     "Finish a picture to see it here.", "Termine une image pour la voir ici.",
+     "Termine uma imagem para vê-la aqui.", "Beende ein Bild, um es hier zu sehen.",
+     "Hoàn thành một bức tranh để xem ở đây."),
+]

@@ -146,12 +146,19 @@ public partial class GameController : Singleton<GameController>
         else if (m_gameManager.GameMode == GameMode.Classic) StartClassicGame();
     }
 
-    public void BackToHomeScene()
+    public void BackToHomeScene() => BackToHomeScene(null);
+
+    /// <summary>Goes home; <paramref name="onHome"/> runs once the home screen is built (to show one of its pages).</summary>
+    public void BackToHomeScene(Action onHome)
     {
         m_gameManager?.DeInitialized();
         KillCountingOnBoard();
         UIPanSplash.Shared.MaskedIn(null, () =>
-            GMScene.LoadScene(GlobalGameConfig.MainScene, null, () => UIPanSplash.Shared.MaskedOut()));
+            GMScene.LoadScene(GlobalGameConfig.MainScene, null, () =>
+            {
+                UIPanSplash.Shared.MaskedOut();
+                onHome?.Invoke();
+            }));
     }
 
     // ---- Playing --------------------------------------------------------------------------

@@ -30,6 +30,9 @@ public static class JigsawSaved
     /// <summary>Items poured into the current picture, 0..its target.</summary>
     public static int Progress => Clamped(ProgressKey, GMData.GetPlayerData(ProgressKey, 0), 0, Math.Max(0, Current?.numTarget ?? 0));
 
+    /// <summary>The picture a finished one leads on to: the current picture once it is filled; null while it still needs pieces, or when all are finished.</summary>
+    public static JigsawLevelInformation NextToPlay => Current is { } c && Progress >= c.numTarget ? c : null;
+
     public static int Items => Clamped(KeyData.player_Jigsaw.ToString(), GMData.GetPlayerData(KeyData.player_Jigsaw, 0), 0, int.MaxValue);
 
     public static int TimeOf(string pictureId) => Math.Max(0, GMData.GetPlayerData(TimePrefix + pictureId, 0));

@@ -11,8 +11,8 @@ namespace Zarnquill.Modes.Jigsaw;
 
 /// <summary>
 /// A finished picture shown large with its artist and the time of its latest completion. Right after
-/// finishing it offers the way home; opened from the picture list it offers to play the picture again
-/// and closes on an outside tap.
+/// finishing it offers the way home and the next picture; opened from the picture list it offers to
+/// play the picture again and closes on an outside tap.
 /// </summary>
 public class UIPanIllustrator : UIPanel
 {
@@ -20,7 +20,7 @@ public class UIPanIllustrator : UIPanel
 
     public Image m_illustrator;
     public Text m_illustratorArtisName, m_timeRecord, m_title;
-    public UIButton m_btnRetry, m_btnComplete;
+    public UIButton m_btnRetry, m_btnComplete, m_btnNext;
     public JigsawLevelInformation m_jigsawLevelInformation;
 
     public static UIPanIllustrator Build()
@@ -37,14 +37,17 @@ public class UIPanIllustrator : UIPanel
         p.m_illustratorArtisName.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1204));
         p.m_timeRecord = UiSkin.Label(p, "Time", "", 44, UiSkin.Ink, bold: true, rectSize: new Vector2(860, 56));
         p.m_timeRecord.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1262));
-        p.m_btnComplete = UiSkin.Button(p, "BtnComplete", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_HOME"), null, new Vector2(520, 150), "icon_home");
-        p.m_btnComplete.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -100));
+        p.m_btnComplete = UiSkin.Button(p, "BtnComplete", SkinColor.Blue, GMTextLocalize.GetText("JIGSAW_HOME"), null, new Vector2(400, 150), "icon_home");
+        p.m_btnComplete.rectTransform.Place(UiAnchor.Bottom, new Vector2(-215, -100));
+        p.m_btnNext = UiSkin.Button(p, "BtnNext", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_NEXT"), null, new Vector2(400, 150), "icon_play");
+        p.m_btnNext.rectTransform.Place(UiAnchor.Bottom, new Vector2(215, -100));
         p.m_btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("JIGSAW_PLAY_AGAIN"), null, new Vector2(520, 150), "icon_retry");
         p.m_btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -100));
         p.btnClose = UiSkin.CloseButton(p);
         Localized.Title(p, "JIGSAW_DONE");
         Localized.Button(p.m_btnComplete, "JIGSAW_HOME");
         Localized.Button(p.m_btnRetry, "JIGSAW_PLAY_AGAIN");
+        Localized.Button(p.m_btnNext, "JIGSAW_NEXT");
         return p;
     }
 
@@ -56,6 +59,7 @@ public class UIPanIllustrator : UIPanel
             OnCompleteOutro = () => GameController.Instance?.BackToHomeScene();
             Close();
         });
+        m_btnNext.AddListener(ButtonNext);
         m_btnRetry.AddListener(() =>
         {
             var info = m_jigsawLevelInformation;
@@ -78,7 +82,16 @@ public class UIPanIllustrator : UIPanel
         m_timeRecord.text = GMTextLocalize.GetTextFormat("JIGSAW_TIME", MinuteFormat(info == null ? 0 : JigsawSaved.TimeOf(info.id)));
         OnCompleteOutro = null;
         Show(m_btnComplete, inGame);
+        Show(m_btnNext, inGame);
         Show(m_btnRetry, !inGame);
         Show(btnClose, !inGame);
+    }
+
+    /// <summary>Starts the current picture when it is filled; otherwise goes to the jigsaw page, where it is filled.</summary>
+    public void ButtonNext()
+    {
+        var next = JigsawSaved.NextToPlay;
+        OnCompleteOutro = next != null ? () => JigsawFlow.Start(next) : () => GameController.Instance?.BackToHomeScene(JigsawCard.Open);
+        Close();
     }
 }
