@@ -44,6 +44,11 @@ public sealed class ServerOptions
     public int RateWindowSeconds { get; set; } = 60;
     /// <summary>Sign-ins and registrations one address may make per window.</summary>
     public int SignInsPerWindow { get; set; } = 30;
+    /// <summary>
+    /// Where requests are counted against the limits: Database (every process on the database counts
+    /// against one limit) or Process (each process alone, so N processes let N times the limit through).
+    /// </summary>
+    public RateCounting RateCounting { get; set; } = RateCounting.Database;
 
     /// <summary>
     /// The least time one tile-connect pair takes to play, in milliseconds, from which the shortest
@@ -95,3 +100,5 @@ public sealed class ServerOptions
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "ZarnquillServer");
 }
+
+public enum RateCounting { Database, Process }

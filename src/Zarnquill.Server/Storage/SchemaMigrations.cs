@@ -169,6 +169,15 @@ public static class SchemaMigrations
                 deleted_at BIGINT NOT NULL);
             CREATE INDEX deleted_players_by_time ON deleted_players(deleted_at);
             """),
+        // Requests counted per caller and time window, so the limits hold across every process on the database.
+        new Step(12, """
+            CREATE TABLE rate_windows (
+                rate_key TEXT NOT NULL,
+                window_start BIGINT NOT NULL,
+                taken BIGINT NOT NULL,
+                PRIMARY KEY (rate_key, window_start));
+            CREATE INDEX rate_windows_by_start ON rate_windows(window_start);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)
