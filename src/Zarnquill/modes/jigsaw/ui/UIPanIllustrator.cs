@@ -37,10 +37,10 @@ public class UIPanIllustrator : UIPanel
         p.m_illustratorArtisName.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1204));
         p.m_timeRecord = UiSkin.Label(p, "Time", "", 44, UiSkin.Ink, bold: true, rectSize: new Vector2(860, 56));
         p.m_timeRecord.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1262));
-        p.m_btnComplete = UiSkin.Button(p, "BtnComplete", SkinColor.Blue, GMTextLocalize.GetText("JIGSAW_HOME"), null, new Vector2(400, 150), "icon_home");
-        p.m_btnComplete.rectTransform.Place(UiAnchor.Bottom, new Vector2(-215, -100));
-        p.m_btnNext = UiSkin.Button(p, "BtnNext", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_NEXT"), null, new Vector2(400, 150), "icon_play");
-        p.m_btnNext.rectTransform.Place(UiAnchor.Bottom, new Vector2(215, -100));
+        p.m_btnComplete = UiSkin.Button(p, "BtnComplete", SkinColor.Blue, GMTextLocalize.GetText("JIGSAW_HOME"), null, new Vector2(430, 150), "icon_home");
+        p.m_btnComplete.rectTransform.Place(UiAnchor.Bottom, new Vector2(-225, -100));
+        p.m_btnNext = UiSkin.Button(p, "BtnNext", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_NEXT"), null, new Vector2(430, 150), "icon_play");
+        p.m_btnNext.rectTransform.Place(UiAnchor.Bottom, new Vector2(225, -100));
         p.m_btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("JIGSAW_PLAY_AGAIN"), null, new Vector2(520, 150), "icon_retry");
         p.m_btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -100));
         p.btnClose = UiSkin.CloseButton(p);

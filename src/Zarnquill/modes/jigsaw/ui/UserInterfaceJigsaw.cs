@@ -19,6 +19,8 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
     public Button btnBack;
     /// <summary>Toggles on the tray's top edge: the rim pieces first, and the faint picture under the board.</summary>
     public UIButton btnEdges, btnPicture;
+    /// <summary>Beside the toggles: the whole picture shown large until it is tapped away.</summary>
+    public UIButton btnPreview;
     public Text textLevel, textTime, textJigsaw;
     public Canvas m_canvasBelowHUD;
     private JigsawManager m_manager;
@@ -50,8 +52,10 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         Picture(count, "Icon", Hud("player_Jigsaw"), new Vector2(76, 76)).rectTransform.Place(UiAnchor.Left, Vector2.Zero);
         textJigsaw = Label(count, "TextJigsaw", "0/48", 56, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(170, 90));
         textJigsaw.rectTransform.Place(UiAnchor.Left, new Vector2(86, 2));
-        btnEdges = Toggle("BtnEdges", "JIGSAW_EDGES", -140, () => m_manager?.SetEdgesFirst(!m_manager.EdgesFirst));
-        btnPicture = Toggle("BtnPicture", "JIGSAW_GUIDE", 140, () => m_manager?.SetFaintPicture(!m_manager.FaintPicture));
+        btnEdges = Toggle("BtnEdges", "JIGSAW_EDGES", -300, () => m_manager?.SetEdgesFirst(!m_manager.EdgesFirst));
+        btnPicture = Toggle("BtnPicture", "JIGSAW_GUIDE", 0, () => m_manager?.SetFaintPicture(!m_manager.FaintPicture));
+        btnPreview = Toggle("BtnPreview", "JIGSAW_PREVIEW", 300, ShowPreview);
+        btnPreview.image.sprite = UiSkin.Button(SkinColor.Orange);
         m_canvasBelowHUD.gameObject.SetActive(false);
     }
 
@@ -144,6 +148,13 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         GMCore.GamePaused(false, true);
         GameController.Instance?.BackToHomeScene();
     });
+
+    /// <summary>Opens the whole picture large over the board while a picture is played.</summary>
+    public void ShowPreview()
+    {
+        if (m_manager?.Puzzle == null || GMCore.State != GMCore.GameState.GameInProgress) return;
+        UIManager.GetPanel<UIPanJigsawPreview>()?.Active(m_manager.LevelInformation);
+    }
 
     private void ShowIllustrator(JigsawManager manager) => UIManager.GetPanel<UIPanIllustrator>()?.Active(manager.LevelInformation);
 
