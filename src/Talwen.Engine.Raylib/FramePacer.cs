@@ -6,21 +6,40 @@ namespace Talwen.Engine.RaylibBackend;
 /// Holds frames to the target rate by sleeping. Raylib's own wait spins through the last part of
 /// every frame, which on a slow, idle window costs more than the frame itself.
 /// </summary>
-internal sealed class FramePacer
+public sealed class FramePacer
 {
-    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private readonly Func<double> m_now;
+    private readonly Action<TimeSpan> m_sleep;
     private double m_nextFrame;
+    private bool m_started;
+
+    public FramePacer() : this(StopwatchSeconds(), Thread.Sleep) { }
+
+    /// <param name="now">Seconds on a steady clock.</param>
+    /// <param name="sleep">Waits the time given.</param>
+    public FramePacer(Func<double> now, Action<TimeSpan> sleep)
+    {
+        m_now = now;
+        m_sleep = sleep;
+    }
+
+    private static Func<double> StopwatchSeconds()
+    {
+        var clock = Stopwatch.StartNew();
+        return () => clock.Elapsed.TotalSeconds;
+    }
 
     /// <summary>Sleeps until one frame at <paramref name="fps"/> has passed since the last; 0 or less runs free.</summary>
     public void Wait(int fps)
     {
-        double now = m_clock.Elapsed.TotalSeconds;
-        if (fps <= 0) { m_nextFrame = now; return; }
+        double now = m_now();
+        // The first frame has no frame before it to keep time with: it is shown at once.
+        if (fps <= 0 || !m_started) { m_started = true; m_nextFrame = now; return; }
         double frame = 1.0 / fps;
         // A frame that ran late starts the count again rather than rushing the next ones.
         if (m_nextFrame < now - frame) m_nextFrame = now;
         double left = m_nextFrame + frame - now;
-        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        if (left > 0) m_sleep(TimeSpan.FromSeconds(left));
         m_nextFrame += frame;
     }
 }
