@@ -23,6 +23,8 @@ namespace Zarnquill.Online;
 [JsonSerializable(typeof(SessionReply))]
 [JsonSerializable(typeof(DisplayNameRequest))]
 [JsonSerializable(typeof(PlayerReply))]
+[JsonSerializable(typeof(AccountDeletionRequest))]
+[JsonSerializable(typeof(PasswordChangeRequest))]
 [JsonSerializable(typeof(SocialCredentials))]
 [JsonSerializable(typeof(SocialAccountReply))]
 [JsonSerializable(typeof(FriendCodeRequest))]

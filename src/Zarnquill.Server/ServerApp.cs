@@ -104,6 +104,7 @@ public static class ServerApp
             .WithTags("Server");
         app.MapServerHealth();
         app.MapAccounts();
+        app.MapAccountLifecycle();
         app.MapLeaderboards();
         app.MapVerification();
         app.MapDocuments();

@@ -32,7 +32,7 @@ public sealed class OperatorConsolePlayerDataTests
         return (device.PlayerId, mai.SocialId, leo.SocialId);
     }
 
-    private static async Task<List<string>> TablesAsync(TestDatabase database)
+    internal static async Task<List<string>> TablesAsync(TestDatabase database)
     {
         await using var connection = database.Open();
         await using var command = connection.CreateCommand();
@@ -46,7 +46,7 @@ public sealed class OperatorConsolePlayerDataTests
     }
 
     /// <summary>Every table row, as its text values joined, that mentions one of <paramref name="ids"/>.</summary>
-    private static async Task<List<string>> RowsMentioningAsync(TestDatabase database, IEnumerable<string> tables, params string[] ids)
+    internal static async Task<List<string>> RowsMentioningAsync(TestDatabase database, IEnumerable<string> tables, params string[] ids)
     {
         var found = new List<string>();
         await using var connection = database.Open();

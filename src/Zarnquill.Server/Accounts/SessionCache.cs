@@ -41,6 +41,14 @@ public sealed class SessionCache(TimeProvider clock, IOptions<ServerOptions> opt
         _previous.TryRemove(accessHash, out _);
     }
 
+    /// <summary>Forgets every session of the player but the one of <paramref name="keepHash"/>, for a change that ends them all.</summary>
+    public void ForgetPlayer(string playerId, string? keepHash = null)
+    {
+        foreach (var generation in new[] { _current, _previous })
+            foreach (var (hash, entry) in generation)
+                if (entry.PlayerId == playerId && hash != keepHash) generation.TryRemove(hash, out _);
+    }
+
     private void Rotate(long now)
     {
         long due = Interlocked.Read(ref _rotateAt);

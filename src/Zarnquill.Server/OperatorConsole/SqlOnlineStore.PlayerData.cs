@@ -61,7 +61,12 @@ public sealed partial class SqlOnlineStore
         return export;
     }
 
-    public Task<bool> DeletePlayerAsync(string playerId, AuditEntry audit, CancellationToken ct = default) =>
+    public Task<bool> DeletePlayerAsync(string playerId, AuditEntry audit, CancellationToken ct = default) => DeletePlayerAsync(playerId, audit.At, audit, ct);
+
+    /// <summary>The player's own deletion: the same removal, with no operator to audit.</summary>
+    public Task<bool> DeleteOwnAccountAsync(string playerId, long now, CancellationToken ct = default) => DeletePlayerAsync(playerId, now, null, ct);
+
+    private Task<bool> DeletePlayerAsync(string playerId, long now, AuditEntry? audit, CancellationToken ct) =>
         WriteAsync(async (connection, tx) =>
         {
             var keys = await PlayerKeysAsync(connection, playerId, ct, tx);
@@ -71,10 +76,10 @@ public sealed partial class SqlOnlineStore
             // Other processes on this database read this back to take the player off their boards; a
             // process away for longer than the keeping time reads its boards whole when it starts again.
             await connection.ExecuteAsync(Sql("DELETE FROM deleted_players WHERE deleted_at < @keepFrom",
-                new { keepFrom = audit.At - (long)DeletedPlayersKept.TotalMilliseconds }, ct, tx));
+                new { keepFrom = now - (long)DeletedPlayersKept.TotalMilliseconds }, ct, tx));
             await connection.ExecuteAsync(Sql("INSERT INTO deleted_players (player_id, deleted_at) VALUES (@playerId, @At) ON CONFLICT (player_id) DO NOTHING",
-                new { playerId, audit.At }, ct, tx));
-            await AuditAsync(connection, tx, audit, ct);
+                new { playerId, At = now }, ct, tx));
+            if (audit != null) await AuditAsync(connection, tx, audit, ct);
             return true;
         }, ct);
 }

@@ -31,6 +31,10 @@ public interface IOnlineStore
     Task AddSessionAsync(StoredSession session, CancellationToken ct = default);
     /// <summary>The player of a live access token, by its hash, and when the token runs out.</summary>
     Task<(string PlayerId, long AccessExpires)?> FindSessionPlayerAsync(string accessHash, long now, CancellationToken ct = default);
+    /// <summary>Ends the session of an access token (its refresh token with it); false when there was none.</summary>
+    Task<bool> EndSessionAsync(string accessHash, CancellationToken ct = default);
+    /// <summary>Removes the player and everything it owns, its social account with it, as the console's deletion does; false when there is no such player.</summary>
+    Task<bool> DeleteOwnAccountAsync(string playerId, long now, CancellationToken ct = default);
     /// <summary>Removes the session of a live refresh token and returns its player and access hash (a refresh token works once).</summary>
     Task<(string PlayerId, string AccessHash)?> TakeRefreshAsync(string refreshHash, long now, CancellationToken ct = default);
 
@@ -89,6 +93,13 @@ public interface IOnlineStore
     Task<StoredSocialAccount?> FindSocialByCodeAsync(string friendCode, CancellationToken ct = default);
     Task<StoredSocialAccount?> GetSocialAsync(string socialId, CancellationToken ct = default);
     Task SetPasswordHashAsync(string socialId, string passwordHash, CancellationToken ct = default);
+    /// <summary>
+    /// Sets a new password and, in the same commit, ends every token of the social account and every
+    /// session of the player <paramref name="playerId"/> but the one of <paramref name="keepAccessHash"/>.
+    /// </summary>
+    Task ChangePasswordAsync(string socialId, string passwordHash, string playerId, string keepAccessHash, CancellationToken ct = default);
+    /// <summary>Ends one social access token.</summary>
+    Task EndSocialTokenAsync(string tokenHash, CancellationToken ct = default);
     /// <summary>
     /// Counts a password attempt on the account named <paramref name="nameKey"/> as failed until
     /// <see cref="ClearSignInFailuresAsync"/> says otherwise. Returns 0 when the attempt may go

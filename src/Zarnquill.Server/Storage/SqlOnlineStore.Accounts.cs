@@ -60,6 +60,10 @@ public sealed partial class SqlOnlineStore
         return found.PlayerId == null ? null : found;
     }
 
+    public Task<bool> EndSessionAsync(string accessHash, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx) => await connection.ExecuteAsync(Sql(
+            "DELETE FROM sessions WHERE access_hash = @accessHash", new { accessHash }, ct, tx)) == 1, ct);
+
     public Task<(string PlayerId, string AccessHash)?> TakeRefreshAsync(string refreshHash, long now, CancellationToken ct = default) =>
         WriteAsync<(string, string)?>(async (connection, tx) =>
         {

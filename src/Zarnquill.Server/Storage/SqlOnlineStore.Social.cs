@@ -71,6 +71,18 @@ public sealed partial class SqlOnlineStore
         WriteAsync((connection, tx) => connection.ExecuteAsync(Sql(
             "UPDATE social_accounts SET password_hash = @passwordHash WHERE id = @socialId", new { socialId, passwordHash }, ct, tx)), ct);
 
+    public Task ChangePasswordAsync(string socialId, string passwordHash, string playerId, string keepAccessHash, CancellationToken ct = default) =>
+        WriteAsync(async (connection, tx) =>
+        {
+            await connection.ExecuteAsync(Sql("UPDATE social_accounts SET password_hash = @passwordHash WHERE id = @socialId", new { socialId, passwordHash }, ct, tx));
+            await connection.ExecuteAsync(Sql("DELETE FROM social_tokens WHERE social_id = @socialId", new { socialId }, ct, tx));
+            return await connection.ExecuteAsync(Sql("DELETE FROM sessions WHERE player_id = @playerId AND access_hash <> @keepAccessHash",
+                new { playerId, keepAccessHash }, ct, tx));
+        }, ct);
+
+    public Task EndSocialTokenAsync(string tokenHash, CancellationToken ct = default) =>
+        WriteAsync((connection, tx) => connection.ExecuteAsync(Sql("DELETE FROM social_tokens WHERE token_hash = @tokenHash", new { tokenHash }, ct, tx)), ct);
+
     public Task AddSocialTokenAsync(string tokenHash, string socialId, long expires, long now, CancellationToken ct = default) =>
         WriteAsync(async (connection, tx) =>
         {
