@@ -11,6 +11,8 @@ TEXTS = [
      "Crossing loop", "Boucle croisée", "Laço cruzado", "Kreuzschleife", "Vòng giao nhau"),
     ("CHAIN_WAVE", "tile-chain game screen, {0} = the wave now entering the track",
      "Wave {0}", "Vague {0}", "Onda {0}", "Welle {0}", "Đợt {0}"),
+    ("CHAIN_WAVE_CLEARED", "tile-chain banner when every tile of a wave has been matched away, {0} = that wave",
+     "Wave {0} cleared!", "Vague {0} terminée !", "Onda {0} concluída!", "Welle {0} geschafft!", "Hoàn thành đợt {0}!"),
     ("CHOOSE_TRACK", "title of the tile-chain track chooser",
      "Choose a track", "Choisis un parcours", "Escolha uma pista", "Wähle eine Strecke", "Chọn đường chạy"),
     ("CHAIN_OVER", "title of the result panel when a tile of the chain has reached the end of the track",

@@ -144,6 +144,39 @@ public class ChainFlowTests : ScreensHost
         Assert.Equal(1f, Zarnquill.Resources.GMAudio.Instance.MusicTempo);
     }
 
+    [Theory]
+    [InlineData("EN", "Wave 1 cleared!")]
+    [InlineData("VI", "Hoàn thành đợt 1!")]
+    public void Matching_away_the_last_pair_of_a_wave_cheers_it_without_holding_up_play(string language, string words)
+    {
+        ReturningStart(5, EarlyTutorials);
+        Zarnquill.Resources.GMTextLocalize.SetLanguage(language);
+        int chimes = 0;
+        Zarnquill.Resources.GMAudio.Played += name => { if (name == ChainWaveBanner.Sound) chimes++; };
+        StartFromCard(0);
+        var banner = Screens.chainWaveBanner;
+        Until(() => Chain.Model.Waves.WaveNumber >= 2, 60 * 20, "the first wave to have entered");
+
+        for (int pair = 0; pair < 4; pair++)
+        {
+            Assert.False(banner.gameObject.activeSelf, "a cheer before the wave was cleared");
+            Until(() => PlayerMoves.ChainMoving, 120, "the chain to move");
+            var first = Chain.Model.Links.Where(l => l.Wave == 1).ToArray();
+            var partner = first.Skip(1).First(l => l.Picture == first[0].Picture);
+            TapAt(PlayerMoves.TileOnScreen((Zarnquill.Modes.Connect.Tile)first[0].View));
+            TapAt(PlayerMoves.TileOnScreen((Zarnquill.Modes.Connect.Tile)partner.View));
+        }
+        Assert.True(banner.gameObject.activeSelf);
+        Assert.Equal(words, banner.text.text);
+        Assert.Equal(1, chimes);
+
+        // Play goes on under the cheer: the chain moves and the next pair is taken.
+        Assert.False(GMCore.IsInputLocked());
+        TapChainPair();
+        Until(() => !banner.gameObject.activeSelf, 60 * 3, "the cheer to fade");
+        Assert.Equal(1, chimes);
+    }
+
     [Fact]
     public void Pausing_holds_the_chain_where_it_is_and_resuming_moves_it_on()
     {

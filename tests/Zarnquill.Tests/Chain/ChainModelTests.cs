@@ -175,6 +175,27 @@ public class ChainModelTests
         Assert.Equal(new[] { 1, 1, 2, 2 }, m.Links.Take(4).Select(l => l.Picture).ToArray());
     }
 
+    [Theory]
+    [InlineData(6, 0)]      // two of the wave's tiles have still to enter
+    [InlineData(8, 1)]
+    [InlineData(9, 1)]      // a tile of the next wave on the track does not hold the first back
+    public void The_last_pair_of_a_wave_clears_it_once_all_its_tiles_have_entered(int entered, int cleared)
+    {
+        var m = Model(1, 0, 0, 1, 1, 2, 2, 3, 3);
+        m.Start();
+        RunUntil(m, () => m.Links.Count == entered);
+        Assert.All(m.Links.Take(8), l => Assert.Equal(1, l.Wave));
+        var first = m.Links.Where(l => l.Wave == 1).ToArray();
+
+        for (int i = 0; i + 1 < first.Length; i += 2)
+        {
+            Assert.True(m.Remove(first[i], first[i + 1], 0f));
+            Assert.Equal(i + 2 == first.Length ? cleared : 0, m.ClearedWave);
+        }
+        Assert.False(m.Remove(first[0], first[1], 0f));
+        Assert.Equal(0, m.ClearedWave);
+    }
+
     [Fact]
     public void Taps_select_switch_keep_and_match_by_picture()
     {

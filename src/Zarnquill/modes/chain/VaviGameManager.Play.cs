@@ -122,6 +122,7 @@ public partial class VaviGameManager
         RemoveTile(tile2);
         OnRemoveTiles(time, tile1, tile2, null);
         GMAudio.Play("TileConnectSuccess");
+        if (m_model.ClearedWave > 0) UserInterface.Instance?.ShowChainWaveCleared(m_model.ClearedWave);
     }
 
     /// <summary>Both tiles fade out where they stand; the chain's push-back is the model's.</summary>

@@ -6,6 +6,8 @@ public sealed class ChainLink
     public readonly int Picture;
     /// <summary>Counts up from 0 in entry order over the whole run.</summary>
     public readonly int Serial;
+    /// <summary>The wave that dealt this tile (1 for the first).</summary>
+    public readonly int Wave;
     /// <summary>Distance along the track from its start.</summary>
     public float Distance { get; internal set; }
     /// <summary>Out of the chain (matched away); a removed link is never removed again.</summary>
@@ -16,10 +18,11 @@ public sealed class ChainLink
     internal bool m_pushing;
     internal float m_pushFrom, m_pushTo, m_pushElapsed;
 
-    public ChainLink(int picture, int serial)
+    public ChainLink(int picture, int serial, int wave = 1)
     {
         Picture = picture;
         Serial = serial;
+        Wave = wave;
     }
 
     /// <summary>Being eased back to close a gap.</summary>

@@ -46,6 +46,8 @@ public sealed class ChainModel
     public int PendingRemovals => m_removalsLeft.Count;
     /// <summary>How far the front tile is along the track (0 with no tile).</summary>
     public float FrontDistance => m_links.Count > 0 ? m_links[0].Distance : 0f;
+    /// <summary>The wave the last removal cleared (every one of its tiles entered and matched away), or 0.</summary>
+    public int ClearedWave { get; private set; }
 
     /// <summary>Clears the track and deals the next wave; the wave count carries on from the last build.</summary>
     public void Build(float trackLength)
@@ -116,6 +118,7 @@ public sealed class ChainModel
     /// <returns>false, and nothing changes, when the two are not a live pair of this chain</returns>
     public bool Remove(ChainLink a, ChainLink b, float holdSeconds)
     {
+        ClearedWave = 0;
         if (a == b || !IsPlayable(a) || !IsPlayable(b) || !CanConnect(a, b)) return false;
         State = VaviGameManager.State.Pushing;
         float lo = MathF.Min(a.Target, b.Target), hi = MathF.Max(a.Target, b.Target);
@@ -130,7 +133,16 @@ public sealed class ChainModel
             if (slots > 0) PushBack(link, slots);
         }
         m_removalsLeft.Add(MathF.Max(PushSeconds, holdSeconds));
+        ClearedWave = Math.Max(Cleared(a.Wave), Cleared(b.Wave));
         return true;
+    }
+
+    // A wave is cleared once all its tiles have entered (the next wave is being dealt) and none is left.
+    private int Cleared(int wave)
+    {
+        if (wave >= Waves.WaveNumber) return 0;
+        foreach (var link in m_links) if (link.Wave == wave) return 0;
+        return wave;
     }
 
     private void PushBack(ChainLink link, int slots)
@@ -165,7 +177,8 @@ public sealed class ChainModel
 
     private ChainLink Spawn(float dt)
     {
-        var link = new ChainLink(Waves.TakeNext(PictureCount), m_serial++);
+        int picture = Waves.TakeNext(PictureCount, out int wave);
+        var link = new ChainLink(picture, m_serial++, wave);
         // Entries are timed from when they were due, not from the frame that noticed: a tile that
         // enters late by part of a frame is placed where it would be had it entered on time, so
         // neighbours stay exactly one slot apart at any frame rate. This frame's step (dt) then

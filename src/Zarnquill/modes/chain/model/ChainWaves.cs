@@ -59,9 +59,12 @@ public sealed class ChainWaves
     /// The picture of the next tile to enter; when that empties the wave, the next wave is dealt at
     /// once and its speed applies from this moment.
     /// </summary>
-    public int TakeNext(int pictureCount)
+    /// <param name="pictureCount">how many pictures a new wave deals from</param>
+    /// <param name="wave">the number of the wave the tile belongs to</param>
+    public int TakeNext(int pictureCount, out int wave)
     {
         if (m_listIdTilePendingToSpawn.Count == 0) PrepareTileInformation(pictureCount);
+        wave = WaveNumber;
         if (m_listIdTilePendingToSpawn.Count == 0) return 0;
         int picture = m_listIdTilePendingToSpawn[0];
         m_listIdTilePendingToSpawn.RemoveAt(0);

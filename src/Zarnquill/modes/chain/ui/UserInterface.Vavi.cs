@@ -14,6 +14,7 @@ namespace Zarnquill.Modes.Connect;
 public partial class UserInterface
 {
     public Text textChainWave, textChainBest;
+    public ChainWaveBanner chainWaveBanner;
     private VaviGameManager m_chain;
     // The chain run's score, start, end and language; ended by DeInitUIVaviManager or with the screen.
     private readonly ListenerGroup m_chainListeners = new();
@@ -37,6 +38,7 @@ public partial class UserInterface
     {
         m_chainListeners.Dispose();
         if (HasScreens) ShowChainHud(false);
+        chainWaveBanner?.Hide();
         if (m_chain == manager) m_chain = null;
     }
 
@@ -52,6 +54,7 @@ public partial class UserInterface
             // The best score to beat, where the clock of the connect board sits.
             textChainBest = Label(plate, "TextChainBest", "", 44, SoftInk, box: new Vector2(420, 80));
             textChainBest.rectTransform.Place(UiAnchor.TopLeft, new Vector2(250, 60));
+            chainWaveBanner = ChainWaveBanner.Build(m_gameViewRect);
         }
         textChainWave?.gameObject.SetActive(chain);
         textChainBest?.gameObject.SetActive(chain);
@@ -60,9 +63,13 @@ public partial class UserInterface
     /// <summary>The "Go!" banner of a run; its end starts the chain.</summary>
     public virtual void ShowChainBegin(Action onFinish)
     {
+        chainWaveBanner?.Hide();
         if (levelBanner == null) { onFinish?.Invoke(); return; }
         levelBanner.Active(m_chain?.CurrentLevel ?? 1, onFinish, isChain: true);
     }
+
+    /// <summary>Every tile of <paramref name="wave"/> has been matched away.</summary>
+    public virtual void ShowChainWaveCleared(int wave) => chainWaveBanner?.Show(wave);
 
     /// <summary>The wave now entering the track.</summary>
     public virtual void UpdateChainWave(int wave)
@@ -78,6 +85,7 @@ public partial class UserInterface
         if (m_chain == null || gameController?.GameManager != m_chain || textLevel == null) return;
         textLevel.text = GMTextLocalize.GetText(VaviTracks.Get(m_chain.CurrentLevel).title);
         UpdateChainWave(m_chain.Model?.Waves.WaveNumber ?? 1);
+        chainWaveBanner?.Refresh();
         if (textChainBest != null) textChainBest.text = UI.ModeList.ModeCards.BestScoreLine(TALWEN.Game.GameMode.Vavi);
     }
 }
