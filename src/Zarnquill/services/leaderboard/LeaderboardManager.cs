@@ -56,7 +56,11 @@ public sealed class LeaderboardManager : ILeaderboardManager
                 if (!result.IsOk || result.Value?.Entries == null) { fail?.Invoke(); return; }
                 var entries = result.Value.Entries.Where(e => e != null).ToList();
                 OnReadDataSuccess(view, entries.Select(e => new LeaderboardEntry(e.Rank, e.PlayerId, e.DisplayName, e.Score, new List<StatisticValue>())).ToList());
-                for (int i = 0; i < view.Datas.Count; i++) view.Datas[i].Verified = entries[i].Verified;
+                for (int i = 0; i < view.Datas.Count; i++)
+                {
+                    view.Datas[i].Verified = entries[i].Verified;
+                    view.Datas[i].VerifiedBoard = board;
+                }
                 success?.Invoke();
             }), fail);
     }

@@ -81,6 +81,16 @@ public sealed class VerifiedScores
             .Then(result => done?.Invoke(result.IsOk ? result.Value : null)), () => done?.Invoke(null));
     }
 
+    /// <summary>The move log of a player's game on a verified board (as text); null when it cannot be read.</summary>
+    public void LoadLog(string board, string playerId, Action<string> done)
+    {
+        var client = OnlineServices.Client;
+        if (client == null || string.IsNullOrEmpty(board) || string.IsNullOrEmpty(playerId)) { done?.Invoke(null); return; }
+        string path = "verified/" + Uri.EscapeDataString(board) + "/" + Uri.EscapeDataString(playerId) + "/log";
+        PlayfabManager.Login(() => client.GetAsync(path, OnlineJsonContext.Default.VerifiedLogReply)
+            .Then(result => done?.Invoke(result.IsOk ? result.Value?.Log : null)), () => done?.Invoke(null));
+    }
+
     private void Settled(float now, bool answered)
     {
         m_sending = false;

@@ -14,6 +14,8 @@ public class UIPanLeaderboardItem : Component
     public Image plate;
     /// <summary>The small "verified" mark of a row whose score the server computed by replaying its game.</summary>
     public Text textVerified;
+    /// <summary>Plays the row's verified game back on the watch page; shown only on verified rows.</summary>
+    public UIButton btnWatch;
     public GMScoreLeaderboardModel m_data;
 
     public const float RowHeight = 128;
@@ -29,7 +31,7 @@ public class UIPanLeaderboardItem : Component
         item.textRank.BestFit(28, (int)UiSkin.HeadingSize);
         item.avatar = UIAvatar.Build(img, "Avatar", 92);
         item.avatar.rectTransform.Place(UiAnchor.Left, new Vector2(140, 0));
-        item.textPlayerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(420, 90));
+        item.textPlayerName = UiSkin.Label(img, "Name", "", UiSkin.BodySize, UiSkin.Ink, bold: true, TextAnchor.MiddleLeft, new Vector2(NameWidth, 90));
         item.textPlayerName.rectTransform.Place(UiAnchor.Left, new Vector2(262, 0));
         item.textPlayerName.ellipsis = true;
         item.textScore = UiSkin.Label(img, "Score", "", UiSkin.HeadingSize, UiSkin.Ink, bold: true, TextAnchor.MiddleRight, new Vector2(220, 90));
@@ -37,6 +39,9 @@ public class UIPanLeaderboardItem : Component
         item.textVerified = VerifiedMark(img, new Vector2(220, 34));
         item.textVerified.rectTransform.Place(UiAnchor.BottomRight, new Vector2(-26, -6));
         item.textVerified.alignment = TextAnchor.MiddleRight;
+        item.m_isRow = true;
+        item.btnWatch = WatchButton(item, 88);
+        item.btnWatch.RectTransform.Place(UiAnchor.Left, new Vector2(WatchColumn, 0));
         item.SetDefault();
         return img.rectTransform;
     }
@@ -60,8 +65,22 @@ public class UIPanLeaderboardItem : Component
         item.textScore.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -18));
         item.textVerified = VerifiedMark(box, new Vector2(width - 24, 34));
         item.textVerified.rectTransform.Place(UiAnchor.Bottom, new Vector2(0, -2));
+        item.btnWatch = WatchButton(item, 80);
+        item.btnWatch.RectTransform.Place(UiAnchor.TopRight, new Vector2(-10, 10));
         item.SetDefault();
         return item;
+    }
+
+    // Where a row's watch button sits; the name gives way to it on verified rows.
+    private const float NameWidth = 420, WatchColumn = 592;
+    private bool m_isRow;
+
+    private static UIButton WatchButton(UIPanLeaderboardItem item, float size)
+    {
+        var b = UiSkin.IconButton(item, "BtnWatch", SkinColor.Green, "icon_play", null, size);
+        b.AddListener(() => { if (item.m_data != null) UIPanWatch.Open(item.m_data); });
+        b.gameObject.SetActive(false);
+        return b;
     }
 
     private static Text VerifiedMark(Component parent, Vector2 size)
@@ -88,6 +107,7 @@ public class UIPanLeaderboardItem : Component
         textPlayerName.text = "";
         textScore.text = "";
         textVerified.gameObject.SetActive(false);
+        ShowWatch(false);
     }
 
     public void Refresh()
@@ -99,6 +119,14 @@ public class UIPanLeaderboardItem : Component
         avatar.Active(m_data.PlayerAvatar, m_data.PictureUrl);
         avatar.SetFrame(m_data.PlayerFrame);
         textVerified.gameObject.SetActive(m_data.Verified);
+        ShowWatch(m_data.Verified && !string.IsNullOrEmpty(m_data.VerifiedBoard));
+    }
+
+    private void ShowWatch(bool on)
+    {
+        btnWatch.gameObject.SetActive(on);
+        // A list row's name makes room for the button; a podium cell has it in its corner.
+        if (m_isRow) textPlayerName.rectTransform.sizeDelta = new Vector2(on ? NameWidth - 100 : NameWidth, textPlayerName.rectTransform.sizeDelta.Y);
     }
 
     public static string RankText(int rank) => rank > 100 || rank <= 0 ? "???" : rank.ToString();

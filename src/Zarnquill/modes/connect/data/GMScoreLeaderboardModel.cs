@@ -17,4 +17,6 @@ public sealed class GMScoreLeaderboardModel
     public int PlayerScore;
     /// <summary>The server replayed this row's game itself and computed its score.</summary>
     public bool Verified;
+    /// <summary>The verified board the row was read from (its game can be watched); empty for the statistic boards.</summary>
+    public string VerifiedBoard = "";
 }

@@ -17,6 +17,8 @@ public sealed class ConnectReplay
     private readonly ReplayTables m_tables;
     private readonly ConnectBoard m_board = new(0, 0);
     private readonly List<Vector2Int> m_path = new(4);
+    // The pair probe's own path, so the joined pair's path stays readable after it.
+    private readonly List<Vector2Int> m_probePath = new(4);
     private readonly List<Vector2Int> m_covered = new();
     private readonly List<Vector2Int> m_tiles = new();
     private readonly List<KeyValuePair<int, int>> m_quotas = new();
@@ -39,6 +41,17 @@ public sealed class ConnectReplay
     public IReadOnlyList<Vector2Int> LastPath => m_path;
 
     public int Score { get; private set; }
+
+    /// <summary>The level's clock in milliseconds (0 before a log is started).</summary>
+    public int ClockMs => m_level != null ? m_clockMs : 0;
+
+    /// <summary>Boosters the player holds at this point of the log.</summary>
+    public int Hints => m_hints;
+    public int Shuffles => m_shuffles;
+    public int Bombs => m_bombs;
+
+    /// <summary>True once the log has booked the level's win.</summary>
+    public bool Ended => m_ended;
 
     /// <summary>Replays a whole log.</summary>
     public ReplayVerdict Replay(MoveLog log)
@@ -178,7 +191,7 @@ public sealed class ConnectReplay
         foreach (var t in m_tiles) m_board.Remove(t);
     }
 
-    private bool HasPair() => m_board.TryFindPair(m_pairProbe, out _, out _, m_path);
+    private bool HasPair() => m_board.TryFindPair(m_pairProbe, out _, out _, m_probePath);
 
     private void Deal(ShapeData shape, int seed)
     {

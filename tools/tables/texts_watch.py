@@ -1,0 +1,33 @@
+"""Texts of the watch page, which plays a verified tile-connect game back from its move log. Same
+shape as texts.py: (key, where it is used, EN, FR, PT, DE, VI)."""
+
+TEXTS = [
+    ("WATCH_TITLE", "watch page title, {0} = the name of the player whose game is played back",
+     "{0}'s game", "Partie de {0}", "Partida de {0}", "Spiel von {0}", "Ván của {0}"),
+    ("WATCH_LEVEL", "watch page line under the title, {0} = the level the game was played on",
+     "Replay · Level {0}", "Rediffusion · niveau {0}", "Replay · nível {0}", "Wiederholung · Level {0}", "Xem lại · màn {0}"),
+    ("WATCH_SCORE", "watch page score plate, {0} = the score at this point of the game",
+     "Score {0}", "Score {0}", "Pontos {0}", "Punkte {0}", "Điểm {0}"),
+    ("WATCH_PAUSE", "watch page button that pauses the playback",
+     "Pause", "Pause", "Pausar", "Pause", "Tạm dừng"),
+    ("WATCH_PLAY", "watch page button that resumes a paused playback",
+     "Play", "Lecture", "Continuar", "Weiter", "Tiếp tục"),
+    ("WATCH_SPEED", "watch page button that changes the playback speed, {0} = 1, 2 or 4 times the game's pace",
+     "Speed ×{0}", "Vitesse ×{0}", "Velocidade ×{0}", "Tempo ×{0}", "Tốc độ ×{0}"),
+    ("WATCH_LOADING", "watch page while the game's moves are fetched from the server",
+     "Loading the game…", "Chargement de la partie…", "Carregando a partida…", "Das Spiel wird geladen…", "Đang tải ván chơi…"),
+    ("WATCH_NOT_LOADED", "watch page when the server does not send the game's moves",
+     "This game could not be loaded. Check the connection and try again later.",
+     "Impossible de charger cette partie. Vérifie la connexion et réessaie plus tard.",
+     "Não foi possível carregar esta partida. Verifique a conexão e tente mais tarde.",
+     "Dieses Spiel konnte nicht geladen werden. Prüfe die Verbindung und versuche es später noch einmal.",
+     "Không tải được ván chơi này. Hãy kiểm tra kết nối và thử lại sau."),
+    ("WATCH_BROKEN", "watch page when the fetched moves are damaged or do not replay on this version of the game",
+     "This game cannot be played back: its moves are damaged or come from another version of the game.",
+     "Impossible de rejouer cette partie : ses coups sont abîmés ou viennent d'une autre version du jeu.",
+     "Esta partida não pode ser reproduzida: as jogadas estão danificadas ou vêm de outra versão do jogo.",
+     "Dieses Spiel lässt sich nicht abspielen: Seine Züge sind beschädigt oder stammen aus einer anderen Version des Spiels.",
+     "Không thể phát lại ván này: các nước đi bị hỏng hoặc đến từ phiên bản khác của trò chơi."),
+    ("WATCH_FINISHED", "watch page once the whole game has been played back, {0} = the final score as the score plate shows it",
+     "Board cleared! {0}", "Plateau terminé ! {0}", "Tabuleiro limpo! {0}", "Brett geschafft! {0}", "Đã xong bàn! {0}"),
+]
