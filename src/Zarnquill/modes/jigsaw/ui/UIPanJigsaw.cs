@@ -16,6 +16,8 @@ public class UIPanJigsaw : Component
 {
     public RecyclingListView scrollRect;
     public Text m_textItems;
+    /// <summary>Opens the gallery of finished pictures.</summary>
+    public UIButton m_btnGallery;
     public List<JigsawLevelInformation> m_jigsawInformations;
     public float heightCell = UIPanJigsawItem.Height;
 
@@ -28,6 +30,7 @@ public class UIPanJigsaw : Component
     public static UIPanJigsaw Build(RectTransform page)
     {
         PanelTemplates.Register(UIPanIllustrator.Build);
+        PanelTemplates.Register(UIPanJigsawGallery.Build);
         var panel = UiSkin.InnerPlate(page, "Jigsaw", new Vector2(1000, 1250));
         panel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 205));
         var p = panel.gameObject.AddComponent<UIPanJigsaw>();
@@ -39,9 +42,13 @@ public class UIPanJigsaw : Component
         Localized.Label(title, "JIGSAW_LIST_TITLE");
         var items = UiFactory.Rect(panel, "Items", new Vector2(900, 70));
         items.Place(UiAnchor.Top, new Vector2(0, 160));
-        Picture(items, "Icon", Hud("player_Jigsaw"), new Vector2(64, 64)).rectTransform.Place(UiAnchor.Left, new Vector2(200, 0));
-        p.m_textItems = Label(items, "Count", "", 44, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(560, 64));
-        p.m_textItems.rectTransform.Place(UiAnchor.Left, new Vector2(280, 0));
+        Picture(items, "Icon", Hud("player_Jigsaw"), new Vector2(64, 64)).rectTransform.Place(UiAnchor.Left, new Vector2(30, 0));
+        p.m_textItems = Label(items, "Count", "", 44, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(500, 64));
+        p.m_textItems.rectTransform.Place(UiAnchor.Left, new Vector2(110, 0));
+        p.m_btnGallery = UiSkin.Button(items, "BtnGallery", SkinColor.Purple, GMTextLocalize.GetText("JIGSAW_GALLERY"), null, new Vector2(300, 88), "icon_info");
+        p.m_btnGallery.rectTransform.Place(UiAnchor.Right, new Vector2(-10, 0));
+        Localized.Button(p.m_btnGallery, "JIGSAW_GALLERY");
+        p.m_btnGallery.AddListener(Guard(OpenGallery));
         p.m_jigsawInformations = JigsawSaved.Pictures;
         p.scrollRect = UiFactory.List(panel, "Pictures", p.heightCell, p.m_jigsawInformations.Count, UIPanJigsawItem.Build, p.BindCell);
         p.scrollRect.rectTransform.Stretch(40, 240, 40, 24);
@@ -56,6 +63,9 @@ public class UIPanJigsaw : Component
         if (index < 0 || index >= m_jigsawInformations.Count) return;
         cell.GetComponent<UIPanJigsawItem>()?.SetData(m_jigsawInformations[index], index);
     }
+
+    /// <summary>Opens the gallery of finished pictures over the page.</summary>
+    public static void OpenGallery() => UIManager.GetPanel<UIPanJigsawGallery>()?.Active();
 
     public int GetDataCount() => m_jigsawInformations.Count;
 
