@@ -52,7 +52,7 @@ public static class DesktopRun
             Language = options.Language,
             ServerUrl = options.ServerUrl,
             DataFolderInUse = folderInUse,
-            ServicesAfterFirstFrame = options.ScreenshotPath == null && !(script?.TakesPictures ?? false),
+            LoadingScreenFirst = options.ScreenshotPath == null && !(script?.TakesPictures ?? false),
             // A player's run keeps sign-ins in the system's credential store; scripted and picture runs keep them in their folder.
             SystemSecrets = script == null && options.ScreenshotPath == null,
         });

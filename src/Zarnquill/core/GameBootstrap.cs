@@ -43,7 +43,8 @@ public static class GameBootstrap
         GlobalGameConfig.SetScreen(host.CanvasSize.X, host.CanvasSize.Y);
         BootArt.Init(Content);
         Zarnquill.Resources.GMAudio.Content = Content;
-        Zarnquill.Resources.CommonResource.Default = Zarnquill.Resources.CommonResourceLoader.Load(Content);
+        Zarnquill.Resources.CommonResource.Default = Zarnquill.Resources.CommonResourceLoader.LoadTables(Content, out var readCatalogue);
+        if (!options.LoadingScreenFirst) readCatalogue();
         if (!string.IsNullOrEmpty(options.Language) && GlobalGameConfig.IsSupportedLanguage(options.Language.ToUpperInvariant()))
             PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, options.Language.ToUpperInvariant());
         GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
@@ -51,6 +52,7 @@ public static class GameBootstrap
         if (options.DataFolderInUse)
         {
             // Nothing past this point is built: the managers would load, repair and write the other copy's files.
+            readCatalogue();
             host.Scenes.Register(FolderInUseSceneBuilder.SceneName, FolderInUseSceneBuilder.Build);
             host.Scenes.LoadScene(FolderInUseSceneBuilder.SceneName);
             return;
@@ -66,20 +68,34 @@ public static class GameBootstrap
         _ = Diagnostics.GMAutoFps.Instance;
         _ = GMWindowFocus.Instance;
         _ = Zarnquill.Tutorial.GMTutorial.Instance;
-        // The online services read their queues and start their clients: a player's run shows the
-        // loading screen first and starts them when that frame is on screen, while the bar runs.
-        if (options.ServicesAfterFirstFrame) AfterFirstFrame(host, static () => _ = Zarnquill.Services.GameServices.Instance);
-        else _ = Zarnquill.Services.GameServices.Instance;
         RegisterScenes(host);
-        StartProblem = Zarnquill.Resources.ContentCheck.FatalProblem(Zarnquill.Resources.CommonResource.Default, Content.Root);
-        if (StartProblem != null)
+        if (options.LoadingScreenFirst)
         {
-            Console.Error.WriteLine("Zarnquill: " + StartProblem.ConsoleMessage);
-            ContentProblemSceneBuilder.Fault = StartProblem;
-            host.Scenes.LoadScene(ContentProblemSceneBuilder.SceneName);
+            // The loading screen needs only the texts and the start-up pictures: the rest of the
+            // catalogue, the content check and the online services (their queues, their clients)
+            // come when its first frame is on screen, while the bar runs.
+            host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
+            AfterFirstFrame(host, () =>
+            {
+                readCatalogue();
+                CheckContent(host);
+                _ = Zarnquill.Services.GameServices.Instance;
+            });
             return;
         }
-        host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
+        _ = Zarnquill.Services.GameServices.Instance;
+        if (CheckContent(host)) host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
+    }
+
+    /// <summary>False, with the problem screen on its way, when a required table cannot be used.</summary>
+    private static bool CheckContent(EngineHost host)
+    {
+        StartProblem = Zarnquill.Resources.ContentCheck.FatalProblem(Zarnquill.Resources.CommonResource.Default, Content.Root);
+        if (StartProblem == null) return true;
+        Console.Error.WriteLine("Zarnquill: " + StartProblem.ConsoleMessage);
+        ContentProblemSceneBuilder.Fault = StartProblem;
+        host.Scenes.LoadScene(ContentProblemSceneBuilder.SceneName);
+        return false;
     }
 
     /// <summary>

@@ -23,8 +23,9 @@ public sealed class GameLaunchOptions
     /// </summary>
     public bool DataFolderInUse { get; set; }
     /// <summary>
-    /// Start the online services at the end of the first frame instead of before it, so the loading
-    /// screen shows as soon as the window is open (the program; pictures and tests keep the plain order).
+    /// Show the loading screen as soon as the window is open and read what it does not need when its
+    /// first frame is on screen: the pictures and tables of the catalogue, the content check and the
+    /// online services (the program; pictures and tests keep the plain order).
     /// </summary>
-    public bool ServicesAfterFirstFrame { get; set; }
+    public bool LoadingScreenFirst { get; set; }
 }

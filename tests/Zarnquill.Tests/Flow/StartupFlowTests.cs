@@ -99,7 +99,7 @@ public class StartupFlowTests : GameTestHost
         Host.FrameEnded += _ => frames.Add((Backend.Recorder.TextureDraws + Backend.Recorder.GlyphDraws, Zarnquill.Services.GameServices.HasInstance));
         GameBootstrap.Start(Host, new GameLaunchOptions
         {
-            DataDir = DataDir, ContentRoot = ContentRoot, ServerUrl = "http://127.0.0.1:9/", ServicesAfterFirstFrame = true,
+            DataDir = DataDir, ContentRoot = ContentRoot, ServerUrl = "http://127.0.0.1:9/", LoadingScreenFirst = true,
         });
         Assert.False(Zarnquill.Services.GameServices.HasInstance);
 
@@ -114,6 +114,56 @@ public class StartupFlowTests : GameTestHost
         Frames(3);
         Assert.True(Loading.IsLoading);
         Until(() => Host.Scenes.ActiveScene.name == "MainScene", 400, "the home scene");
+    }
+
+    [Fact]
+    public void The_loading_screen_is_drawn_before_the_catalogue_is_read_and_shows_what_the_plain_start_shows()
+    {
+        Backend.CanDraw = true;
+        Backend.Recorder.RecordTextures = true;
+        bool pendingWhileDrawn = false;
+        List<string> early = null;
+        Host.FrameEnded += _ => early ??= FramePicture(Backend.Recorder, out pendingWhileDrawn);
+        GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = ContentRoot, Seed = 7, LoadingScreenFirst = true });
+        Frames(1);
+        Assert.True(pendingWhileDrawn, "the first frame is drawn before the catalogue's pictures are read");
+        Frames(1);
+        Assert.False(Zarnquill.Resources.CommonResource.Default.ArtPending);
+        Assert.Null(GameBootstrap.StartProblem);
+        Assert.NotEmpty(Zarnquill.Resources.CommonResource.Default.GameDatas);
+
+        Frames(3);
+        Backend.Tap(AgreeButton);
+        Frames(3);
+        Assert.True(Loading.IsLoading);
+        Until(() => Host.Scenes.ActiveScene.name == "MainScene", 400, "the home scene");
+
+        Assert.Equal(PlainFirstFrame(), early);
+    }
+
+    // The first frame of a start in the plain order (catalogue, check and services before it), in a world of its own.
+    private List<string> PlainFirstFrame()
+    {
+        StaticState.ResetAll();
+        PlayerPrefs.Store = new MemoryPreferences();
+        var backend = new Talwen.Engine.Headless.HeadlessBackend(new Vector2(1080, 1920), draw: true);
+        backend.Recorder.RecordTextures = true;
+        using var host = new EngineHost(backend);
+        List<string> picture = null;
+        host.FrameEnded += h => picture ??= FramePicture(backend.Recorder, out _);
+        GameBootstrap.Start(host, new GameLaunchOptions { DataDir = Path.Combine(DataDir, "plain"), ContentRoot = ContentRoot, Seed = 7 });
+        host.RunFrames(1);
+        Host.MakeCurrent();
+        return picture;
+    }
+
+    // What a frame put on the screen: every picture with its place, size and tint, and how many letters and shapes.
+    private static List<string> FramePicture(Talwen.Engine.Headless.HeadlessGraphics drawn, out bool artPending)
+    {
+        artPending = Zarnquill.Resources.CommonResource.Default.ArtPending;
+        return drawn.Textures.Select(t => $"{t.texture?.Name} {t.center} {t.size} {t.tint}")
+            .Concat(drawn.Meshes.Select(m => $"{m.texture?.Name} {m.triangles} triangles {m.screenBounds} {m.tint}"))
+            .Append($"{drawn.GlyphDraws} letters, {drawn.ShapeDraws} shapes").ToList();
     }
 
     [Fact]

@@ -85,6 +85,7 @@ public sealed partial class CommonResource
 
     private Sprite Missing(string what)
     {
+        if (ArtPending) return null;
         if (m_reportedMissing.Add(what)) TDebug.Warning(nameof(CommonResource), $"No picture for {what}");
         return null;
     }

@@ -36,6 +36,12 @@ public sealed partial class CommonResource
     /// <summary>Keys of pictures that are still stand-ins.</summary>
     public List<string> placeholders = new();
 
+    /// <summary>
+    /// The texts are known but the pictures and the other tables are not read yet (a start shows its
+    /// loading screen first): sprites asked for meanwhile are null, without a warning.
+    /// </summary>
+    public bool ArtPending { get; internal set; }
+
     public IReadOnlyDictionary<string, TextAsset> RemoteConfigs => m_remoteConfig;
     public IReadOnlyDictionary<string, CompareInt> IgnoreAdsConfig => m_ignoreAdsConfig;
     public IReadOnlyDictionary<string, object> MaterialResource => m_materialResource;

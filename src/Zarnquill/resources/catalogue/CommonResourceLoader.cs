@@ -23,17 +23,39 @@ public static class CommonResourceLoader
     public const string TablesManifest = "catalogue/tables.json";
     public const string ArtManifest = "catalogue/art.json";
 
+    private const string UsualTables = "the tables are taken from their usual files";
+
     public static CommonResource Load(ContentStore content)
     {
-        var resource = new CommonResource();
-        const string usualTables = "the tables are taken from their usual files";
-        var tables = ReadManifest(content, TablesManifest, usualTables);
-        if (tables == null || !Guarded(TablesManifest, usualTables, () => ReadTables(resource, content, tables)))
+        var resource = LoadTables(content, out var readRest);
+        readRest();
+        return resource;
+    }
+
+    /// <summary>
+    /// The first part of the catalogue: which files hold the tables and texts (each read when first
+    /// asked for) and the analytics names, so texts can be shown. <paramref name="readRest"/> reads
+    /// the other tables and the pictures; until it has run the catalogue knows no pictures
+    /// (<see cref="CommonResource.ArtPending"/>).
+    /// </summary>
+    public static CommonResource LoadTables(ContentStore content, out Action readRest)
+    {
+        var resource = new CommonResource { ArtPending = true };
+        var tables = ReadManifest(content, TablesManifest, UsualTables);
+        if (tables == null || !Guarded(TablesManifest, UsualTables, () => ReadTableFiles(resource, content, tables)))
         {
-            resource.m_remoteConfig.Clear();
-            resource.m_textAssets.Clear();
-            CatalogueFallback.UsualTables(resource, content);
+            UseUsualTables(resource, content);
+            tables = null;
         }
+        readRest = () => ReadRest(resource, content, tables);
+        return resource;
+    }
+
+    private static void ReadRest(CommonResource resource, ContentStore content, JsonObject tables)
+    {
+        if (!resource.ArtPending) return;
+        if (tables != null && !Guarded(TablesManifest, UsualTables, () => ReadTableData(resource, tables)))
+            UseUsualTables(resource, content);
         const string folders = "the pictures are taken from their folders";
         var art = ReadManifest(content, ArtManifest, folders);
         if (art == null || !Guarded(ArtManifest, folders, () => ReadArt(resource, content, art)))
@@ -41,7 +63,14 @@ public static class CommonResourceLoader
             ReadArt(resource, content, null);
             CatalogueFallback.FillFromFolders(resource);
         }
-        return resource;
+        resource.ArtPending = false;
+    }
+
+    private static void UseUsualTables(CommonResource resource, ContentStore content)
+    {
+        resource.m_remoteConfig.Clear();
+        resource.m_textAssets.Clear();
+        CatalogueFallback.UsualTables(resource, content);
     }
 
     // A text that parses can still fail when a value is read (a lone surrogate in a string, say):
@@ -62,13 +91,17 @@ public static class CommonResourceLoader
         return null;
     }
 
-    private static void ReadTables(CommonResource r, ContentStore content, JsonObject root)
+    private static void ReadTableFiles(CommonResource r, ContentStore content, JsonObject root)
     {
         foreach (var (key, file) in Strings(root["remoteConfig"]))
             r.m_remoteConfig[key] = FileAsset(content, key, file);
         foreach (var (key, file) in Strings(root["textAssets"]))
             r.m_textAssets[key] = FileAsset(content, key, file);
         foreach (var (key, name) in Strings(root["analysisMapper"])) r.m_analysisMapper[key] = name;
+    }
+
+    private static void ReadTableData(CommonResource r, JsonObject root)
+    {
         r.m_ignoreAdsConfig = Parse(root["ignoreAds"], new Dictionary<string, CompareInt>(), TablesManifest);
         r.gameDatas = ParseEach<GameInformation>(root["gameDatas"], TablesManifest,
             g => Enum.IsDefined(g.type) ? null : $"mode '{g.type}' is not one the game has");
