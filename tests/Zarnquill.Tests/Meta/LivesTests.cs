@@ -33,7 +33,7 @@ public class LivesTests : ScreensHost
         switch (outcome)
         {
             case Outcome.Lost:
-                Seconds(Board.GameTimer.Value + 2);
+                LoseByClock();
                 Assert.False(WaitForPanel<UIPanGameComplete>().IsWin);
                 break;
             case Outcome.LeftByHome:
@@ -80,7 +80,7 @@ public class LivesTests : ScreensHost
         ReturningStart(3, EarlyTutorials);
         SetLives(1);
         StartLevel();
-        Seconds(Board.GameTimer.Value + 2);
+        LoseByClock();
         Tap(WaitForPanel<UIPanGameComplete>().btnRetry);
         var offer = WaitForPanel<UIPanLives>();
         Assert.Equal(0, Lives);

@@ -16,7 +16,7 @@ public class ResultPanelTests : ScreensHost
         TapPair();
         int score = Board.GameScore.Value;
         Assert.True(score > 0);
-        Seconds(Board.GameTimer.Value + 2);
+        LoseByClock();
         var panel = WaitForPanel<UIPanGameComplete>();
         Assert.False(panel.IsWin);
         Assert.Equal(GMTextLocalize.GetText("SCORE"), panel.textBestLabel.text);

@@ -17,8 +17,7 @@ public class PauseLossShopTests : ScreensHost
         ReturningStart(3, EarlyTutorials);
         StartLevel();
         TapPair();
-        float clock = Board.GameTimer.Value;
-        Seconds(clock + 2);
+        LoseByClock();
 
         var panel = WaitForPanel<UIPanGameComplete>();
         Assert.False(panel.IsWin);

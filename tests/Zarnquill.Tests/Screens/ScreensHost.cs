@@ -115,6 +115,13 @@ public class ScreensHost : GameTestHost
         Until(() => PlayerMoves.LevelOver, 600, "the end of the level");
     }
 
+    /// <summary>Lets the level's clock run out and turns down the offer to play on: the lose panel follows.</summary>
+    public void LoseByClock()
+    {
+        Seconds(Board.GameTimer.Value + 2);
+        Tap(WaitForPanel<Zarnquill.UI.Results.UIPanContinue>().m_btnNo);
+    }
+
     public T OpenPanel<T>() where T : UIPanel => UIManager.Instance.GetCurrentPanel() as T;
 
     /// <summary>Waits for a panel of this type to be on top with its opening played.</summary>

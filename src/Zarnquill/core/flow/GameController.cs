@@ -238,6 +238,13 @@ public partial class GameController : Singleton<GameController>
         if (GMCore.State == GMCore.GameState.GameCompleted) yield break;
         KillCountingOnBoard();
         GMAudio.StopAllLoop();
+        if (OfferToPlayOn(manager)) yield break;
+        BookLoss(manager);
+    }
+
+    /// <summary>The level is lost for good: the lose panel, its sound, and the score of the attempt dropped.</summary>
+    public void BookLoss(GameManager manager)
+    {
         Signals.Get<OnGameOver>().Dispatch();
         GMCore.ChangeState(GMCore.GameState.GameOver);
         GMAudio.Play("LoseGame");

@@ -21,6 +21,7 @@ public partial class BoardManager
     {
         if (!isInit) Init();
         GameScore.Value = 0;
+        ResetContinue();
         var levels = GMData.LevelDatas;
         m_currentLevel = LevelLookup.ClampLevel(level, levels?.Count ?? 0);
         m_levelData = LevelLookup.GetLevel(levels, level);

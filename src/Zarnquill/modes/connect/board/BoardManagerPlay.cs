@@ -16,12 +16,8 @@ public partial class BoardManager
         m_tileConnecting = false;
         m_pendingRemovals = 0;
         m_winRequested = false;
-        Tweens.Kill(GameStringHelper.GameTimer);
-        float from = GameTimer.Value;
-        Tweens.To(from, 0f, from, HandleTimeLogic)
-            .SetEase(Ease.Linear)
-            .SetId(GameStringHelper.GameTimer)
-            .OnComplete(() => GameController.Instance?.GameOver());
+        ResetContinue();
+        RunClock();
         if (m_currentLevel >= GlobalGameConfig.LEVEL_SHOW_HINT && m_currentLevel <= GlobalGameConfig.LEVEL_UNLOCK_HINT)
             EnableHintOnTouch();
         // The game state still names the last level here (won or lost), which CompleteConnect takes as

@@ -57,12 +57,12 @@ public partial class BoardManager
             c?.DataHint.Value ?? 0, c?.DataShuffle.Value ?? 0, c?.DataBomb.Value ?? 0);
     }
 
-    /// <summary>Milliseconds of the level's clock used so far (a paused clock does not count).</summary>
+    /// <summary>Milliseconds of the level's clock used so far, extra time included (a paused clock does not count).</summary>
     public int ClockMs
     {
         get
         {
-            int total = (m_levelData?.Time ?? 0) * 1000;
+            int total = ((m_levelData?.Time ?? 0) + m_extraSeconds) * 1000;
             int left = (int)Math.Floor((double)GameTimer.Value * 1000.0);
             return Math.Clamp(total - left, 0, Math.Max(0, total));
         }

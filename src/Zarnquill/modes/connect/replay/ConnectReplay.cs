@@ -30,7 +30,8 @@ public sealed class ConnectReplay
     private Random m_random = new(0);
     private LevelData m_level;
     private int m_hints, m_shuffles, m_bombs, m_lastTime, m_clockMs, m_moveNumber;
-    private bool m_shuffleDue, m_ended;
+    private byte m_version;
+    private bool m_shuffleDue, m_ended, m_extraTimeGiven;
 
     public ConnectReplay(ReplayTables tables) => m_tables = tables ?? throw new ArgumentNullException(nameof(tables));
 
@@ -73,7 +74,8 @@ public sealed class ConnectReplay
         m_path.Clear();
         Score = 0;
         if (log == null) return "there is no move log";
-        if (log.Version != MoveLog.CurrentVersion) return $"move log layout {log.Version} is not known";
+        if (!MoveLog.IsKnownVersion(log.Version)) return $"move log layout {log.Version} is not known";
+        m_version = log.Version;
         m_level = m_tables.Level(log.Level);
         if (m_level == null) return $"level {log.Level} is not in the level table";
         if (log.TableVersion != m_tables.VersionOf(log.Level)) return $"level {log.Level} was played on other tables";
@@ -86,6 +88,7 @@ public sealed class ConnectReplay
         m_lastTime = 0;
         m_clockMs = m_level.Time * 1000;
         m_ended = false;
+        m_extraTimeGiven = false;
         m_shuffleDue = m_board.TileCount > 0 && !HasPair();
         return null;
     }
@@ -97,8 +100,9 @@ public sealed class ConnectReplay
         if (m_level == null) return "the replay was not started";
         if (m_ended) return "a move follows the end of the level";
         if (move.TimeMs < m_lastTime) return "the move is timed before the one before it";
-        if (move.TimeMs > m_clockMs) return $"the move comes at {Seconds(move.TimeMs)} s, after the clock ran out ({m_level.Time} s)";
+        if (move.TimeMs > m_clockMs) return $"the move comes at {Seconds(move.TimeMs)} s, after the clock ran out ({Seconds(m_clockMs)} s)";
         m_lastTime = move.TimeMs;
+        if (move.Kind == MoveKind.ExtraTime) return GiveExtraTime(move);
         if (m_shuffleDue && move.Kind is not (MoveKind.AutoShuffle or MoveKind.Stock))
             return "no pair was left, yet the board was not shuffled";
         switch (move.Kind)
@@ -164,6 +168,18 @@ public sealed class ConnectReplay
         m_board.Remove(b);
         m_board.ApplyGravity(m_gravity);
         m_shuffleDue = m_board.TileCount > 0 && !HasPair();
+        return null;
+    }
+
+    // Playing on after a loss: once a level, only when the clock has run out, and only the time a continue gives.
+    private string GiveExtraTime(Move move)
+    {
+        if (!MoveLog.Knows(m_version, MoveKind.ExtraTime)) return $"move kind {(byte)move.Kind} is not known in layout {m_version}";
+        if (m_extraTimeGiven) return "the clock is given extra time a second time";
+        if (move.TimeMs < m_clockMs) return $"extra time is given at {Seconds(move.TimeMs)} s, before the clock ran out ({Seconds(m_clockMs)} s)";
+        if (move.A.x != LossContinue.ExtraSeconds) return $"the clock is given {move.A.x} s, not the {LossContinue.ExtraSeconds} s of a continue";
+        m_extraTimeGiven = true;
+        m_clockMs += move.A.x * 1000;
         return null;
     }
 

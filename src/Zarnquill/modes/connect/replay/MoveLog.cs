@@ -19,6 +19,8 @@ public enum MoveKind : byte
     Stock = 6,
     /// <summary>The board was cleared and the level booked.</summary>
     End = 7,
+    /// <summary>The clock had run out and the player played on: A.x is the seconds given (layout 2 on).</summary>
+    ExtraTime = 8,
 }
 
 /// <summary>The boosters a log counts, in the order <see cref="MoveKind.Stock"/> names them.</summary>
@@ -28,16 +30,28 @@ public enum Booster : byte { Hint = 0, Shuffle = 1, Bomb = 2 }
 public readonly record struct Move(MoveKind Kind, Vector2Int A, Vector2Int B, int TimeMs)
 {
     public static Move Stock(Booster booster, int amount, int timeMs) => new(MoveKind.Stock, new Vector2Int((int)booster, amount), default, timeMs);
+
+    public static Move ExtraTime(int seconds, int timeMs) => new(MoveKind.ExtraTime, new Vector2Int(seconds, 0), default, timeMs);
 }
 
 /// <summary>
 /// A tile-connect level as it was played: which level on which tables, the seed the board was
-/// dealt from, the boosters owned at the start, and every move with its time on the clock.
+/// dealt from, the boosters owned at the start, and every move with its time on the clock (time
+/// used, counting extra time given after the clock ran out, so it never goes back).
 /// </summary>
 public sealed class MoveLog
 {
     /// <summary>The layout this build writes; older layouts are read as long as they are known.</summary>
-    public const byte CurrentVersion = 1;
+    public const byte CurrentVersion = 2;
+
+    /// <summary>The oldest layout still read. Layout 1 has no <see cref="MoveKind.ExtraTime"/>; otherwise it is the same.</summary>
+    public const byte OldestVersion = 1;
+
+    /// <summary>Whether a log of this layout can be read.</summary>
+    public static bool IsKnownVersion(byte version) => version is >= OldestVersion and <= CurrentVersion;
+
+    /// <summary>Whether a log of this layout may hold this kind of move.</summary>
+    public static bool Knows(byte version, MoveKind kind) => kind != MoveKind.ExtraTime || version >= 2;
 
     public byte Version = CurrentVersion;
     /// <summary>Position of the level in the level table, from 1.</summary>

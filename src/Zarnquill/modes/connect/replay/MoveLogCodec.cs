@@ -5,8 +5,9 @@ namespace Zarnquill.Modes.Connect.Replay;
 
 /// <summary>
 /// The bytes of a move log: "ZQ", the layout version, the header, then each move as its kind, its
-/// cells (one byte a coordinate) and the milliseconds since the move before it. About six bytes a
-/// move, so a whole level fits in a few hundred bytes.
+/// cells (one byte a coordinate; a stock its booster and amount, extra time its seconds) and the
+/// milliseconds since the move before it. About six bytes a move, so a whole level fits in a few
+/// hundred bytes.
 /// </summary>
 public static class MoveLogCodec
 {
@@ -43,6 +44,10 @@ public static class MoveLogCodec
             {
                 buffer.Add((byte)m.A.x); buffer.Add((byte)Math.Clamp(m.A.y, 0, 255));
             }
+            else if (m.Kind == MoveKind.ExtraTime)
+            {
+                buffer.Add((byte)Math.Clamp(m.A.x, 0, 255));
+            }
             WriteVar(buffer, (uint)Math.Max(0, m.TimeMs - last));
             last = Math.Max(last, m.TimeMs);
         }
@@ -68,7 +73,7 @@ public static class MoveLogCodec
         log = null;
         if (bytes.Length > MaxBytes) { problem = $"the move log is larger than {MaxBytes} bytes"; return false; }
         if (bytes.Length < 3 || bytes[0] != Magic0 || bytes[1] != Magic1) { problem = "the bytes are not a move log"; return false; }
-        if (bytes[2] != MoveLog.CurrentVersion) { problem = $"move log layout {bytes[2]} is not known"; return false; }
+        if (!MoveLog.IsKnownVersion(bytes[2])) { problem = $"move log layout {bytes[2]} is not known"; return false; }
         int at = 3;
         var read = new MoveLog { Version = bytes[2] };
         if (!ReadVar(bytes, ref at, out uint level) || at + 8 > bytes.Length) return Truncated(out problem);
@@ -100,6 +105,12 @@ public static class MoveLogCodec
                 if (at + 2 > bytes.Length) return Truncated(out problem);
                 a = new Vector2Int(bytes[at], bytes[at + 1]);
                 at += 2;
+            }
+            else if (kind == MoveKind.ExtraTime && MoveLog.Knows(read.Version, kind))
+            {
+                if (at + 1 > bytes.Length) return Truncated(out problem);
+                a = new Vector2Int(bytes[at], 0);
+                at += 1;
             }
             else if (kind is not (MoveKind.Shuffle or MoveKind.AutoShuffle or MoveKind.End))
             {

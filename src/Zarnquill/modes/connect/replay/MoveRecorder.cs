@@ -51,6 +51,9 @@ public sealed class MoveRecorder
         if (counted > 0) counted--;
     }
 
+    /// <summary>The clock ran out and the player plays on with <paramref name="seconds"/> more.</summary>
+    public void ExtraTime(int seconds, int timeMs) => Add(Move.ExtraTime(seconds, timeMs));
+
     /// <summary>The level was won: the last entry, and the log is complete.</summary>
     public MoveLog End(int timeMs)
     {

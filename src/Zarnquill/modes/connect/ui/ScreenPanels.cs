@@ -11,6 +11,7 @@ public static class ScreenPanels
         PanelTemplates.Register(UIPanPause.Build);
         PanelTemplates.Register(QuickShop.Build);
         PanelTemplates.Register(UIPanGameComplete.Build);
+        PanelTemplates.Register(UIPanContinue.Build);
         PanelTemplates.Register(UIPanComplete.Build);
         PanelTemplates.Register(UIPanScoreRecord.Build);
         PanelTemplates.Register(UIPanRate.Build);
