@@ -12,7 +12,7 @@ namespace Zarnquill.Modes.Chain;
 public static class ChainSceneBuilder
 {
     /// <summary>Half the width of the drawn track: a little wider than a tile.</summary>
-    public const float RoadHalfWidth = 1.75f;
+    public const float RoadHalfWidth = 2f;
     public static readonly Color RoadTint = new(0.93f, 0.88f, 1f);
 
     public static VaviGameManager Build()

@@ -21,10 +21,10 @@ public partial class VaviGameManager
         m_currentLevel = VaviTracks.NumberOf(track);
         m_path = VaviTracks.PathOf(track);
         m_meshCreator?.Active(m_path);
-        m_model.OffsetTile = 1f;
+        m_model.OffsetTile = ChainTileGap;
         m_model.Build(m_path.length);
         // The tiles stand half a tile out from the path on every side.
-        m_totalBoardSize = m_path.bounds.size + GlobalGameConfig.TileSize;
+        m_totalBoardSize = m_path.bounds.size + new Vector2(ChainTileWidth);
         AlignBoard();
         CameraController.Instance?.DoZoom(GetBoardSize());
         CoverView();

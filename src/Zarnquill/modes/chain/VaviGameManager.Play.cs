@@ -58,6 +58,7 @@ public partial class VaviGameManager
         if (tile == null) return;
         tile.InitFollowPath(m_path);
         tile.Init(new Vector2Int(0, 0), this);
+        tile.transform.localScale = new Vector3(ChainTileScale, ChainTileScale, 1f);
         int style = CostumeShop.PlateIndex(m_currentLevel, Math.Max(1, listTileBG.Count));
         tile.InitVisual(link.Picture, GetIcon(link.Picture), Pick(listTileBG, style), Pick(listTileBGSelected, style));
         int order = FrontOrder - link.Serial * tile.m_listSpriteRenderer.Count;

@@ -22,6 +22,12 @@ public partial class VaviGameManager : GameManager
     public const string GenerateEffectId = "DoBoardGenerateEffect";
     public const string BeginEffect = "Fx_Vavi_Begin";
     public const float StartEffectSeconds = 1.8f;
+    /// <summary>
+    /// The chain's tiles are drawn larger than the board's (2.6) so that each is a comfortable
+    /// fingertip in a small window; the gap shrinks to match, so tiles still enter 3.6 apart.
+    /// </summary>
+    public const float ChainTileWidth = 3.2f, ChainTileGap = 0.4f;
+    public static float ChainTileScale => ChainTileWidth / GlobalGameConfig.TileSize.X;
 
     /// <summary>The tiles on the track, in entry order.</summary>
     public readonly List<Tile> m_tiles = new();
@@ -40,7 +46,7 @@ public partial class VaviGameManager : GameManager
 
     public ChainModel Model => m_model;
     public State m_state => m_model?.State ?? State.Idle;
-    public float OffsetTile => m_model?.OffsetTile ?? 1f;
+    public float OffsetTile => m_model?.OffsetTile ?? ChainTileGap;
     public VertexPath Path => m_path;
     public float m_currentSpeed => m_model?.CurrentSpeed ?? 0f;
     public int CurrentLevel => m_currentLevel;
@@ -55,7 +61,7 @@ public partial class VaviGameManager : GameManager
         listTileBGSelected = GMData.GetTileBGSelectedSprites() ?? new List<Sprite>();
         if (listSprite.Count < ChainWaves.Table.Max(w => w.NumTile))
             Analytics.ReportBug($"The chain has {listSprite.Count} tile pictures; its waves use up to 10", nameof(VaviGameManager));
-        m_model = new ChainModel(GlobalGameConfig.TileSize.X, listSprite.Count);
+        m_model = new ChainModel(ChainTileWidth, listSprite.Count);
         Own(Signals.Get<OnChangeSceneStart>().AddListener(CleanCached));
     }
 

@@ -181,14 +181,15 @@ public sealed class BoardKeyCursor : Component
         ring.area = visible ? TileArea(m_at) : null;
     }
 
-    // The tile's plate on the canvas (2.6 world units wide, its face a little below the tile's middle).
+    // The tile's plate on the canvas (2.6 world units wide at scale 1, its face a little below the tile's middle).
     private static Rect TileArea(Tile t)
     {
         var cam = Camera.main;
         if (cam == null) return default;
         var p = t.transform.position;
-        var a = cam.WorldToScreenPoint(new Vector3(p.X - 1.3f, p.Y - 1.35f, 0));
-        var b = cam.WorldToScreenPoint(new Vector3(p.X + 1.3f, p.Y + 1.2f, 0));
+        float s = t.transform.lossyScale.X;
+        var a = cam.WorldToScreenPoint(new Vector3(p.X - 1.3f * s, p.Y - 1.35f * s, 0));
+        var b = cam.WorldToScreenPoint(new Vector3(p.X + 1.3f * s, p.Y + 1.2f * s, 0));
         return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 }
