@@ -29,7 +29,7 @@ public class KeyboardPlayTests : ScreensHost
 
     public static TheoryData<string, string[]> Orders() => new()
     {
-        { "home", ["BtnGold", "BtnHeart", "BtnDailyReward", "BtnDailyTask", "BtnMilestone", "BtnSetting", "BtnDailyChallenge", "BtnPlayClassic", "BtnPlayVavi",
+        { "home", ["BtnGold", "BtnHeart", "BtnDailyReward", "BtnDailyTask", "BtnMilestone", "BtnSetting", "BtnDailyChallenge", "BtnDailyBoard", "BtnPlayClassic", "BtnPlayVavi",
                    "BtnPlayMemory", "BtnPlayJigsaw", "BtnWheel", "BtnStartGame", "BtnFriends", "Tab0", "Tab1", "Tab2", "Tab3", "Tab4"] },
         { "shop", ["BtnGold", "BtnHeart", "BtnDailyReward", "BtnDailyTask", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy",
                    "Tab0", "Tab1", "Tab2", "Tab3", "Tab4"] },

@@ -22,6 +22,7 @@ public static class DailyPanels
         PanelTemplates.Register(UIPanDailyReward.Build);
         PanelTemplates.Register(UIPanDailyTask.Build);
         PanelTemplates.Register(UIDailyTaskEndBattle.Build);
+        PanelTemplates.Register(UIPanDailyBoard.Build);
         GMPrefabs.Register(ItemMovingToDown, BuildFlyer);
         GMPrefabs.Register(StartButtonBurst, BuildBurst, true, 0.5f);
     }

@@ -12,7 +12,7 @@ public sealed partial class UIPanWatch
     {
         var p = UiSkin.ScreenRoot<UIPanWatch>();
         p.m_usedButtonClose = false;
-        var back = UiFactory.Image(p, "Back", null, new Color(0.17f, 0.10f, 0.26f, 0.97f), null);
+        var back = UiFactory.Image(p, "Back", null, new Color(0.17f, 0.10f, 0.26f, 1f), null);
         back.rectTransform.Stretch();
 
         p.textTitle = UiSkin.Label(p, "Title", "", UiSkin.TitleSize, UiSkin.Light, bold: true, TextAnchor.MiddleCenter, new Vector2(1000, 100));

@@ -30,6 +30,9 @@ public static class HomePage
         ui.btnDailyChallenge = PlateButton(page, "BtnDailyChallenge", "btn_orange", "", new Vector2(640, 110),
             Guard(() => GameController.Instance.StartDailyChallenge()), "icon_play", 44);
         ui.btnDailyChallenge.rectTransform.Place(UiAnchor.Top, new Vector2(0, 345));
+        // Beside it, the day's board: who leads today, the player's rank, yesterday's podium.
+        ui.btnDailyBoard = UI.UiSkin.IconButton(page, "BtnDailyBoard", UI.SkinColor.Orange, "icon_crown", Guard(ui.ShowDailyBoard), 110);
+        ui.btnDailyBoard.RectTransform.Place(UiAnchor.Top, new Vector2(400, 345));
         ui.textDailyPodium = Label(page, "TextDailyPodium", "", 30, Ink, box: new Vector2(900, 44));
         ui.textDailyPodium.rectTransform.Place(UiAnchor.Top, new Vector2(0, 452));
         SaveNotice.Build(page, Hud("panel"), Scenes.GameFonts.Bold, new Vector2(0, 360));

@@ -18,6 +18,8 @@ public partial class UserInterface
     /// <summary>Yesterday's podium of the daily challenge, under its button, when the server names one.</summary>
     public Text textDailyPodium;
     public UIButton btnDailyTask, btnDailyReward;
+    /// <summary>Opens today's daily challenge board, beside the challenge's button.</summary>
+    public UIButton btnDailyBoard;
     private GMNotificationLabelHighLight m_badgeReward, m_badgeTask;
     private LifeController m_boundLife;
     // The lives' full/refilling events and the running refill countdown; each set ends when it is
@@ -151,6 +153,7 @@ public partial class UserInterface
         Show(btnDailyReward, daily);
         Show(btnDailyTask, daily);
         Show(btnDailyChallenge, daily);
+        Show(btnDailyBoard, daily);
         UpdateDailyChallengeText();
         if (daily) OnHandleLabelHighLight();
         RefreshMetaBadges();
@@ -244,6 +247,8 @@ public partial class UserInterface
         return true;
     }
     public void ButtonGold() => scrollSnapRect?.GoToPage(HomePages.Shop);
+    public void ShowDailyBoard() => UI.UIManager.GetPanel<UIPanDailyBoard>()?.Active();
+
     public void ShowDailyTask()
     {
         var panel = UI.UIManager.GetPanel<UIPanDailyTask>();
