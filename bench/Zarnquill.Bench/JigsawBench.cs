@@ -91,7 +91,7 @@ public class JigsawBench
     [Benchmark]
     public void BuildMasks()
     {
-        for (int i = 0; i < JigsawGrid.Count; i++) m_masks.Render(m_edges, JigsawGrid.CellOf(i), 233, 233, m_mask);
+        for (int i = 0; i < JigsawGrid.Count; i++) m_masks.Render(m_edges, JigsawCut.Standard.CellOf(i), 233, 233, m_mask);
     }
 
     /// <summary>

@@ -107,6 +107,6 @@ public class JigsawJoinTests : PuzzleFixture
         Assert.Equal(1, DropOn(P(0, 0), 1, 0));
         Assert.True(Puzzle.IsComplete);
         Assert.Equal(48, P(0, 0).Group.Count);
-        Assert.Contains(Puzzle.Pieces, p => !JigsawGrid.IsOnBoard(Puzzle.Grid.SlotAt(p.Position)));
+        Assert.Contains(Puzzle.Pieces, p => !Puzzle.Grid.IsOnBoard(Puzzle.Grid.SlotAt(p.Position)));
     }
 }

@@ -40,7 +40,7 @@ public class PieceShapeTests
         var mask = new byte[quad * quad];
         for (int i = 0; i < JigsawGrid.Count; i++)
         {
-            var cell = JigsawGrid.CellOf(i);
+            var cell = JigsawCut.Standard.CellOf(i);
             renderer.Render(map, cell, quad, quad, mask);
             int left = cell.x * cellPx - margin, top = (JigsawGrid.Rows - 1 - cell.y) * cellPx - margin;
             for (int y = 0; y < quad; y++)

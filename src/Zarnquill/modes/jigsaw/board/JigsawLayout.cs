@@ -30,12 +30,15 @@ public static class JigsawLayout
     /// <summary>The tray's canvas rectangle: releases and presses inside it belong to the bag.</summary>
     public static Rect TrayRect => new(0, TrayTop, CanvasSize.X, TrayBottom - TrayTop);
 
-    /// <summary>Largest cell of the given width-to-height ratio that lets 6 × 8 cells fit the board area.</summary>
-    public static Vector2 CellSizeFor(float aspect)
+    /// <summary>Largest cell of the given width-to-height ratio that lets the standard 6 × 8 cells fit the board area.</summary>
+    public static Vector2 CellSizeFor(float aspect) => CellSizeFor(aspect, JigsawCut.Standard);
+
+    /// <summary>Largest cell of the given width-to-height ratio that lets the cut's cells fit the board area.</summary>
+    public static Vector2 CellSizeFor(float aspect, JigsawCut cut)
     {
         if (!(aspect > 0) || float.IsInfinity(aspect)) aspect = 1f;
         float w = (CanvasSize.X - 2 * SideMargin) / PixelsPerUnit, h = (BoardBottom - BoardTop) / PixelsPerUnit;
-        float cellH = MathF.Min(h / JigsawGrid.Rows, w / JigsawGrid.Columns / aspect);
+        float cellH = MathF.Min(h / cut.Rows, w / cut.Columns / aspect);
         return new Vector2(cellH * aspect, cellH);
     }
 

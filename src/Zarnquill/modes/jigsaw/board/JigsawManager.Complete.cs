@@ -40,21 +40,24 @@ public partial class JigsawManager
     public Sequence CompleteJigsawEffect()
     {
         var seq = Tweens.Sequence();
-        int n = Math.Max(JigsawGrid.Columns, JigsawGrid.Rows);
-        var bySlot = new Piece[JigsawGrid.Columns, JigsawGrid.Rows];
+        var cut = m_puzzle.Grid.Cut;
+        var bySlot = new Piece[cut.Columns, cut.Rows];
         foreach (var p in m_pieces)
         {
             if (p.Model.IsOnBag) continue;
             var slot = m_puzzle.Grid.SlotAt(p.Model.Position);
-            if (JigsawGrid.IsOnBoard(slot)) bySlot[slot.x, slot.y] = p;
+            if (cut.Contains(slot)) bySlot[slot.x, slot.y] = p;
         }
-        for (int s = 0; s <= 2 * n - 2; s++)
-            for (int c = 0; c < JigsawGrid.Columns; c++)
+        // The wave takes as long whatever the count: its step shrinks as the diagonals grow in number.
+        int diagonals = cut.Columns + cut.Rows - 1;
+        float step = WaveStep * (JigsawGrid.Columns + JigsawGrid.Rows - 1) / diagonals;
+        for (int s = 0; s < diagonals; s++)
+            for (int c = 0; c < cut.Columns; c++)
             {
                 int r = s - c;
-                if (r < 0 || r >= JigsawGrid.Rows || bySlot[c, r] == null) continue;
+                if (r < 0 || r >= cut.Rows || bySlot[c, r] == null) continue;
                 var piece = bySlot[c, r];
-                seq.InsertCallback(s * WaveStep, () => { piece.DeActiveOverlay(); piece.DoHighlight(); });
+                seq.InsertCallback(s * step, () => { piece.DeActiveOverlay(); piece.DoHighlight(); });
             }
         seq.AppendInterval(0.5f);
         return seq;

@@ -63,7 +63,7 @@ public partial class JigsawManager
         }).OnComplete(() => OnDropComplete(piece));
     }
 
-    /// <summary>After the snap: join the correct neighbours, sound, flash, restack; the 48th join finishes the picture.</summary>
+    /// <summary>After the snap: join the correct neighbours, sound, flash, restack; the join that holds every piece finishes the picture.</summary>
     public void OnDropComplete(Piece piece)
     {
         if (m_puzzle == null || piece.Model.IsOnBag) return;
@@ -84,7 +84,7 @@ public partial class JigsawManager
             }
         }
         SendStraysBack(piece);
-        countSpawnJigsaw.Value = m_puzzle.IsComplete ? JigsawGrid.Count : m_puzzle.OnOwnSlotCount;
+        countSpawnJigsaw.Value = m_puzzle.IsComplete ? m_puzzle.Pieces.Count : m_puzzle.OnOwnSlotCount;
         RefreshOrders();
         HandleOverlap();
         if (m_puzzle.IsComplete) GameComplete();

@@ -23,7 +23,7 @@ public partial class JigsawManager
     /// <summary>Puts the held piece's centre on a slot of the board (its group comes along).</summary>
     public void CarryHeldTo(Vector2Int slot)
     {
-        if (m_held == null || !JigsawGrid.IsOnBoard(slot)) return;
+        if (m_held == null || !m_puzzle.Grid.IsOnBoard(slot)) return;
         m_held.Model.Group.Move(m_puzzle.Grid.GetPosition(slot) - m_held.Model.Position);
     }
 
@@ -49,7 +49,7 @@ public partial class JigsawManager
         int index = m_puzzle?.Bag.IndexOf(piece.Model) ?? -1;
         if (index < 0) return;
         float x = m_puzzle.Bag.SlotX(index) - m_bagScroll;
-        float view = JigsawGrid.Columns * m_puzzle.Grid.CellSize.X;
+        float view = m_puzzle.Grid.BoardSize.X;
         if (x < m_spaceBetweenPieceOnBag) ScrollBagBy(x - m_spaceBetweenPieceOnBag);
         else if (x > view - 2 * m_spaceBetweenPieceOnBag) ScrollBagBy(x - (view - 2 * m_spaceBetweenPieceOnBag));
     }

@@ -11,7 +11,7 @@ public partial class JigsawManager
     public const int BagOrder = 20, PlacedOrder = 100, HeldOrder = 400;
     private const float BagSlideSeconds = 0.2f;
     private float m_bagScroll;
-    private readonly List<Piece> m_byLanding = new(JigsawGrid.Count);
+    private readonly List<Piece> m_byLanding = new();
     // Joined groups first, loose pieces over them (so a loose piece is never hidden), each in landing order.
     private static readonly Comparison<Piece> s_byLanding = (a, b) =>
     {

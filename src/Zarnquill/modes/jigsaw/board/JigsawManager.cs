@@ -25,11 +25,13 @@ public partial class JigsawManager : GameManager
 
     protected JigsawPictureArt m_art;
     protected JigsawPuzzle m_puzzle;
-    protected readonly List<Piece> m_pieces = new(JigsawGrid.Count);
+    protected readonly List<Piece> m_pieces = new();
     protected Vector2 m_totalBoardSize = new(8, 4);
     protected float m_spaceBetweenPieceOnBag;
     public float LevelImageDiff { get; private set; } = 1f;
 
+    /// <summary>The columns and rows this picture is played in (its chosen piece count).</summary>
+    public JigsawCut Cut { get; private set; } = JigsawCut.Standard;
     public JigsawPuzzle Puzzle => m_puzzle;
     public IReadOnlyList<Piece> Pieces => m_pieces;
     public JigsawPictureArt Art => m_art;
@@ -52,29 +54,31 @@ public partial class JigsawManager : GameManager
         countSpawnJigsaw.Value = 0;
         Tweens.Kill(GameStringHelper.GameTimer);
         Tweens.To(0f, 86400f, 86400f, t => GameTimer.Value = t).SetEase(Ease.Linear).SetId(GameStringHelper.GameTimer);
-        m_art = JigsawPictureArt.Load(LevelInformation);
+        Cut = LevelInformation == null ? JigsawCut.Standard : JigsawSaved.CutOf(LevelInformation.id);
+        m_art = JigsawPictureArt.Load(LevelInformation, Cut);
         if (m_art == null)
         {
             PictureMissing = true;
             UserInterfaceJigsaw.ReportMissingPicture();
             return;
         }
-        m_blockSize = JigsawLayout.CellSizeFor(m_art.CellAspect);
+        m_blockSize = JigsawLayout.CellSizeFor(m_art.CellAspect, Cut);
         CalculatorBoard();
         m_puzzle.Bag.Shuffle(RandomUtil.Shared);
         LayoutBag(immediate: true);
         ShowBoardFrame();
         RefreshBagSize();
+        UserInterfaceJigsaw.Instance?.UpdateJigsaw(countSpawnJigsaw.Value);
     }
 
     private void CalculatorBoard()
     {
-        BoardSize = new Vector2Int(JigsawGrid.Columns, JigsawGrid.Rows);
-        TotalBlock = JigsawGrid.Count;
-        m_totalBoardSize = new Vector2(m_blockSize.X * JigsawGrid.Columns, m_blockSize.Y * JigsawGrid.Rows);
+        BoardSize = new Vector2Int(Cut.Columns, Cut.Rows);
+        TotalBlock = Cut.Count;
+        m_totalBoardSize = new Vector2(m_blockSize.X * Cut.Columns, m_blockSize.Y * Cut.Rows);
         m_spaceBetweenPieceOnBag = m_blockSize.X * JigsawLayout.SizeOnBag + JigsawLayout.SpaceJigsaw;
-        LevelImageDiff = m_art.CellAspect * JigsawGrid.Columns / JigsawGrid.Rows;
-        m_puzzle = new JigsawPuzzle(new JigsawGrid(m_blockSize), m_spaceBetweenPieceOnBag);
+        LevelImageDiff = m_art.CellAspect * Cut.Columns / Cut.Rows;
+        m_puzzle = new JigsawPuzzle(new JigsawGrid(m_blockSize, Cut), m_spaceBetweenPieceOnBag);
         foreach (var model in m_puzzle.Pieces)
         {
             var go = new GameObject("Piece" + model.Index);

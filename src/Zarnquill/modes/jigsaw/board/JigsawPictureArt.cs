@@ -9,7 +9,7 @@ namespace Zarnquill.Modes.Jigsaw;
 
 /// <summary>
 /// What one picture needs on screen, made once when the picture starts: the whole picture, and its
-/// 48 pieces cut along the picture's own edge map into two atlas textures (pieces, silhouettes).
+/// pieces (as many as the cut chosen) cut along the picture's own edge map into two atlas textures (pieces, silhouettes).
 /// </summary>
 public sealed class JigsawPictureArt
 {
@@ -45,7 +45,10 @@ public sealed class JigsawPictureArt
     }
 
     /// <summary>Loads and cuts a picture; null (reported) when the file is missing or damaged.</summary>
-    public static JigsawPictureArt Load(JigsawLevelInformation info)
+    public static JigsawPictureArt Load(JigsawLevelInformation info) => Load(info, JigsawCut.Standard);
+
+    /// <summary>Loads a picture and cuts it into <paramref name="cut"/>'s pieces; null (reported) when the file is missing or damaged.</summary>
+    public static JigsawPictureArt Load(JigsawLevelInformation info, JigsawCut cut)
     {
         var content = GMAudio.Content;
         var backend = EngineHost.Current?.Backend;
@@ -65,7 +68,7 @@ public sealed class JigsawPictureArt
             Analytics.ReportBug($"jigsaw picture {info.id} ({info.picture}) is not a readable PNG", Tag);
             return null;
         }
-        var edges = JigsawEdgeMap.Generate(JigsawEdgeMap.SeedOf(info.id));
+        var edges = JigsawEdgeMap.Generate(JigsawEdgeMap.SeedOf(info.id), cut);
         var atlas = PieceAtlas.Bake(pixels.Rgba, pixels.Width, pixels.Height, edges);
         try
         {
@@ -76,7 +79,7 @@ public sealed class JigsawPictureArt
                 SilhouetteTexture = backend.CreateTexture(new PixelImage(atlas.Width, atlas.Height, atlas.Silhouettes), "jigsaw-shapes-" + info.id),
                 Atlas = atlas,
                 Edges = edges,
-                CellAspect = pixels.Width / (float)JigsawGrid.Columns / (pixels.Height / (float)JigsawGrid.Rows),
+                CellAspect = pixels.Width / (float)cut.Columns / (pixels.Height / (float)cut.Rows),
             };
         }
         finally { atlas.ReturnPixels(); }   // the textures hold the pixels now

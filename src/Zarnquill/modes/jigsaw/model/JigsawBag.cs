@@ -6,9 +6,9 @@ namespace Zarnquill.Modes.Jigsaw;
 /// </summary>
 public sealed class JigsawBag
 {
-    private readonly List<PuzzlePiece> m_pieces = new(JigsawGrid.Count);
+    private readonly List<PuzzlePiece> m_pieces = new();
     // Each piece's place in the order the bag was dealt in, so sorting can be undone.
-    private readonly Dictionary<PuzzlePiece, int> m_dealt = new(JigsawGrid.Count);
+    private readonly Dictionary<PuzzlePiece, int> m_dealt = new();
 
     public float Pitch { get; }
     public IReadOnlyList<PuzzlePiece> Pieces => m_pieces;
@@ -55,8 +55,7 @@ public sealed class JigsawBag
     }
 
     /// <summary>True for a piece of the picture's rim (a straight side).</summary>
-    public static bool IsEdge(PuzzlePiece piece) =>
-        piece.Cell.x == 0 || piece.Cell.y == 0 || piece.Cell.x == JigsawGrid.Columns - 1 || piece.Cell.y == JigsawGrid.Rows - 1;
+    public static bool IsEdge(PuzzlePiece piece) => piece.IsEdge;
 
     /// <summary>
     /// Lays the tray out again: with <paramref name="edgesFirst"/> every rim piece comes before the

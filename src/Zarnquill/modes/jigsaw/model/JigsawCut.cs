@@ -1,3 +1,5 @@
+using Talwen.Engine;
+
 namespace Zarnquill.Modes.Jigsaw;
 
 /// <summary>
@@ -7,6 +9,17 @@ namespace Zarnquill.Modes.Jigsaw;
 public readonly record struct JigsawCut(int Columns, int Rows)
 {
     public int Count => Columns * Rows;
+
+    /// <summary>Whether a slot lies on the board of this cut.</summary>
+    public bool Contains(Vector2Int slot) => slot.x >= 0 && slot.x < Columns && slot.y >= 0 && slot.y < Rows;
+
+    /// <summary>Index of a picture cell, row by row from the bottom.</summary>
+    public int IndexOf(Vector2Int cell) => cell.x + Columns * cell.y;
+
+    public Vector2Int CellOf(int index) => new(index % Columns, index / Columns);
+
+    /// <summary>True for a cell of the picture's rim (a piece with a straight side).</summary>
+    public bool IsEdge(Vector2Int cell) => cell.x == 0 || cell.y == 0 || cell.x == Columns - 1 || cell.y == Rows - 1;
 
     /// <summary>The cut every picture had before the count could be chosen, and what an old save means.</summary>
     public static readonly JigsawCut Standard = new(JigsawGrid.Columns, JigsawGrid.Rows);

@@ -4,14 +4,14 @@ using Talwen.Engine;
 namespace Zarnquill.Modes.Jigsaw;
 
 /// <summary>
-/// The rules of one picture, free of drawing: 48 pieces between the bag and the board, dropping a
+/// The rules of one picture, free of drawing: the cut's pieces between the bag and the board, dropping a
 /// piece on the slot under it (its group following), joining correct neighbours, going back,
 /// stacks and completion. The manager animates what this decides.
 /// </summary>
 public sealed class JigsawPuzzle
 {
-    private readonly PuzzlePiece[] m_pieces = new PuzzlePiece[JigsawGrid.Count];
-    private readonly List<PuzzlePiece> m_placed = new(JigsawGrid.Count);
+    private readonly PuzzlePiece[] m_pieces;
+    private readonly List<PuzzlePiece> m_placed;
     private readonly List<PuzzlePiece> m_newlyJoined = new(8);
     private readonly List<PieceGroup> m_joinGroups = new(8);
     private long m_landings;
@@ -28,14 +28,17 @@ public sealed class JigsawPuzzle
     {
         Grid = grid;
         Bag = new JigsawBag(bagPitch);
+        var cut = grid.Cut;
+        m_pieces = new PuzzlePiece[cut.Count];
+        m_placed = new List<PuzzlePiece>(cut.Count);
         for (int i = 0; i < m_pieces.Length; i++)
         {
-            m_pieces[i] = new PuzzlePiece(JigsawGrid.CellOf(i));
+            m_pieces[i] = new PuzzlePiece(cut.CellOf(i), cut);
             Bag.Append(m_pieces[i]);
         }
     }
 
-    public PuzzlePiece PieceAt(Vector2Int cell) => m_pieces[JigsawGrid.IndexOf(cell)];
+    public PuzzlePiece PieceAt(Vector2Int cell) => m_pieces[Grid.Cut.IndexOf(cell)];
 
     /// <summary>Records where every member of the piece's group lies, before a drag.</summary>
     public void PickUp(PuzzlePiece piece)
@@ -50,7 +53,7 @@ public sealed class JigsawPuzzle
     public Vector2Int? DropSlot(PuzzlePiece piece)
     {
         var slot = Grid.SlotAt(piece.Position);
-        return JigsawGrid.IsOnBoard(slot) ? slot : null;
+        return Grid.IsOnBoard(slot) ? slot : null;
     }
 
     /// <summary>
@@ -101,7 +104,7 @@ public sealed class JigsawPuzzle
                     }
         }
         foreach (var other in m_joinGroups) group.Absorb(other);
-        if (group.Count == JigsawGrid.Count) IsComplete = true;
+        if (group.Count == m_pieces.Length) IsComplete = true;
         return m_joinGroups.Count;
     }
 
@@ -155,7 +158,7 @@ public sealed class JigsawPuzzle
         foreach (var p in m_placed)
         {
             var slot = Grid.SlotAt(p.Position);
-            if (!JigsawGrid.IsOnBoard(slot)) continue;
+            if (!Grid.IsOnBoard(slot)) continue;
             into[slot] = into.TryGetValue(slot, out int n) ? n + 1 : 1;
         }
     }

@@ -6,9 +6,12 @@ namespace Zarnquill.Modes.Jigsaw;
 /// <summary>One piece of the rules model: its picture cell, where it lies and the group it moves with.</summary>
 public sealed class PuzzlePiece
 {
-    /// <summary>The piece's own cell in the picture: column 0..5 from the left, row 0..7 from the bottom.</summary>
+    /// <summary>The piece's own cell in the picture: column from the left, row from the bottom.</summary>
     public Vector2Int Cell { get; }
-    public int Index => JigsawGrid.IndexOf(Cell);
+    /// <summary>The cell's index in its cut, row by row from the bottom.</summary>
+    public int Index { get; }
+    /// <summary>The piece lies on the picture's rim (it has a straight side).</summary>
+    public bool IsEdge { get; }
     /// <summary>Centre on the board's plane; for a bag piece, its place in the bag strip.</summary>
     public Vector2 Position;
     /// <summary>Where the piece lay when it was picked up.</summary>
@@ -18,9 +21,13 @@ public sealed class PuzzlePiece
     /// <summary>Rises with every landing, so the latest piece of a stack draws in front.</summary>
     public long LandedOrder { get; internal set; }
 
-    public PuzzlePiece(Vector2Int cell)
+    public PuzzlePiece(Vector2Int cell) : this(cell, JigsawCut.Standard) { }
+
+    public PuzzlePiece(Vector2Int cell, JigsawCut cut)
     {
         Cell = cell;
+        Index = cut.IndexOf(cell);
+        IsEdge = cut.IsEdge(cell);
         Group = new PieceGroup(this);
     }
 

@@ -73,6 +73,7 @@ public sealed class JigsawKeyCursor : Component
     {
         var board = Board;
         if (m_carrying && board.HeldPiece == null) m_carrying = false;   // a pause or the finger took it away
+        m_slot = OnCut(board, m_slot.x, m_slot.y);   // a picture with fewer pieces than the last one
         int dx = input.IsKeyPressed(Key.Left) ? -1 : input.IsKeyPressed(Key.Right) ? 1 : 0;
         int dy = input.IsKeyPressed(Key.Up) ? 1 : input.IsKeyPressed(Key.Down) ? -1 : 0;
         bool press = (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space)) && !(interfaceKeys?.RingShown ?? false);
@@ -83,7 +84,7 @@ public sealed class JigsawKeyCursor : Component
         {
             if (press) { board.DropHeldFromKey(); m_carrying = false; return; }
             // Rows count up the board; the slot stays on it.
-            m_slot = new Vector2Int(Math.Clamp(m_slot.x + dx, 0, JigsawGrid.Columns - 1), Math.Clamp(m_slot.y + dy, 0, JigsawGrid.Rows - 1));
+            m_slot = OnCut(board, m_slot.x + dx, m_slot.y + dy);
             board.CarryHeldTo(m_slot);
             return;
         }
@@ -110,12 +111,19 @@ public sealed class JigsawKeyCursor : Component
             return;
         }
         if (dy < 0 && m_slot.y == 0 && bagCount > 0) { m_onBoard = false; KeepInView(); return; }
-        m_slot = new Vector2Int(Math.Clamp(m_slot.x + dx, 0, JigsawGrid.Columns - 1), Math.Clamp(m_slot.y + dy, 0, JigsawGrid.Rows - 1));
+        m_slot = OnCut(board, m_slot.x + dx, m_slot.y + dy);
         if (press && board.TopmostOnSlot(m_slot) is Piece piece && board.PickUpFromKey(piece))
         {
             m_carrying = true;
             board.CarryHeldTo(m_slot);
         }
+    }
+
+    /// <summary>The slot nearest (x, y) on the board of the picture being played.</summary>
+    private static Vector2Int OnCut(JigsawManager board, int x, int y)
+    {
+        var cut = board.Cut;
+        return new Vector2Int(Math.Clamp(x, 0, cut.Columns - 1), Math.Clamp(y, 0, cut.Rows - 1));
     }
 
     private void KeepInView()

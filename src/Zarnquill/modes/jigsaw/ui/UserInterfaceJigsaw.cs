@@ -51,6 +51,7 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         count.Place(UiAnchor.Right, new Vector2(-30, 0));
         Picture(count, "Icon", Hud("player_Jigsaw"), new Vector2(76, 76)).rectTransform.Place(UiAnchor.Left, Vector2.Zero);
         textJigsaw = Label(count, "TextJigsaw", "0/48", 56, Ink, align: TextAnchor.MiddleLeft, box: new Vector2(170, 90));
+        textJigsaw.BestFit(36, 56);   // "192/192" is wider than "48/48"
         textJigsaw.rectTransform.Place(UiAnchor.Left, new Vector2(86, 2));
         btnEdges = Toggle("BtnEdges", "JIGSAW_EDGES", -300, () => m_manager?.SetEdgesFirst(!m_manager.EdgesFirst));
         btnPicture = Toggle("BtnPicture", "JIGSAW_GUIDE", 0, () => m_manager?.SetFaintPicture(!m_manager.FaintPicture));
@@ -127,7 +128,7 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         textTime.text = MinuteFormat(s);
     }
 
-    public void UpdateJigsaw(int count) => textJigsaw.text = CountText(count);
+    public void UpdateJigsaw(int count) => textJigsaw.text = CountText(count, m_manager?.Puzzle?.Pieces.Count ?? m_manager?.Cut.Count ?? JigsawGrid.Count);
 
     /// <summary>Asks first: leaving drops the pieces laid so far. The clock stands still while it asks.</summary>
     public void ButtonBack()
@@ -165,11 +166,14 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         Tweens.DelayedCall(1.2f, () => GameController.Instance?.BackToHomeScene());
     }
 
-    private static readonly string[] s_countTexts = new string[JigsawGrid.Count + 1];
+    // "n/total" for each n of the current total, made once each.
+    private string[] m_countTexts = Array.Empty<string>();
+    private int m_countTotal = -1;
 
-    private static string CountText(int count)
+    private string CountText(int count, int total)
     {
-        count = Math.Clamp(count, 0, JigsawGrid.Count);
-        return s_countTexts[count] ??= count + "/" + JigsawGrid.Count;
+        if (total != m_countTotal) { m_countTotal = total; m_countTexts = new string[total + 1]; }
+        count = Math.Clamp(count, 0, total);
+        return m_countTexts[count] ??= count + "/" + total;
     }
 }
