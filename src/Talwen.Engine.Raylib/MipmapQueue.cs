@@ -21,6 +21,7 @@ internal sealed class MipmapQueue
 
     /// <summary>An unloaded texture no longer waits.</summary>
     public void Forget(Platform.Texture texture) => m_waiting.Remove(texture);
+    public void Forget(Platform.Font font) => m_waiting.Remove(font);
 
     public void Build()
     {

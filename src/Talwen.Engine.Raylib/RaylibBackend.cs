@@ -288,6 +288,15 @@ public sealed class RaylibBackend : IBackend, IWindowState
 
     public Platform.Font DefaultFont() => RaylibFonts.Default();
 
+    public void GrowFont(Platform.Font font, Platform.Font fuller)
+    {
+        m_mipmaps.Forget(font);
+        m_mipmaps.Forget(fuller);
+        font.TradeGlyphs(fuller);
+        RaylibFonts.Unload(fuller);
+        if (!m_options.DrawToCanvas) m_mipmaps.Later(font);
+    }
+
     public bool SaveCanvas(string path)
     {
         if (!m_open || !m_drawn || !m_options.DrawToCanvas) return false;

@@ -47,6 +47,7 @@ public sealed class ScriptedBackend : IBackend, IWindowState
     public void SetTargetFrameRate(int fps) => m_inner.SetTargetFrameRate(fps);
     public Texture LoadTexture(byte[] encoded, string name) => m_inner.LoadTexture(encoded, name);
     public Font DefaultFont() => m_inner.DefaultFont();
+    public void GrowFont(Font font, Font fuller) => m_inner.GrowFont(font, fuller);
     public void UnloadTexture(Texture texture) => m_inner.UnloadTexture(texture);
     public PixelImage DecodeImage(byte[] encoded, string name) => m_inner.DecodeImage(encoded, name);
     public Texture CreateTexture(PixelImage pixels, string name) => m_inner.CreateTexture(pixels, name);

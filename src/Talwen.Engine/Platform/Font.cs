@@ -6,8 +6,8 @@ namespace Talwen.Engine.Platform;
 /// </summary>
 public sealed class Font
 {
-    private readonly Dictionary<int, float> m_advance;
-    private readonly float m_fallbackAdvance;
+    private Dictionary<int, float> m_advance;
+    private float m_fallbackAdvance;
 
     public string Name { get; }
     /// <summary>Pixel size the glyphs were rasterised at; advances are for this size.</summary>
@@ -25,6 +25,20 @@ public sealed class Font
     }
 
     public bool HasGlyph(int codepoint) => m_advance.ContainsKey(codepoint);
+
+    /// <summary>
+    /// Trades glyphs with <paramref name="other"/>, a load of the same face at the same size with
+    /// other letters: texts that hold this font draw with the new letters from the next frame, and
+    /// <paramref name="other"/> holds the old ones, to be unloaded. Backends do it (<see cref="IBackend.GrowFont"/>).
+    /// </summary>
+    public void TradeGlyphs(Font other)
+    {
+        if (other == null || other == this || other.BaseSize != BaseSize) throw new ArgumentException("a load of the same face at the same size", nameof(other));
+        (m_advance, other.m_advance) = (other.m_advance, m_advance);
+        (m_fallbackAdvance, other.m_fallbackAdvance) = (other.m_fallbackAdvance, m_fallbackAdvance);
+        (Handle, other.Handle) = (other.Handle, Handle);
+        Rendering.Redraw.Mark();
+    }
 
     /// <summary>Horizontal advance of one code point at <paramref name="size"/> pixels.</summary>
     public float Advance(int codepoint, float size) =>

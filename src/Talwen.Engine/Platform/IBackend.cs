@@ -35,6 +35,11 @@ public interface IBackend : IDisposable
     Font LoadFont(byte[] ttf, string name, int baseSize, int[] codepoints);
     /// <summary>The backend's own built-in font, for when no font file can be used (ASCII at least).</summary>
     Font DefaultFont();
+    /// <summary>
+    /// Gives <paramref name="font"/> the glyphs of <paramref name="fuller"/> (the same face loaded with
+    /// more letters) and frees its old ones; <paramref name="fuller"/> is used up. Texts keep the font they hold.
+    /// </summary>
+    void GrowFont(Font font, Font fuller) => font.TradeGlyphs(fuller);
 
     /// <summary>Saves the last drawn canvas as a PNG; false when it cannot.</summary>
     bool SaveCanvas(string path);

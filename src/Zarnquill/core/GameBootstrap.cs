@@ -47,7 +47,9 @@ public static class GameBootstrap
         if (!options.LoadingScreenFirst) readCatalogue();
         if (!string.IsNullOrEmpty(options.Language) && GlobalGameConfig.IsSupportedLanguage(options.Language.ToUpperInvariant()))
             PlayerPrefs.SetString(GlobalGameConfig.KEY_LANGUAGE, options.Language.ToUpperInvariant());
-        GameFonts.Load(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf");
+        // A player's start loads the letters of its language's texts first and every other letter when the loading screen is up.
+        var firstTexts = options.LoadingScreenFirst && !options.DataFolderInUse ? Zarnquill.Resources.GMTextLocalize.CurrentTexts() : null;
+        GameFonts.LoadFirst(host.Backend, Content, "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf", firstTexts, out var loadAllLetters);
         host.DefaultFont = GameFonts.Regular;
         if (options.DataFolderInUse)
         {
@@ -71,12 +73,13 @@ public static class GameBootstrap
         RegisterScenes(host);
         if (options.LoadingScreenFirst)
         {
-            // The loading screen needs only the texts and the start-up pictures: the rest of the
-            // catalogue, the content check and the online services (their queues, their clients)
-            // come when its first frame is on screen, while the bar runs.
+            // The loading screen needs only the texts, their letters and the start-up pictures: the
+            // rest of the catalogue, the other letters, the content check and the online services
+            // (their queues, their clients) come when its first frame is on screen, while the bar runs.
             host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
             AfterFirstFrame(host, () =>
             {
+                loadAllLetters();
                 readCatalogue();
                 CheckContent(host);
                 _ = Zarnquill.Services.GameServices.Instance;

@@ -121,14 +121,16 @@ public class StartupFlowTests : GameTestHost
     {
         Backend.CanDraw = true;
         Backend.Recorder.RecordTextures = true;
-        bool pendingWhileDrawn = false;
+        bool pendingWhileDrawn = false, allLettersWhileDrawn = true;
         List<string> early = null;
-        Host.FrameEnded += _ => early ??= FramePicture(Backend.Recorder, out pendingWhileDrawn);
+        Host.FrameEnded += _ => early ??= FramePicture(Backend.Recorder, out pendingWhileDrawn, out allLettersWhileDrawn);
         GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = ContentRoot, Seed = 7, LoadingScreenFirst = true });
         Frames(1);
         Assert.True(pendingWhileDrawn, "the first frame is drawn before the catalogue's pictures are read");
+        Assert.False(allLettersWhileDrawn, "the first frame is drawn before the letters its texts do not use are loaded");
         Frames(1);
         Assert.False(Zarnquill.Resources.CommonResource.Default.ArtPending);
+        Assert.True(HasEveryLetter(), "every letter is there from the next frame on");
         Assert.Null(GameBootstrap.StartProblem);
         Assert.NotEmpty(Zarnquill.Resources.CommonResource.Default.GameDatas);
 
@@ -150,17 +152,22 @@ public class StartupFlowTests : GameTestHost
         backend.Recorder.RecordTextures = true;
         using var host = new EngineHost(backend);
         List<string> picture = null;
-        host.FrameEnded += h => picture ??= FramePicture(backend.Recorder, out _);
+        host.FrameEnded += h => picture ??= FramePicture(backend.Recorder, out _, out _);
         GameBootstrap.Start(host, new GameLaunchOptions { DataDir = Path.Combine(DataDir, "plain"), ContentRoot = ContentRoot, Seed = 7 });
         host.RunFrames(1);
         Host.MakeCurrent();
         return picture;
     }
 
+    // A Vietnamese letter no English text holds, in both faces.
+    private static bool HasEveryLetter() =>
+        Zarnquill.Scenes.GameFonts.Regular.HasGlyph('ự') && Zarnquill.Scenes.GameFonts.Bold.HasGlyph('ự');
+
     // What a frame put on the screen: every picture with its place, size and tint, and how many letters and shapes.
-    private static List<string> FramePicture(Talwen.Engine.Headless.HeadlessGraphics drawn, out bool artPending)
+    private static List<string> FramePicture(Talwen.Engine.Headless.HeadlessGraphics drawn, out bool artPending, out bool allLetters)
     {
         artPending = Zarnquill.Resources.CommonResource.Default.ArtPending;
+        allLetters = HasEveryLetter();
         return drawn.Textures.Select(t => $"{t.texture?.Name} {t.center} {t.size} {t.tint}")
             .Concat(drawn.Meshes.Select(m => $"{m.texture?.Name} {m.triangles} triangles {m.screenBounds} {m.tint}"))
             .Append($"{drawn.GlyphDraws} letters, {drawn.ShapeDraws} shapes").ToList();

@@ -65,6 +65,13 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
         if (!m_isInit && EngineHost.Current != null) _ = Instance;
     }
 
+    /// <summary>Every text of the current language (the letters its screens can need).</summary>
+    public static IEnumerable<string> CurrentTexts()
+    {
+        EnsureStarted();
+        return s_items.Values.Select(entry => entry?.Get(s_language)).ToList();
+    }
+
     public static string GetText(string key)
     {
         if (string.IsNullOrEmpty(key)) return key ?? "";
