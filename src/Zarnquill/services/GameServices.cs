@@ -122,6 +122,18 @@ public class GameServices : Singleton<GameServices>
         if (OnlineServices.HasServer && GMData.GetPlayerData(KeyData.player_Created, 0) > 0) PlayfabManager.Login(null, null);
     }
 
+    /// <summary>After the account was deleted: nothing of it still waits to go out, and the next sign-in makes a new one.</summary>
+    public void ForgetAccount()
+    {
+        m_firebase?.ForgetAccount();
+        m_leaderboards?.ForgetWaiting();
+        m_verified?.ForgetWaiting();
+        m_analytics?.ForgetWaiting();
+        m_userDataModel = null;
+        m_offerWaiting = false;
+        Leaderboard.PlayfabManager.ForgetSession();
+    }
+
     public void BackupUserData() => m_firebase?.BackupUserData(null);
     public void SetNewData() => m_firebase?.SetNewData();
     public UserDataModel GetDataModel() => m_firebase?.GetDataModel();

@@ -34,7 +34,7 @@ public class KeyboardPlayTests : ScreensHost
         { "shop", ["BtnGold", "BtnHeart", "BtnDailyReward", "BtnDailyTask", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy", "BtnBuy",
                    "Tab0", "Tab1", "Tab2", "Tab3", "Tab4"] },
         // A panel keeps the focus to itself: nothing under its dim is reachable.
-        { "settings", ["BtnClose", "TabProfile", "TabSettings", "BtnAvatar", "BtnRename", "BtnCopyId"] },
+        { "settings", ["BtnClose", "TabProfile", "TabSettings", "BtnAvatar", "BtnRename", "BtnCopyId", "BtnDeleteAccount"] },
     };
 
     [Theory]

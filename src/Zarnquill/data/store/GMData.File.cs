@@ -46,6 +46,28 @@ public partial class GMData
         InitFirstTimePartial();
     }
 
+    /// <summary>
+    /// A first-run record in place of the player's (profile, counters, tutorials, time stamps and
+    /// tasks all start over), told to every profile listener and written. Preferences stay as they are.
+    /// </summary>
+    public static void StartAfresh()
+    {
+        var store = Instance;
+        if (store == null) return;
+        // The live profile is copied into the record on every save: it is set aside until the new one is made.
+        var observer = store.playerDataObserver;
+        store.playerDataObserver = null;
+        store.m_playerData = new GMDataPlayerData();
+        int stamp = WallClock.Current.Now.ToString("yyMMddHH").ToInt(1);
+        store.m_playerData.PlayerData[GameStringHelper.DataPlatform] = 0;
+        store.m_playerData.PlayerData[GameStringHelper.DataInit] = stamp;
+        store.InitFirstTimePartial();
+        ProfileGuard.Repair(store.m_playerData.myPlayerInfo, store.m_resource?.AvatarCount ?? 0, store.m_resource?.FrameCount ?? 0);
+        store.playerDataObserver = observer ?? new PlayerDataObserver();
+        store.playerDataObserver.UpdateData(store.m_playerData.myPlayerInfo, notifyAll: true);
+        SaveData();
+    }
+
     private void InitFirstTimePartial()
     {
         var profile = m_playerData.myPlayerInfo;

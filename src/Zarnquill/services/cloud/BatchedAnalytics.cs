@@ -35,6 +35,14 @@ public sealed class BatchedAnalytics : IAnalytics
     }
 
     public int Waiting => m_waiting.Count;
+
+    /// <summary>Drops the events still waiting: they were the deleted account's.</summary>
+    public void ForgetWaiting()
+    {
+        m_waiting.Clear();
+        m_dropped = 0;
+        Save();
+    }
     /// <summary>Events dropped (oldest first) since the last count reached the server.</summary>
     public int Dropped => m_dropped;
 

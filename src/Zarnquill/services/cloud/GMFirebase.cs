@@ -151,6 +151,20 @@ public sealed class GMFirebase
 
     private Action m_afterRestore;
 
+    /// <summary>
+    /// After the account was deleted: the writes still queued for it are dropped, and nothing goes
+    /// out until the next sign-in has settled the new account.
+    /// </summary>
+    public void ForgetAccount()
+    {
+        while (m_queue?.Oldest is { } waiting) m_queue.Remove(waiting);
+        m_callbacks.Clear();
+        m_accountChecked = false;
+        m_backupTag = default;
+        m_userDataModel = null;
+        m_afterRestore = null;
+    }
+
     /// <summary>The player answered the restore offer of a social sign-in (or a start-up one): carry on.</summary>
     public void RestoreAnswered()
     {

@@ -73,6 +73,9 @@ public sealed class LeaderboardManager : ILeaderboardManager
     /// <param name="queueFile">Where statistic writes wait for the server between runs; null keeps them for the run.</param>
     public LeaderboardManager(string queueFile = null) { m_queue = new StatisticQueue(queueFile); }
 
+    /// <summary>Drops the values still waiting: they were the deleted account's.</summary>
+    public void ForgetWaiting() => m_queue.Done(m_queue.Batch());
+
     /// <summary>The writes the server has not stored yet.</summary>
     public StatisticQueue Queue => m_queue;
 

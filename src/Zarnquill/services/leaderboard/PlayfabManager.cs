@@ -152,6 +152,14 @@ public static class PlayfabManager
             if (rows[i].Rank != i + 1) rows[i] = rows[i] with { Rank = i + 1 };
     }
 
+    /// <summary>Signed out or deleted: the session and the boards read with it go; the next call signs in again.</summary>
+    public static void ForgetSession()
+    {
+        IsLoggedIn = false;
+        m_leaderboardData.Clear();
+        Client?.UseSession(null);
+    }
+
     // A session that could not be renewed: the next call signs in again.
     private static void ForgetExpiredSession(int httpStatus)
     {

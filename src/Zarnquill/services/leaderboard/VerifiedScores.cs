@@ -24,6 +24,12 @@ public sealed class VerifiedScores
     /// <param name="queueFile">Where logs wait for the server between runs; null keeps them for the run.</param>
     public VerifiedScores(string queueFile = null) => m_queue = new MoveLogQueue(queueFile);
 
+    /// <summary>Drops the move logs still waiting: they were the deleted account's.</summary>
+    public void ForgetWaiting()
+    {
+        while (m_queue.TryPeek(out _, out var log)) m_queue.Done(log);
+    }
+
     public MoveLogQueue Queue => m_queue;
 
     /// <summary>The server's answer to the last log it kept.</summary>

@@ -94,8 +94,20 @@ public class FBManager : Singleton<FBManager>
             });
     }
 
-    /// <summary>Signs out of the social account: the kept token, the lists and the social picture go.</summary>
-    public void SignOut()
+    /// <summary>
+    /// Signs out of the social account: the kept token, the lists and the social picture go at once,
+    /// and the server is asked to end the token and the game session. <paramref name="reached"/> says
+    /// whether it answered; when it did not, nothing is kept to try again: the token ends when it runs out.
+    /// </summary>
+    public void SignOut(Action<bool> reached = null)
+    {
+        string token = m_account?.AccessToken ?? KeptToken;
+        Forget();
+        AccountLifecycle.EndSessions(token, reached);
+    }
+
+    /// <summary>Forgets the social sign-in on this machine only (the account is gone, or the server is told apart).</summary>
+    public void Forget()
     {
         SecretStores.Current.Forget(SecretKey);
         m_keptRead = true;

@@ -9,6 +9,7 @@ public static class MetaPanels
     {
         PanelTemplates.Register(UIPanSetting.Build);
         PanelTemplates.Register(UIPanEditName.Build);
+        PanelTemplates.Register(UIPanDeleteAccount.Build);
         PanelTemplates.Register(UIHandleListAvatar.Build);
         PanelTemplates.Register(UIPanMinestone.Build);
         PanelTemplates.Register(UIWheel.Build);

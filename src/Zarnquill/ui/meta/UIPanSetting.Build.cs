@@ -65,6 +65,10 @@ public partial class UIPanSetting
             item.textCurrency.rectTransform.Place(UiAnchor.Top, new Vector2(0, 192));
             p.m_items.Add(item);
         }
+
+        p.m_btnDeleteAccount = UiSkin.Button(box, "BtnDeleteAccount", SkinColor.Red, "", null, new Vector2(Inner * 0.7f, 110));
+        p.m_btnDeleteAccount.RectTransform.Place(UiAnchor.Top, new Vector2(0, 1040), null, new Vector2(0.5f, 0));
+        Localized.Button(p.m_btnDeleteAccount, "DELETE_ACCOUNT");
     }
 
     // A text line with a button at its right end.

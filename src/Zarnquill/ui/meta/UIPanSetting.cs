@@ -15,7 +15,7 @@ namespace Zarnquill.UI.Meta;
 /// </summary>
 public partial class UIPanSetting : UIPanel
 {
-    public UIButton m_btnAvatar, m_btnRate, m_btnFB, m_btnLanguage;
+    public UIButton m_btnAvatar, m_btnRate, m_btnFB, m_btnLanguage, m_btnDeleteAccount;
     public UIHandlePlayerInfo m_playerInfo;
     public readonly List<UIItem> m_items = new();
     public UIButtonToggle m_btnMusic, m_btnSound, m_btnEffect, m_btnFullscreen, m_btnAutoFps, m_btnBanner;
@@ -47,6 +47,9 @@ public partial class UIPanSetting : UIPanel
             Own(new ListenerHandle(() => Zarnquill.Services.Social.FBManager.OnLoginSignalCompleted -= ShowSocial));
         }
         else MetaLook.WaitsFor(m_btnFB, "SIGN_IN_NO_SERVER");
+        // Without a server there is no account to delete, only this machine's progress.
+        if (Zarnquill.Services.Online.OnlineServices.HasServer) m_btnDeleteAccount.AddListener(AskDeleteAccount);
+        else MetaLook.WaitsFor(m_btnDeleteAccount, "DELETE_ACCOUNT_NO_SERVER");
         m_btnLanguage.AddListener(OpenLanguage);
         m_musicVolume.onValueChanged += v => SetVolume(GlobalGameConfig.KEY_MUSIC_VOLUME, v);
         m_soundVolume.onValueChanged += v => SetVolume(GlobalGameConfig.KEY_SOUND_VOLUME, v);
@@ -127,9 +130,27 @@ public partial class UIPanSetting : UIPanel
     private void ConfirmSignOut()
     {
         var social = Zarnquill.Services.Social.FBManager.Instance;
-        UIManager.GetPanel<UIPanConfirm>()?.Confirm(null, social.SignOut,
+        UIManager.GetPanel<UIPanConfirm>()?.Confirm(null, () => social.SignOut(SignedOut),
             GMTextLocalize.GetTextFormat("LOGOUT_CONFIRM", social.Account?.Name ?? ""),
             GMTextLocalize.GetText("!!NO"), GMTextLocalize.GetText("!!YES"));
+    }
+
+    // Signed out here at once; when the server did not hear of it, the player is told.
+    private static void SignedOut(bool reached)
+    {
+        if (!reached) MetaLook.Toast("SIGNED_OUT_OFFLINE");
+    }
+
+    // First what goes, with "Keep my account" beside "Continue"; then the last step.
+    private void AskDeleteAccount()
+    {
+        var social = Zarnquill.Services.Social.FBManager.Instance;
+        string socialName = social.IsLinked ? social.Account?.Name ?? "" : null;
+        string lost = GMTextLocalize.GetText("DELETE_ACCOUNT_WHAT");
+        if (socialName != null) lost += "\n" + GMTextLocalize.GetTextFormat("DELETE_ACCOUNT_WHAT_SOCIAL", socialName);
+        UIManager.GetPanel<UIPanConfirm>()?.Confirm(null, () => UIManager.GetPanel<UIPanDeleteAccount>()?.Active(socialName),
+                lost, GMTextLocalize.GetText("DELETE_ACCOUNT_KEEP"), GMTextLocalize.GetText("DELETE_ACCOUNT_CONTINUE"))
+            .SetTitle(GMTextLocalize.GetText("DELETE_ACCOUNT"));
     }
 
     private void ShowLanguage()
