@@ -36,6 +36,8 @@ public sealed class MetricsTests : IAsyncLifetime
     [InlineData("zarnquill_sign_ins_total{", "kind=\"device\"")]
     [InlineData("zarnquill_stat_writes_refused_total{", "reason=\"invalid\"")]
     [InlineData("zarnquill_password_hashing_queue", "")]
+    [InlineData("db_client_operation_duration_seconds_bucket{", "db_operation_name=\"read\"")]
+    [InlineData("db_client_operation_duration_seconds_bucket{", "db_operation_name=\"commit\"")]
     public void The_scrape_has_the_series_after_a_few_requests(string series, string label) =>
         Assert.Contains(_scraped.Split('\n'), line => line.StartsWith(series, StringComparison.Ordinal) && line.Contains(label));
 

@@ -4,7 +4,7 @@ using Zarnquill.Server.Social;
 namespace Zarnquill.Server.Operations;
 
 /// <summary>
-/// The game's own counters, beside the web stack's request meters and the PostgreSQL driver's pool
+/// The game's own counters, beside the web stack's request meters, SQLite's timings (<see cref="Storage.SqliteMetrics"/>) and the PostgreSQL driver's pool
 /// and command meters, all served at /metrics (see <see cref="MetricsEndpoint"/>).
 /// </summary>
 public sealed class ServerMetrics

@@ -49,7 +49,14 @@ public sealed class SqliteDialect : SqlDialect, IAsyncDisposable, IDisposable
     // Dapper writes the list out as one parameter per value.
     public override string InList(string parameter) => $"IN {parameter}";
 
-    public override async Task<DbConnection> OpenAsync(CancellationToken ct = default) => await OpenConnectionAsync(_connectionString, ct);
+    public override async Task<DbConnection> OpenAsync(CancellationToken ct = default)
+    {
+        var connection = await OpenConnectionAsync(_connectionString, ct);
+        // A read opens, queries and closes: the time between is what the read took.
+        long opened = System.Diagnostics.Stopwatch.GetTimestamp();
+        connection.StateChange += (_, change) => { if (change.CurrentState == System.Data.ConnectionState.Closed) SqliteMetrics.Record("read", opened); };
+        return connection;
+    }
 
     public override async Task<DbConnection> OpenProbeAsync(CancellationToken ct = default) => await OpenConnectionAsync(_probeConnectionString, ct);
 

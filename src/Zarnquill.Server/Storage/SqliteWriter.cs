@@ -54,11 +54,15 @@ public sealed class SqliteWriter : IAsyncDisposable
                 await using var tx = (SqliteTransaction)await connection.BeginTransactionAsync();
                 foreach (var write in batch)
                 {
+                    long started = System.Diagnostics.Stopwatch.GetTimestamp();
                     await tx.SaveAsync("w");
                     if (await write.RunAsync(connection, tx)) await tx.ReleaseAsync("w");
                     else { await tx.RollbackAsync("w"); await tx.ReleaseAsync("w"); }
+                    SqliteMetrics.Record("write", started);
                 }
+                long committing = System.Diagnostics.Stopwatch.GetTimestamp();
                 await _commit(tx);
+                SqliteMetrics.Record("commit", committing);
                 foreach (var write in batch) write.Deliver();
             }
             catch (Exception e)
