@@ -10,11 +10,15 @@ touches them alike.
     bench/server-load/run.py --build after=/tmp/after --postgres "Host=127.0.0.1;Port=5432;Username=u;Database=postgres" mixed
     bench/server-load/run.py ... boards --players 1000,100000,1000000
     bench/server-load/run.py ... --postgres "..." processes --processes 1,2,4
+    bench/server-load/run.py --build after=/tmp/after limits --limit-tokens 2000,20000
 
 mixed      10 % sign-in, 30 % statistic write, 40 % top-100, 20 % 2 KB backup (mixed.lua) at each
            --connections, every request with the next player's token.
 boards     top-100 and around-me p50 on a board seeded with each --players count.
 processes  the mixed load spread over N server processes on one PostgreSQL database.
+limits     one cheap authenticated read (--limit-path) under the default request limit, counted by
+           each process alone and in the database, turn about for --rounds rounds, at each
+           --limit-tokens count of players (more players, fewer requests each: more leases asked).
 
 With --postgres every run gets a database of its own on that server (created and dropped here);
 without it SQLite in a fresh temporary folder.
@@ -99,12 +103,12 @@ class Database:
 
 
 class Server:
-    def __init__(self, build, database):
+    def __init__(self, build, database, settings=()):
         self.port = free_port()
         args = ["dotnet", os.path.join(build, "Zarnquill.Server.dll"), "--urls", f"http://127.0.0.1:{self.port}",
                 "--Server:DataFolder", database.folder,
                 "--Server:SignInsPerWindow", "100000000", "--Server:RequestsPerWindow", "100000000",
-                "--Logging:LogLevel:Default", "Warning"]
+                "--Logging:LogLevel:Default", "Warning", *settings]
         env = dict(os.environ, **database.server_env)
         self.proc = subprocess.Popen(args, cwd=build, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE)
         for _ in range(1200):
@@ -240,6 +244,29 @@ def processes(args, builds):
         show(rows, f"{p} process(es) on one PostgreSQL, {c} connections in all, {args.seconds} s (p50/p99: worst process)")
 
 
+def limits(args, builds):
+    for n in [int(x) for x in args.limit_tokens.split(",")]:
+        rows = []
+        for round in range(args.rounds):
+            for name, build in builds:
+                for counting in ("Process", "Database"):
+                    db = Database(args.postgres)
+                    # The players' sessions, made without a limit (and without counts in the database).
+                    first = Server(build, db, ["--Server:RateCounting", "Process"])
+                    tokens = sign_in(first, n, "limits")
+                    first.stop()
+                    server = Server(build, db, ["--Server:RequestsPerWindow", "600", "--Server:RateCounting", counting])
+                    try:
+                        wrk(server.port, "single.lua", args.limit_connections, 2, tokens, {"PATH_TO_READ": args.limit_path})
+                        r = wrk(server.port, "single.lua", args.limit_connections, args.seconds, tokens, {"PATH_TO_READ": args.limit_path})
+                        rows.append(fmt(name, r) + f"  [counted by {counting.lower()}, round {round + 1}]")
+                        os.remove(tokens)
+                    finally:
+                        server.stop()
+                        db.drop()
+        show(rows, f"limits, {n} players, GET {args.limit_path}, {args.limit_connections} connections, {args.seconds} s")
+
+
 def main():
     ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     ap.add_argument("--build", action="append", required=True, help="NAME=FOLDER of a server build")
@@ -251,11 +278,15 @@ def main():
     ap.add_argument("--board-connections", type=int, default=16)
     ap.add_argument("--processes", default="1,2,4")
     ap.add_argument("--process-connections", type=int, default=128)
-    ap.add_argument("scenario", choices=["mixed", "boards", "processes"])
+    ap.add_argument("--limit-tokens", default="2000,20000")
+    ap.add_argument("--limit-path", default="/me")
+    ap.add_argument("--limit-connections", type=int, default=64)
+    ap.add_argument("--rounds", type=int, default=2)
+    ap.add_argument("scenario", choices=["mixed", "boards", "processes", "limits"])
     args = ap.parse_args()
     builds = [tuple(b.split("=", 1)) for b in args.build]
     print(f"engine: {'postgresql' if args.postgres else 'sqlite'}; builds: {', '.join(n for n, _ in builds)}")
-    {"mixed": mixed, "boards": boards, "processes": processes}[args.scenario](args, builds)
+    {"mixed": mixed, "boards": boards, "processes": processes, "limits": limits}[args.scenario](args, builds)
 
 
 if __name__ == "__main__":
