@@ -48,6 +48,12 @@ public class RedrawMarksTests : ScreensHost
                 }
                 Seconds(2);
                 break;
+            case "win":
+                StartLevel();
+                PlayOut();
+                Until(() => UIManager.Instance.GetCurrentPanel() is Zarnquill.UI.Results.UIPanGameComplete { IsWin: true }, 900, "the win panel");
+                Seconds(4);
+                break;
             case "memory":
                 TapModeCard(GameMode.Memory);
                 Until(() => MemoryMoves.BoardReady, 900, "a memory board");
@@ -84,6 +90,7 @@ public class RedrawMarksTests : ScreensHost
     [Theory]
     [InlineData("home")]
     [InlineData("board")]
+    [InlineData("win")]
     [InlineData("memory")]
     [InlineData("chain")]
     [InlineData("jigsaw")]

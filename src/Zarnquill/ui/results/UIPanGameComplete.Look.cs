@@ -47,6 +47,8 @@ public partial class UIPanGameComplete
         p.btnContinue.rectTransform.Place(UiAnchor.Bottom, new Vector2(110, -110));
         p.btnRetry = UiSkin.Button(p, "BtnRetry", SkinColor.Orange, GMTextLocalize.GetText("RETRY"), null, size, "icon_retry");
         p.btnRetry.rectTransform.Place(UiAnchor.Bottom, new Vector2(110, -110));
+        // Last, so the flying rewards pass over everything else on the panel.
+        p.m_rewardFlights = WinRewardFlights.Build(p, p.m_tweenStarNodes[1].rectTransform, 72);
         return p;
     }
 
@@ -91,4 +93,7 @@ public partial class UIPanGameComplete
         m_tweenStar.Append(glow.transform.DOScale(1f, 0.4f).SetEase(Ease.OutQuad));
         m_tweenStar.Join(glow.DOFade(0.8f, 0.4f));
     }
+
+    /// <summary>Seconds the star animation of <paramref name="stars"/> stars takes, glow included.</summary>
+    public static float StarSeconds(int stars) => 0.3f + 0.32f * Math.Clamp(stars, 0, 3) + 0.4f;
 }

@@ -23,6 +23,7 @@ public partial class UIPanGameComplete : UIPanel
     public UIPanTopPlayer m_panTopPlayer;
     public LevelRecord m_levelRecord;
     public List<Sprite> m_cachedSprite;
+    public WinRewardFlights m_rewardFlights;
     public readonly List<string> m_uniqueNames = new();
     private bool m_isWin;
 
@@ -71,6 +72,15 @@ public partial class UIPanGameComplete : UIPanel
         BuildStarTween(win ? m_levelRecord.Star : -1);
         textTile.text = GMTextLocalize.GetText(win ? "VICTORY" : "GAME_OVER");
         Open();
+        m_rewardFlights.SetShown(win);
+        if (win) m_rewardFlights.Start(Board?.LastWinRewards, StarSeconds(m_levelRecord.Star));
+    }
+
+    /// <summary>Closing lands every reward still flying at once: its counter shows the true total.</summary>
+    public override void Close()
+    {
+        m_rewardFlights?.Stop();
+        base.Close();
     }
 
     /// <summary>Stars shown so far by the star animation (for checks and screenshots).</summary>

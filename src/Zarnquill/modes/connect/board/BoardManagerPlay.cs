@@ -46,7 +46,8 @@ public partial class BoardManager
         int unlocked = IsDailyChallenge ? oldUnlocked : Math.Min(oldUnlocked + 1, levelCount);
         if (IsDailyChallenge) GameController.KeepDailyScore(GameScore.Value);
         GMData.SetPlayerData(KeyData.player_LevelUnlocked, unlocked);
-        GMData.AddPlayerData(KeyData.player_Jigsaw, 1);
+        foreach (var reward in WinRewards) GMData.AddPlayerData(reward.Key, reward.Value);
+        LastWinRewards = WinRewards;
         GMData.AddPlayerData(KeyData.analysis_DailyGame, 1);
         GMData.SaveData();
         var leaderboards = LeaderboardServices.Manager;
@@ -57,6 +58,12 @@ public partial class BoardManager
         // pair was still fading then gives way, however the two waiting sequences are resumed.
         GMCore.ChangeState(GMCore.GameState.GameCompleted);
     }
+
+    /// <summary>What every won level gives: one jigsaw piece to spend on the pictures.</summary>
+    public static readonly IReadOnlyList<GameCurrency> WinRewards = new[] { new GameCurrency(KeyData.player_Jigsaw, 1) };
+
+    /// <summary>What the last won level gave (the win panel flies it to its counters).</summary>
+    public IReadOnlyList<GameCurrency> LastWinRewards { get; private set; } = Array.Empty<GameCurrency>();
 
     /// <summary>The time bonus of the last won level (the result panel shows it).</summary>
     public int LastTimeBonus { get; private set; }
