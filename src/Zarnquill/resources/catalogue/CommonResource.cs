@@ -55,12 +55,16 @@ public sealed partial class CommonResource
     /// The text asset under <paramref name="key"/> parsed as JSON into T; <paramref name="defaultValue"/>
     /// when there is no asset, its text is empty, or it does not parse (that one is reported).
     /// </summary>
-    public T GetRemoteConfig<T>(string key, T defaultValue = default)
+    public T GetRemoteConfig<T>(string key, T defaultValue = default) => GetRemoteConfig(key, null, defaultValue);
+
+    /// <summary>The same through a reader written at build time (<see cref="StartTablesJson"/>); null reads as the line above.</summary>
+    public T GetRemoteConfig<T>(string key, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, T defaultValue)
     {
         if (key == null || !m_remoteConfig.TryGetValue(key, out var asset) || asset == null) return defaultValue;
         string text = asset.text;
         if (string.IsNullOrWhiteSpace(text)) return defaultValue;
-        if (TALWEN_Extension.TryJsonTo(text, out T value, out string error)) return value;
+        string error;
+        if (type != null ? TALWEN_Extension.TryJsonTo(text, type, out T value, out error) : TALWEN_Extension.TryJsonTo(text, out value, out error)) return value;
         if (asset.file != null) ContentProblems.Report(asset.file, error);
         else Analytics.ReportBug($"Table {key} does not parse: {error}");
         return defaultValue;

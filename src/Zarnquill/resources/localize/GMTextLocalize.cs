@@ -45,7 +45,7 @@ public class GMTextLocalize : Singleton<GMTextLocalize>
         s_language = StoredLanguage();
         // Asked of the store only when it runs: a copy that only shows a message must not start it (it writes the save file).
         var resource = (Data.GMData.HasInstance ? Data.GMData.Resource : null) ?? CommonResource.Default;
-        s_items = resource?.GetRemoteConfig<Dictionary<string, TextLocalize>>(KEY, null) ?? new Dictionary<string, TextLocalize>();
+        s_items = resource?.GetRemoteConfig(KEY, StartTablesJson.Default.DictionaryStringTextLocalize, null) ?? new Dictionary<string, TextLocalize>();
         if (s_items.Count == 0) TDebug.Warning(nameof(GMTextLocalize), "No texts: every text shows its key.");
     }
 

@@ -25,3 +25,15 @@ public static class GameJson
         Converters = { new JsonStringEnumConverter() },
     };
 }
+
+/// <summary>
+/// Readers written at build time, with the settings of <see cref="GameJson.Options"/>, for the
+/// tables a start reads before its first frame: they skip the serializer's warm-up on first use.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true,
+    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, AllowDuplicateProperties = false, Converters = new[] { typeof(JsonStringEnumConverter) })]
+[JsonSerializable(typeof(Dictionary<string, TextLocalize>))]
+public partial class StartTablesJson : JsonSerializerContext
+{
+}

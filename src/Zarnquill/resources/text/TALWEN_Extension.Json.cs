@@ -13,12 +13,19 @@ public static partial class TALWEN_Extension
     }
 
     /// <summary>Parses without throwing; <paramref name="error"/> says why it failed.</summary>
-    public static bool TryJsonTo<T>(string json, out T value, out string error)
+    public static bool TryJsonTo<T>(string json, out T value, out string error) =>
+        TryJsonTo(json, t => JsonSerializer.Deserialize<T>(t, GameJson.Options), out value, out error);
+
+    /// <summary>The same through a reader written at build time (<see cref="StartTablesJson"/>).</summary>
+    public static bool TryJsonTo<T>(string json, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, out T value, out string error) =>
+        TryJsonTo(json, t => JsonSerializer.Deserialize(t, type), out value, out error);
+
+    private static bool TryJsonTo<T>(string json, Func<string, T> deserialize, out T value, out string error)
     {
         value = default; error = null;
         if (string.IsNullOrWhiteSpace(json)) { error = "empty text"; return false; }
         // Outside text may make the serializer fail in many ways; the safe reader turns each into a message.
-        var read = Talwen.Engine.Services.SafeReader.Parse(json, t => JsonSerializer.Deserialize<T>(t, GameJson.Options));
+        var read = Talwen.Engine.Services.SafeReader.Parse(json, deserialize);
         value = read.Value;
         error = read.Error;
         return read.Ok;
