@@ -104,3 +104,17 @@ TEXTS += [
      "Termine uma imagem para vê-la aqui.", "Beende ein Bild, um es hier zu sehen.",
      "Hoàn thành một bức tranh để xem ở đây."),
 ]
+
+TEXTS += [
+    ("JIGSAW_PIECES_TITLE", "title of the chooser that opens before a jigsaw picture starts: how many pieces to cut it into",
+     "How many pieces?", "Combien de pièces ?", "Quantas peças?", "Wie viele Teile?", "Bao nhiêu mảnh?"),
+    ("JIGSAW_PIECES", "button of the piece-count chooser, {0} = the number of pieces",
+     "{0} pieces", "{0} pièces", "{0} peças", "{0} Teile", "{0} mảnh"),
+    ("JIGSAW_BEST", "piece-count chooser, beside a count: the best time at that count, {0} = minutes:seconds",
+     "Best: {0}", "Record : {0}", "Recorde: {0}", "Bestzeit: {0}", "Kỷ lục: {0}"),
+    ("JIGSAW_NO_BEST", "piece-count chooser, beside a count the picture was never finished at",
+     "Not finished yet", "Pas encore finie", "Ainda não concluída", "Noch nicht fertig", "Chưa hoàn thành"),
+    ("JIGSAW_BEST_AT", "finished-picture panel: the best time at the piece count played, {0} = pieces, {1} = minutes:seconds",
+     "Best with {0} pieces: {1}", "Record en {0} pièces : {1}", "Recorde com {0} peças: {1}",
+     "Bestzeit mit {0} Teilen: {1}", "Kỷ lục với {0} mảnh: {1}"),
+]

@@ -16,6 +16,7 @@ public static class JigsawSceneBuilder
         PlainWidgets.CreateCamera();
         PanelTemplates.Register(UIPanIllustrator.Build);
         PanelTemplates.Register(UIPanJigsawPreview.Build);
+        PanelTemplates.Register(UIPanJigsawPieces.Build);
         new GameObject(nameof(UserInterfaceJigsaw)).AddComponent<UserInterfaceJigsaw>().Build();
         var controller = GameController.HasInstance ? GameController.Instance : new GameObject("GameController").AddComponent<GameController>();
         controller.JigsawGameManager = BuildBoard();

@@ -54,6 +54,7 @@ public class JigsawFlowTests : JigsawHost
         Assert.True(cell.m_btnStart.gameObject.activeSelf);
 
         Tap(cell.m_btnStart);
+        Tap(WaitForPanel<UIPanJigsawPieces>().ButtonFor(48));
         WaitForBoard();
         Assert.Equal("0/48", UserInterfaceJigsaw.Instance.textJigsaw.text);
         Seconds(2);
@@ -76,6 +77,7 @@ public class JigsawFlowTests : JigsawHost
         var view = WaitForPanel<UIPanIllustrator>();
         Assert.True(view.m_btnRetry.gameObject.activeSelf);
         Tap(view.m_btnRetry);
+        Tap(WaitForPanel<UIPanJigsawPieces>().ButtonFor(48));
         WaitForBoard();
         Assert.Equal(48, Jigsaw.Puzzle.Bag.Count);
         Seconds(7);

@@ -8,7 +8,7 @@ using Zarnquill.UI;
 
 namespace Zarnquill.Tests.Jigsaw;
 
-/// <summary>"Next picture" on the finished panel: the current picture when it is filled, the jigsaw page when it still needs pieces.</summary>
+/// <summary>"Next picture" on the finished panel: the current picture (through its piece-count chooser) when it is filled, the jigsaw page when it still needs pieces.</summary>
 public class JigsawNextPictureTests : JigsawHost
 {
     private void AssembleAll()
@@ -48,6 +48,9 @@ public class JigsawNextPictureTests : JigsawHost
 
         if (replayWithCurrentFilled)
         {
+            var chooser = WaitForPanel<UIPanJigsawPieces>();
+            Assert.Same(JigsawSaved.Pictures[1], chooser.m_data);
+            Tap(chooser.ButtonFor(48));
             Until(() => JigsawMoves.BoardReady && Jigsaw.LevelInformation == JigsawSaved.Pictures[1], 900, "the second picture's board");
             Assert.Equal(2, Jigsaw.GameLevel.Value);
         }

@@ -20,6 +20,7 @@ public partial class JigsawManager
         GMCore.ChangeState(GMCore.GameState.GameCompleted);
         Tweens.Kill(GameStringHelper.GameTimer);
         JigsawSaved.BookCompletion(LevelInformation, GameLevel.Value, (int)GameTimer.Value);
+        if (LevelInformation != null) JigsawSaved.RecordBest(LevelInformation.id, Cut.Count, (int)GameTimer.Value);
         ShowFinishedPicture();
         CompleteJigsawEffect().OnComplete(() => PictureFinished?.Invoke(this));
     }

@@ -10,7 +10,8 @@ using static Zarnquill.Modes.Connect.ScreenLook;
 namespace Zarnquill.Modes.Jigsaw;
 
 /// <summary>
-/// A finished picture shown large with its artist and the time of its latest completion. Right after
+/// A finished picture shown large with its artist, the time of its latest completion and the best time
+/// at its piece count (the one just played, or the one chosen for it). Right after
 /// finishing it offers the way home and the next picture; opened from the picture list it offers to
 /// play the picture again and closes on an outside tap.
 /// </summary>
@@ -19,7 +20,7 @@ public class UIPanIllustrator : UIPanel
     public const float PictureHeight = 960;
 
     public Image m_illustrator;
-    public Text m_illustratorArtisName, m_timeRecord, m_title;
+    public Text m_illustratorArtisName, m_timeRecord, m_title, m_best;
     public UIButton m_btnRetry, m_btnComplete, m_btnNext;
     public JigsawLevelInformation m_jigsawLevelInformation;
 
@@ -37,6 +38,8 @@ public class UIPanIllustrator : UIPanel
         p.m_illustratorArtisName.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1204));
         p.m_timeRecord = UiSkin.Label(p, "Time", "", 44, UiSkin.Ink, bold: true, rectSize: new Vector2(860, 56));
         p.m_timeRecord.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1262));
+        p.m_best = UiSkin.Label(p, "Best", "", 40, UiSkin.InkSoft, rectSize: new Vector2(860, 50));
+        p.m_best.rectTransform.Place(UiAnchor.Top, new Vector2(0, 1322));
         p.m_btnComplete = UiSkin.Button(p, "BtnComplete", SkinColor.Blue, GMTextLocalize.GetText("JIGSAW_HOME"), null, new Vector2(430, 150), "icon_home");
         p.m_btnComplete.rectTransform.Place(UiAnchor.Bottom, new Vector2(-225, -100));
         p.m_btnNext = UiSkin.Button(p, "BtnNext", SkinColor.Green, GMTextLocalize.GetText("JIGSAW_NEXT"), null, new Vector2(430, 150), "icon_play");
@@ -63,12 +66,15 @@ public class UIPanIllustrator : UIPanel
         m_btnRetry.AddListener(() =>
         {
             var info = m_jigsawLevelInformation;
-            OnCompleteOutro = () => JigsawFlow.Start(info);
+            OnCompleteOutro = () => UIPanJigsawPieces.Open(info);
             Close();
         });
     }
 
-    public void Active(JigsawLevelInformation info)
+    public void Active(JigsawLevelInformation info) => Active(info, info == null ? 0 : JigsawSaved.PiecesOf(info.id));
+
+    /// <summary>Shows a picture with its best time at <paramref name="pieces"/>.</summary>
+    public void Active(JigsawLevelInformation info, int pieces)
     {
         m_jigsawLevelInformation = info;
         bool inGame = GMCore.Context == GMCore.GameContext.Game;
@@ -80,6 +86,8 @@ public class UIPanIllustrator : UIPanel
         m_title.text = info == null ? "" : UIPanJigsawItem.TitleOf(info, JigsawSaved.IndexOf(info));
         m_illustratorArtisName.text = GMTextLocalize.GetTextFormat("ARTIS_NAME", info?.artis ?? "");
         m_timeRecord.text = GMTextLocalize.GetTextFormat("JIGSAW_TIME", MinuteFormat(info == null ? 0 : JigsawSaved.TimeOf(info.id)));
+        int best = info == null ? 0 : JigsawSaved.BestTimeOf(info.id, pieces);
+        m_best.text = best > 0 ? GMTextLocalize.GetTextFormat("JIGSAW_BEST_AT", pieces, MinuteFormat(best)) : "";
         OnCompleteOutro = null;
         Show(m_btnComplete, inGame);
         Show(m_btnNext, inGame);
@@ -91,7 +99,7 @@ public class UIPanIllustrator : UIPanel
     public void ButtonNext()
     {
         var next = JigsawSaved.NextToPlay;
-        OnCompleteOutro = next != null ? () => JigsawFlow.Start(next) : () => GameController.Instance?.BackToHomeScene(JigsawCard.Open);
+        OnCompleteOutro = next != null ? () => UIPanJigsawPieces.Open(next) : () => GameController.Instance?.BackToHomeScene(JigsawCard.Open);
         Close();
     }
 }

@@ -31,6 +31,7 @@ public class UIPanJigsaw : Component
     {
         PanelTemplates.Register(UIPanIllustrator.Build);
         PanelTemplates.Register(UIPanJigsawGallery.Build);
+        PanelTemplates.Register(UIPanJigsawPieces.Build);
         var panel = UiSkin.InnerPlate(page, "Jigsaw", new Vector2(1000, 1250));
         panel.rectTransform.Place(UiAnchor.Top, new Vector2(0, 205));
         var p = panel.gameObject.AddComponent<UIPanJigsaw>();

@@ -150,7 +150,7 @@ public class UIPanJigsawItem : Component
 
     public void OnClick()
     {
-        if (State == EState.Current && JigsawSaved.Progress >= m_data.numTarget) JigsawFlow.Start(m_data);
+        if (State == EState.Current && JigsawSaved.Progress >= m_data.numTarget) UIPanJigsawPieces.Open(m_data);
     }
 
     public void OnClickView() => UIManager.GetPanel<UIPanIllustrator>()?.Active(m_data);

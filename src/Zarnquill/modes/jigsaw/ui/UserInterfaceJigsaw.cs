@@ -157,7 +157,7 @@ public class UserInterfaceJigsaw : Singleton<UserInterfaceJigsaw>
         UIManager.GetPanel<UIPanJigsawPreview>()?.Active(m_manager.LevelInformation);
     }
 
-    private void ShowIllustrator(JigsawManager manager) => UIManager.GetPanel<UIPanIllustrator>()?.Active(manager.LevelInformation);
+    private void ShowIllustrator(JigsawManager manager) => UIManager.GetPanel<UIPanIllustrator>()?.Active(manager.LevelInformation, manager.Cut.Count);
 
     /// <summary>The picture cannot be opened: say so and go home.</summary>
     public static void ReportMissingPicture()
