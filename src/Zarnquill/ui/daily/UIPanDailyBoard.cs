@@ -134,19 +134,26 @@ public sealed class UIPanDailyBoard : UIPanel
         for (int i = 0; i < rows.Count; i++)
         {
             rows[i].gameObject.SetActive(i < list.Count);
-            if (i < list.Count) rows[i].SetData(Row(list[i], board));
+            if (i < list.Count) rows[i].SetData(Looks(Row(list[i], board), me));
         }
         var mine = list.FirstOrDefault(e => me.Length > 0 && e.PlayerId == me);
         var own = mine != null ? Row(mine, board) : new GMScoreLeaderboardModel
         {
             Rank = 999, PlayerId = me, PlayerScore = GameController.TodaysBest(),
         };
+        ownRow.SetData(Looks(own, me, always: true));
+    }
+
+    // The player's own rows wear the name, avatar and frame of this device's profile.
+    private static GMScoreLeaderboardModel Looks(GMScoreLeaderboardModel row, string me, bool always = false)
+    {
         var profile = GMData.PlayerDataObserver();
-        own.PlayerName = profile?.PlayerName.Value ?? own.PlayerName;
-        own.PlayerAvatar = profile?.PlayerAvatar.Value ?? 0;
-        own.PlayerFrame = profile?.PlayerAvatarFrame.Value ?? 0;
-        own.PictureUrl = profile?.AvatarURL ?? "";
-        ownRow.SetData(own);
+        if (profile == null || (!always && (me.Length == 0 || row.PlayerId != me))) return row;
+        row.PlayerName = profile.PlayerName.Value ?? row.PlayerName;
+        row.PlayerAvatar = profile.PlayerAvatar.Value;
+        row.PlayerFrame = profile.PlayerAvatarFrame.Value;
+        row.PictureUrl = profile.AvatarURL ?? "";
+        return row;
     }
 
     private static GMScoreLeaderboardModel Row(VerifiedEntry e, string board) => new()

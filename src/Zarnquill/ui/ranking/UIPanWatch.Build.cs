@@ -37,18 +37,18 @@ public sealed partial class UIPanWatch
         area.Place(UiAnchor.Top, new Vector2(0, 380));
         p.board = area.gameObject.AddComponent<WatchBoardView>();
 
-        p.textMessage = UiSkin.Label(p, "Message", "", UiSkin.HeadingSize, UiSkin.Light, bold: true, TextAnchor.MiddleCenter, new Vector2(940, 260));
-        p.textMessage.rectTransform.Place(UiAnchor.Center, new Vector2(0, -40));
+        // A dark plate with the message on it, over the middle of the board.
+        var box = UiFactory.Image(p, "MessageBox", null, new Color(0.1f, 0.06f, 0.16f, 0.9f), new Vector2(1000, 300), raycastTarget: false);
+        box.rectTransform.Place(UiAnchor.Center, new Vector2(0, -40));
+        p.textMessage = UiSkin.Label(box, "Message", "", UiSkin.HeadingSize, UiSkin.Light, bold: true, TextAnchor.MiddleCenter);
+        p.textMessage.rectTransform.Stretch(30, 20, 30, 20);
         p.textMessage.horizontalOverflow = HorizontalWrapMode.Wrap;
         p.textMessage.BestFit(30, (int)UiSkin.HeadingSize);
-        var shade = UiFactory.Image(p.textMessage, "Shade", null, new Color(0.1f, 0.06f, 0.16f, 0.85f), null, raycastTarget: false);
-        shade.rectTransform.Stretch(-30, -20, -30, -20);
-        shade.transform.SetAsFirstSibling();
-        p.textMessage.gameObject.SetActive(false);
+        box.gameObject.SetActive(false);
 
         p.btnPause = BottomButton(p, "BtnPause", SkinColor.Blue, -350);
         p.btnSpeed = BottomButton(p, "BtnSpeed", SkinColor.Orange, 0);
-        p.btnDone = BottomButton(p, "BtnClose", SkinColor.Red, 350);
+        p.btnDone = BottomButton(p, "BtnClose", SkinColor.Red, CloseX);
         Localized.Button(p.btnDone, "CLOSE");
         return p;
     }

@@ -19,6 +19,7 @@ namespace Zarnquill.UI.Ranking;
 public sealed partial class UIPanWatch : UIPanel
 {
     public static readonly int[] Speeds = { 1, 2, 4 };
+    private const float CloseX = 350;
 
     public Text textTitle, textLevel, textClock, textScore, textHints, textShuffles, textBombs, textMessage;
     public UIButton btnPause, btnSpeed, btnDone;
@@ -33,7 +34,9 @@ public sealed partial class UIPanWatch : UIPanel
     public bool IsPaused => m_paused;
     public int Speed => Speeds[m_speedIndex];
     /// <summary>The message shown instead of the game (loading, or why it cannot be shown); null while it plays.</summary>
-    public string Message => textMessage.gameObject.activeSelf ? textMessage.text : null;
+    public string Message => MessageShown ? textMessage.text : null;
+
+    private bool MessageShown => textMessage.transform.parent.gameObject.activeSelf;
 
     public override void Init()
     {
@@ -103,7 +106,7 @@ public sealed partial class UIPanWatch : UIPanel
             int i = CostumeShop.PlateIndex(Math.Max(1, playback.Log.Level), Math.Max(1, plates.Count));
             board.Show(playback.Replay.Board, Pick(plates, i), Pick(selected, i), id => id >= 0 && id < icons.Count ? icons[id] : null);
             textLevel.text = GMTextLocalize.GetTextFormat("WATCH_LEVEL", playback.Log.Level);
-            textMessage.gameObject.SetActive(false);
+            textMessage.transform.parent.gameObject.SetActive(false);
             ShowHud(true);
             ShowButtons();
             Refresh();
@@ -180,10 +183,10 @@ public sealed partial class UIPanWatch : UIPanel
         textHints.text = r.Hints.ToString(CultureInfo.InvariantCulture);
         textShuffles.text = r.Shuffles.ToString(CultureInfo.InvariantCulture);
         textBombs.text = r.Bombs.ToString(CultureInfo.InvariantCulture);
-        if (m_playback.Finished && !textMessage.gameObject.activeSelf)
+        if (m_playback.Finished && !MessageShown)
         {
             textMessage.text = GMTextLocalize.GetTextFormat("WATCH_FINISHED", textScore.text);
-            textMessage.gameObject.SetActive(true);
+            textMessage.transform.parent.gameObject.SetActive(true);
             m_finishedShown = true;
         }
     }
@@ -197,7 +200,7 @@ public sealed partial class UIPanWatch : UIPanel
     {
         m_finishedShown = false;
         textMessage.text = GMTextLocalize.GetText(key);
-        textMessage.gameObject.SetActive(true);
+        textMessage.transform.parent.gameObject.SetActive(true);
         ShowButtons();
     }
 
@@ -212,6 +215,8 @@ public sealed partial class UIPanWatch : UIPanel
         bool playing = m_playback != null && !m_playback.Finished;
         btnPause.gameObject.SetActive(playing);
         btnSpeed.gameObject.SetActive(playing);
+        // Alone, Close moves to the middle.
+        btnDone.RectTransform.anchoredPosition = new System.Numerics.Vector2(playing ? CloseX : 0, btnDone.RectTransform.anchoredPosition.Y);
         Localized.Button(btnPause, m_paused ? "WATCH_PLAY" : "WATCH_PAUSE");
         Localized.Button(btnSpeed, "WATCH_SPEED", Speed);
     }

@@ -31,6 +31,7 @@ public sealed class WatchBoardView : Component
     private readonly List<Vector2Int> m_order = new();
     private readonly List<TileView> m_columnOrder = new();
     private RectTransform m_tileLayer, m_lineLayer;
+    private Image m_backdrop;
     private Vector2 m_cell;
     private Vector2Int m_size;
     private Sprite m_plate, m_plateSelected;
@@ -67,6 +68,11 @@ public sealed class WatchBoardView : Component
         // One free ring around the board for paths; square cells, as the game's tiles are.
         float side = MathF.Min(area.X / (m_size.x + 1.2f), area.Y / (m_size.y + 1.2f));
         m_cell = new Vector2(side, side);
+        // The board's plate behind the tiles, as the game draws it.
+        m_backdrop ??= UiFactory.Image(this, "Backdrop", UiSkin.PanelInner, new Color(1f, 1f, 1f, 0.55f), null, raycastTarget: false);
+        if (m_backdrop.sprite != null && m_backdrop.sprite.HasBorder) m_backdrop.type = ImageType.Sliced;
+        m_backdrop.rectTransform.Place(UiAnchor.Center, Vector2.Zero, new Vector2((m_size.x + 0.5f) * side, (m_size.y + 0.5f) * side));
+        m_backdrop.gameObject.SetActive(true);
         m_tileLayer ??= UiFactory.Rect(this, "Tiles");
         m_lineLayer ??= UiFactory.Rect(this, "Lines");
         m_tileLayer.Stretch();
@@ -115,21 +121,27 @@ public sealed class WatchBoardView : Component
         foreach (var t in m_tiles.Values) Destroy(t.plate.gameObject);
         m_tiles.Clear();
         ClearLines();
+        m_backdrop?.gameObject.SetActive(false);
     }
 
     protected override void OnDestroy() => Tweens.Kill(TweenId);
 
     private void PlayPair(Move move, ConnectBoard board, IReadOnlyList<Vector2Int> path)
     {
-        float stay = PathSeconds / m_speed, leave = LeaveSeconds / m_speed;
+        float stay = PathSeconds / m_speed, leave = LeaveSeconds / m_speed, second = stay * 0.35f;
         bool bomb = move.Kind == MoveKind.BombPair;
-        if (!bomb) DrawPath(path, move.Kind == MoveKind.HintPair ? HintPathColor : PathColor, stay + leave * 0.5f);
+        // The first tile is chosen, then the second, and the path between them shows.
+        if (!bomb) DrawPath(path, move.Kind == MoveKind.HintPair ? HintPathColor : PathColor, second, stay - second + leave * 0.5f);
         foreach (var pos in new[] { move.A, move.B })
         {
             if (!m_tiles.Remove(pos, out var tile)) continue;
-            tile.plate.sprite = m_plateSelected;
-            if (bomb) tile.plate.color = BombColor;
             var seq = Tweens.Sequence().SetId(TweenId);
+            var plate = tile.plate;
+            seq.InsertCallback(pos == move.A ? 0f : second, () =>
+            {
+                plate.sprite = m_plateSelected;
+                if (bomb) plate.color = BombColor;
+            });
             seq.Insert(stay, tile.plate.transform.DOScale(0.2f, leave).SetEase(Ease.InBack));
             seq.Insert(stay, tile.plate.DOFade(0f, leave));
             seq.Insert(stay, tile.icon.DOFade(0f, leave));
@@ -216,7 +228,7 @@ public sealed class WatchBoardView : Component
         return new TileView { plate = plate, icon = icon, picture = picture };
     }
 
-    private void DrawPath(IReadOnlyList<Vector2Int> path, Color color, float seconds)
+    private void DrawPath(IReadOnlyList<Vector2Int> path, Color color, float delay, float seconds)
     {
         if (path == null) return;
         float thick = MathF.Max(6f, m_cell.X * 0.12f);
@@ -227,8 +239,10 @@ public sealed class WatchBoardView : Component
             var size = Vector2.Abs(b - a) + new Vector2(thick, thick);
             var line = UiFactory.Image(m_lineLayer, "Path", null, color, size, raycastTarget: false);
             line.rectTransform.anchoredPosition = min + (Vector2.Abs(b - a)) / 2f;
+            line.gameObject.SetActive(false);
             var seq = Tweens.Sequence().SetId(TweenId);
-            seq.Insert(seconds * 0.6f, line.DOFade(0f, seconds * 0.4f));
+            seq.InsertCallback(delay, () => line.gameObject.SetActive(true));
+            seq.Insert(delay + seconds * 0.6f, line.DOFade(0f, seconds * 0.4f));
             var go = line.gameObject;
             seq.OnKill(() => { if (!go.IsDestroyed) Destroy(go); });
         }
