@@ -66,6 +66,16 @@ public class LossContinueTests : ScreensHost
     }
 
     [Fact]
+    public void A_retry_is_a_new_attempt_with_its_own_offer()
+    {
+        StartWithGold(500);
+        Tap(RunOutTheClock().m_btnNo);
+        Tap(WaitForPanel<UIPanGameComplete>().btnRetry);
+        WaitForPlay();
+        Assert.NotNull(RunOutTheClock());
+    }
+
+    [Fact]
     public void Short_of_gold_the_offer_says_how_much_is_missing_and_stays()
     {
         StartWithGold(100);
