@@ -14,8 +14,6 @@ namespace Zarnquill.Server.Tests;
 /// were skipped, except under CI (CI=true), where it is a failure. With TAKE_CONSOLE_PICTURES=1
 /// each page is also saved to docs/console/.
 /// </summary>
-// Alone, after the other tests: run beside them, the dashboard's page has been seen to stall while loading.
-[Collection(nameof(BrowserCollection))]
 public sealed class OperatorConsoleBrowserTests
 {
     public const string Chromium = "/usr/bin/chromium";
@@ -73,8 +71,7 @@ public sealed class OperatorConsoleBrowserTests
         (await api.SendAsync(played)).EnsureSuccessStatusCode();
 
         var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 1100, Height = 800 } });
-        // Signing in hashes a password on the server's small hashing pool: on a machine busy with the other
-        // test assemblies that can take longer than the browser's default 30 s wait.
+        // A machine busy with the other test assemblies can take longer than the browser's default 30 s wait.
         page.SetDefaultTimeout(120_000);
         page.SetDefaultNavigationTimeout(120_000);
         await page.GotoAsync(address + "/console");
@@ -87,15 +84,11 @@ public sealed class OperatorConsoleBrowserTests
         await page.Keyboard.PressAsync("Tab");
         await page.Keyboard.TypeAsync(Password);
         await page.Keyboard.PressAsync("Enter");
-        // The dashboard's address is what signing in must reach; its load event is not waited for (it has
-        // been seen to stay pending for minutes in full runs while the page itself was shown).
-        try { await page.WaitForURLAsync(address + "/console", new() { WaitUntil = WaitUntilState.DOMContentLoaded }); }
-        catch (TimeoutException)
-        {
-            // Say what the page answered instead of only that it never moved on.
-            var text = await page.Locator("main").InnerTextAsync(new() { Timeout = 5_000 }).ContinueWith(t => t.IsCompletedSuccessfully ? t.Result : "(no main)");
-            throw new TimeoutException($"signing in did not reach the dashboard; the page at {page.Url} says: {text}");
-        }
+        // Waited for by what the page shows, which the browser's side polls for. A wait for the address was
+        // set up here on the test's side while the sign-in was in flight, and under load the navigation's
+        // event could come in before the wait was listening, leaving it to time out on a page fully loaded.
+        await page.GetByRole(AriaRole.Heading, new() { Name = "Dashboard", Level = 1 }).WaitForAsync();
+        Assert.Equal(address + "/console", page.Url);
         await CheckPageAsync(page, "dashboard");
 
         await page.GetByRole(AriaRole.Link, new() { Name = "Players" }).ClickAsync();
@@ -143,6 +136,3 @@ public sealed class OperatorConsoleBrowserTests
         await CheckPageAsync(page, "audit");
     }
 }
-
-[CollectionDefinition(nameof(BrowserCollection), DisableParallelization = true)]
-public sealed class BrowserCollection;
