@@ -21,7 +21,7 @@ public sealed class RequestLogTests
         var line = Assert.Single(host.Logs, l => l.Contains(RequestLog.Category));
         Assert.Contains($"{RequestLog.Category}: {expected} ", line);
         Assert.EndsWith($" ms {id} ", line);
-        Assert.DoesNotContain("abc", line);
+        Assert.DoesNotContain("abc", line.Replace(id, "")); // the random id itself may hold those letters
     }
 
     [Theory]
