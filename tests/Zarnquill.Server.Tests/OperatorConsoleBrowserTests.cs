@@ -14,6 +14,8 @@ namespace Zarnquill.Server.Tests;
 /// were skipped, except under CI (CI=true), where it is a failure. With TAKE_CONSOLE_PICTURES=1
 /// each page is also saved to docs/console/.
 /// </summary>
+// Alone, after the other tests: a browser beside them loads the machine enough to upset tests that time real servers.
+[Collection(nameof(BrowserCollection))]
 public sealed class OperatorConsoleBrowserTests
 {
     public const string Chromium = "/usr/bin/chromium";
@@ -136,3 +138,6 @@ public sealed class OperatorConsoleBrowserTests
         await CheckPageAsync(page, "audit");
     }
 }
+
+[CollectionDefinition(nameof(BrowserCollection), DisableParallelization = true)]
+public sealed class BrowserCollection;
