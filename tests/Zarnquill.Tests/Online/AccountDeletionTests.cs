@@ -154,21 +154,36 @@ public class AccountDeletionTests : OnlineScreensHost
         Assert.Equal("", GMData.PlayerDataObserver().FacebookId.Value);
     }
 
+    /// <summary>The arrows and Enter, as a pad gives them (its stick or cross and A), reach every answer; Back leaves.</summary>
     [Fact]
-    public void The_questions_answer_the_keyboard()
+    public void The_questions_answer_the_arrows_and_Enter_as_a_pad_gives_them()
     {
         string id = StartPlayer();
         Tap(Screens.btnSetting);
         var settings = WaitForPanel<UIPanSetting>();
-        for (int i = 0; i < 12 && Keys.Focused != settings.m_btnDeleteAccount; i++) Press(Key.Tab);
-        Assert.Same(settings.m_btnDeleteAccount, Keys.Focused);
+        void Reach(Talwen.Engine.Component target, Key key)
+        {
+            for (int i = 0; i < 12 && Keys.Focused != target; i++) Press(key);
+            Assert.Same(target, Keys.Focused);
+        }
+        Reach(settings.m_btnDeleteAccount, Key.Down);
         Press(Key.Enter);
         var question = WaitForPanel<UIPanConfirm>();
-        for (int i = 0; i < 6 && Keys.Focused != question.btnYes; i++) Press(Key.Tab);
+        Reach(question.btnYes, Key.Right);
         Press(Key.Enter);
         var step = WaitForPanel<UIPanDeleteAccount>();
-        for (int i = 0; i < 6 && Keys.Focused != step.m_btnDelete; i++) Press(Key.Tab);
-        Assert.Same(step.m_btnDelete, Keys.Focused);
+        Press(Key.Back);
+        Frames(30);
+        Assert.Null(OpenPanel<UIPanDeleteAccount>());
+        Assert.True(PlayerOnServer(id));
+
+        Reach(settings.m_btnDeleteAccount, Key.Down);
+        Press(Key.Enter);
+        Reach(WaitForPanel<UIPanConfirm>().btnYes, Key.Right);
+        Press(Key.Enter);
+        step = WaitForPanel<UIPanDeleteAccount>();
+        for (int i = 0; i < 12 && Keys.Focused != step.m_btnCancel && Keys.Focused != step.m_btnDelete; i++) Press(Key.Down);
+        Reach(step.m_btnDelete, Key.Right);
         Press(Key.Enter);
         WaitFor(() => Toasts().Contains(GMTextLocalize.GetText("DELETE_ACCOUNT_DONE")), "the deletion");
         Assert.False(PlayerOnServer(id));
