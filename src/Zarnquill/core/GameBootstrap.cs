@@ -33,7 +33,10 @@ public static class GameBootstrap
         StartProblem = null;
         var dataDir = DataFolder.Use(DataFolder.Resolve(AppName, options.DataDir, DataDirVariable));
         string prefsPath = Path.Combine(dataDir, "preferences.json");
-        PlayerPrefs.Store = options.DataFolderInUse ? ReadOnlyPreferences(prefsPath) : new JsonFilePreferences(prefsPath, writeThrough: true);
+        // A player's start keeps what it sets before its first frame (a first run's language) in memory
+        // and writes it in the next frame; every later change is written at once.
+        var prefsFile = options.DataFolderInUse ? null : new JsonFilePreferences(prefsPath, writeThrough: !options.LoadingScreenFirst);
+        PlayerPrefs.Store = prefsFile != null ? prefsFile : ReadOnlyPreferences(prefsPath);
         SecretStores.Current = options.SystemSecrets ? SecretStores.ForThisMachine(AppName, dataDir) : null; // null: files in the data folder
         Zarnquill.Services.Online.OnlineServices.Configure(Zarnquill.Services.Online.ServerAddress.Resolve(options.ServerUrl), options.ServerHandler);
         if (options.Seed.HasValue) Zarnquill.Resources.RandomUtil.Seed(options.Seed.Value);
@@ -79,6 +82,8 @@ public static class GameBootstrap
             host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
             AfterFirstFrame(host, () =>
             {
+                prefsFile.WriteThrough = true;
+                prefsFile.Save();
                 loadAllLetters();
                 readCatalogue();
                 CheckContent(host);

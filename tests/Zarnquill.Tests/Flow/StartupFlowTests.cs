@@ -128,7 +128,10 @@ public class StartupFlowTests : GameTestHost
         Frames(1);
         Assert.True(pendingWhileDrawn, "the first frame is drawn before the catalogue's pictures are read");
         Assert.False(allLettersWhileDrawn, "the first frame is drawn before the letters its texts do not use are loaded");
+        string prefsFile = Path.Combine(DataDir, "preferences.json");
+        Assert.False(File.Exists(prefsFile), "the first run's language is written after the first frame");
         Frames(1);
+        Assert.Contains(GlobalGameConfig.KEY_LANGUAGE, File.ReadAllText(prefsFile));
         Assert.False(Zarnquill.Resources.CommonResource.Default.ArtPending);
         Assert.True(HasEveryLetter(), "every letter is there from the next frame on");
         Assert.Null(GameBootstrap.StartProblem);
