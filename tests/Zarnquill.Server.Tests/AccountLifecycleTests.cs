@@ -56,6 +56,29 @@ public sealed class AccountLifecycleTests
         Assert.Equal(HttpStatusCode.OK, (await first.ClientFor(kept.AccessToken).GetAsync("/me")).StatusCode);
     }
 
+    [Theory]
+    [InlineData(false, true, HttpStatusCode.NoContent)]   // access token run out: the refresh token ends the session
+    [InlineData(false, false, HttpStatusCode.Unauthorized)] // without it the session lives on
+    [InlineData(true, false, HttpStatusCode.Unauthorized)] // a used refresh token ends nothing more
+    public async Task A_session_whose_access_token_ran_out_is_ended_by_its_refresh_token(bool refreshedBefore, bool sendRefresh, HttpStatusCode expected)
+    {
+        foreach (string engine in TestDatabase.Engines)
+        {
+            using var host = ServerHost.On(engine);
+            var session = await host.SignInDeviceAsync("device-A");
+            if (refreshedBefore)
+                (await host.CreateClient().PostAsJsonAsync("/auth/refresh", new RefreshRequest(session.RefreshToken), OnlineJsonContext.Default.RefreshRequest)).EnsureSuccessStatusCode();
+            host.Clock.Advance(TimeSpan.FromMinutes(new ServerOptions().AccessTokenMinutes + 1));
+            var client = host.ClientFor(session.AccessToken);
+            var response = sendRefresh
+                ? await client.PostAsJsonAsync("/auth/sign-out", new RefreshRequest(session.RefreshToken), OnlineJsonContext.Default.RefreshRequest)
+                : await client.PostAsync("/auth/sign-out", null);
+            Assert.Equal(expected, response.StatusCode);
+            var refresh = await host.CreateClient().PostAsJsonAsync("/auth/refresh", new RefreshRequest(session.RefreshToken), OnlineJsonContext.Default.RefreshRequest);
+            Assert.Equal(sendRefresh || refreshedBefore ? HttpStatusCode.Unauthorized : HttpStatusCode.OK, refresh.StatusCode);
+        }
+    }
+
     [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task Signing_out_of_the_social_account_ends_its_token(string engine)
     {

@@ -19,7 +19,7 @@ public static class AccountLifecycleEndpoints
 {
     public static void MapAccountLifecycle(this IEndpointRouteBuilder app)
     {
-        app.MapPost("/auth/sign-out", SignOut).WithTags("Accounts").RequireAuthorization();
+        app.MapPost("/auth/sign-out", SignOut).WithTags("Accounts");
         app.MapPost("/social/sign-out", SignOutSocial).WithTags("Social").RequireAuthorization(SocialAuthentication.Policy);
         var me = app.MapGroup("/me").WithTags("Accounts").RequireAuthorization().RequireRateLimiting(RateLimits.SignIn);
         me.MapPost("/delete", DeleteAccount);
@@ -28,12 +28,25 @@ public static class AccountLifecycleEndpoints
 
     private static string CallerTokenHash(HttpContext context) => SecretToken.Hash(BearerToken.From(context.Request)!);
 
-    /// <summary>Ends the caller's session here at once; other processes refuse it once their session cache lets go of it.</summary>
-    private static async Task<IResult> SignOut(HttpContext context, IOnlineStore store, SessionCache cache, CancellationToken ct)
+    /// <summary>
+    /// Ends the caller's session here at once; other processes refuse it once their session cache
+    /// lets go of it. A session whose access token has run out is ended by its refresh token, sent
+    /// as the body, so signing out never needs a refresh first.
+    /// </summary>
+    private static async Task<IResult> SignOut(RefreshRequest? request, ClaimsPrincipal user, HttpContext context, IOnlineStore store, SessionCache cache,
+        TimeProvider clock, CancellationToken ct)
     {
-        string hash = CallerTokenHash(context);
-        await store.EndSessionAsync(hash, ct);
-        cache.Forget(hash);
+        string? accessHash = null;
+        if (user.Identity?.IsAuthenticated == true)
+        {
+            accessHash = CallerTokenHash(context);
+            await store.EndSessionAsync(accessHash, ct);
+        }
+        else if (request?.RefreshToken is { Length: > 0 and <= 200 } refresh
+            && await store.TakeRefreshAsync(SecretToken.Hash(refresh), clock.GetUtcNow().ToUnixTimeMilliseconds(), ct) is { } taken)
+            accessHash = taken.AccessHash;
+        if (accessHash == null) return ApiErrors.Unauthorized("Send the session's access token, or its refresh token as the body, to sign out.");
+        cache.Forget(accessHash);
         return Results.NoContent();
     }
 

@@ -33,8 +33,11 @@ public static class AccountLifecycle
         }
         if (socialToken != null)
             client.SendAsync<string>(HttpMethod.Post, "social/sign-out", null, null, null, idempotent: true, signed: true, bearer: socialToken).Then(Answered);
+        // The refresh token goes along: it ends the session even when its access token has run out.
         if (session != null)
-            client.SendAsync<string>(HttpMethod.Post, "auth/sign-out", null, null, null, idempotent: true, signed: true, bearer: session.AccessToken).Then(Answered);
+            client.SendAsync<string>(HttpMethod.Post, "auth/sign-out",
+                System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new RefreshRequest(session.RefreshToken), OnlineJsonContext.Default.RefreshRequest),
+                "application/json", null, idempotent: true, signed: true, bearer: session.AccessToken).Then(Answered);
     }
 
     /// <summary>
