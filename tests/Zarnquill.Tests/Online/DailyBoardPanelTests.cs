@@ -2,7 +2,9 @@ using Microsoft.Extensions.DependencyInjection;
 using Zarnquill.Modes.Connect.Replay;
 using Zarnquill.Resources;
 using Zarnquill.Server.Verification;
+using Zarnquill.UI;
 using Zarnquill.UI.Daily;
+using Zarnquill.UI.Ranking;
 
 namespace Zarnquill.Tests.Online;
 
@@ -42,6 +44,13 @@ public class DailyBoardPanelTests : OnlineScreensHost
         Assert.Equal("???", panel.ownRow.textRank.text);               // not played today
         Assert.False(panel.textStatus.gameObject.activeInHierarchy);
         Assert.Equal(GMTextLocalize.GetTextFormat("DAILY_PODIUM", "1. Yan 333"), panel.textPodium.text);
+        // A row's game opens over the panel (these rows hold no real game) and closes back to it.
+        Tap(panel.rows[1].btnWatch);
+        var watch = WaitForPanel<UIPanWatch>();
+        WaitFor(() => watch.Message == GMTextLocalize.GetText("WATCH_BROKEN"), "the watch page's message");
+        Assert.Equal(GMTextLocalize.GetTextFormat("WATCH_TITLE", "P1"), watch.textTitle.text);
+        Tap(watch.btnDone);
+        Until(() => !watch.IsOpen && UIManager.Instance.GetCurrentPanel() == panel, 120, "back on the daily board");
         panel.Close();
         Until(() => !panel.IsOpen, 120, "the panel to close");
 

@@ -115,7 +115,12 @@ public class WatchPageTests : OnlineScreensHost
         // Half way through, paused: every tile stands on its cell with the picture the replay has there.
         int half = watch.Playback.Log.Moves.Count / 2;
         Until(() => watch.Playback.Applied >= half, 20_000, "half the moves");
-        Tap(watch.btnPause);
+        // By keys (a gamepad sends the same): Tab shows the ring on Pause, Enter presses it.
+        Backend.PressKey(Key.Tab);
+        Frames(2);
+        Assert.Same(watch.btnPause, UIManager.Instance.Keyboard.Focused);
+        Backend.PressKey(Key.Enter);
+        Frames(2);
         Assert.True(watch.IsPaused);
         int applied = watch.Playback.Applied;
         Until(() => watch.board.Settled, 600, "the board to settle");
