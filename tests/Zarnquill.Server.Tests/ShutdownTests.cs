@@ -36,6 +36,10 @@ public sealed class ShutdownTests
                     if (response.IsSuccessStatusCode) Interlocked.Increment(ref answered);
                     else failures.Enqueue($"{(int)response.StatusCode}");
                 }
+                // A connection refused once the server has stopped listening was never taken: a client
+                // can read "not stopping" just before the signal and connect just after it.
+                catch (HttpRequestException e) when (Volatile.Read(ref stopping) && e.InnerException is System.Net.Sockets.SocketException
+                    { SocketErrorCode: System.Net.Sockets.SocketError.ConnectionRefused }) { }
                 catch (HttpRequestException e) { failures.Enqueue(e.Message); }
                 finally { Interlocked.Decrement(ref inFlight); }
             }
