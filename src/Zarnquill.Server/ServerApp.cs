@@ -92,6 +92,7 @@ public static class ServerApp
         app.Logger.LogInformation("Storage: {Engine}, schema version {Version}", store.Engine, store.SchemaVersion);
 
         if (metricsPort is int port) app.UseMetricsPort(port);
+        app.UseTrustedProxies(app.Services.GetRequiredService<IOptions<ServerOptions>>().Value);
         app.UseRequestLog();
         app.UseExceptionHandler(_ => { });
         app.UseBodyLimit();

@@ -51,6 +51,13 @@ public sealed class ServerOptions
     public RateCounting RateCounting { get; set; } = RateCounting.Database;
 
     /// <summary>
+    /// Load balancers in front of this server, as addresses or networks separated by commas (such as
+    /// 172.28.0.10 or 10.0.0.0/8): a request from one of them counts against the limits of the
+    /// address it names last in X-Forwarded-For. Unset, every caller is the address it connects from.
+    /// </summary>
+    public string? TrustedProxies { get; set; }
+
+    /// <summary>
     /// The least time one tile-connect pair takes to play, in milliseconds, from which the shortest
     /// play of each level follows; statistics that need more play than the account's age are refused.
     /// 0 turns the time bounds off.

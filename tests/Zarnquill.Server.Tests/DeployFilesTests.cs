@@ -87,9 +87,13 @@ public sealed class DeployFilesTests
         var published = ((YamlSequenceNode)balancer["ports"]).Select(p => int.Parse(p.ToString().Split(':')[^1]));
         Assert.Contains(listen, published);
 
+        // The servers trust the balancer's X-Forwarded-For, or every player counts as the balancer.
+        var balancerAddress = System.Net.IPAddress.Parse(((YamlMappingNode)((YamlMappingNode)balancer["networks"])["default"])["ipv4_address"].ToString());
         foreach (var (name, service) in servers)
         {
             var environment = Environment(service);
+            Assert.Contains(environment["Server__TrustedProxies"].Split(','), entry => entry.Contains('/')
+                ? System.Net.IPNetwork.Parse(entry).Contains(balancerAddress) : System.Net.IPAddress.Parse(entry).Equals(balancerAddress));
             Assert.Contains(PortOf(environment["Server__MetricsUrl"]), image.Ports);
             Assert.NotEqual(serverPort, PortOf(environment["Server__MetricsUrl"]));
             // The engine's stop waits past the server's own drain, or SIGTERM turns into SIGKILL mid-request.

@@ -66,4 +66,27 @@ public sealed class RequestGuardTests
         Assert.Equal(HttpStatusCode.OK, codes[0]);
         Assert.Equal(HttpStatusCode.TooManyRequests, codes[^1]);
     }
+
+    [Theory]
+    // Behind a trusted balancer each player has their own sign-in budget.
+    [InlineData("10.1.2.3", "10.1.2.3", HttpStatusCode.OK)]
+    [InlineData("10.1.0.0/16", "10.1.2.3", HttpStatusCode.OK)]
+    // From anyone else X-Forwarded-For is a caller's own say-so: both sign-ins are the connection's.
+    [InlineData("10.1.2.3", "10.9.9.9", HttpStatusCode.TooManyRequests)]
+    [InlineData(null, "10.1.2.3", HttpStatusCode.TooManyRequests)]
+    public async Task Sign_ins_count_per_forwarded_address_only_from_a_trusted_proxy(string? trusted, string connection, HttpStatusCode second)
+    {
+        using var host = new ServerHost(new() { ["Server:SignInsPerWindow"] = "1", ["Server:TrustedProxies"] = trusted });
+        async Task<HttpStatusCode> SignInAsync(string player)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/auth/anonymous");
+            request.Headers.Add(CallerAddressFromHeader.Header, connection);
+            // What a caller puts first is left alone; the balancer adds the address it saw last.
+            request.Headers.Add("X-Forwarded-For", "198.51.100.1, " + player);
+            return (await host.CreateClient().SendAsync(request)).StatusCode;
+        }
+        Assert.Equal(HttpStatusCode.OK, await SignInAsync("203.0.113.5"));
+        Assert.Equal(second, await SignInAsync("203.0.113.6"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await SignInAsync("203.0.113.5"));
+    }
 }
