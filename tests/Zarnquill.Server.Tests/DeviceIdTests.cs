@@ -76,4 +76,20 @@ public sealed class DeviceIdTests
     [InlineData(null, "Host=127.0.0.1;Database=any")] // processes sharing PostgreSQL must share the key
     public void A_missing_or_short_device_id_key_stops_the_start(string? key, string? postgres) =>
         Assert.Throws<InvalidOperationException>(() => new DeviceIds(new ServerOptions { DeviceIdKey = key, Postgres = postgres }));
+
+    [Fact]
+    public async Task Processes_starting_at_once_on_a_new_data_folder_make_one_key_between_them()
+    {
+        using var database = new SqliteTestDatabase();
+        var options = new ServerOptions { DataFolder = database.Folder };
+        Directory.CreateDirectory(database.Folder);
+        using var start = new Barrier(8);
+        var hashes = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            return new DeviceIds(options).Hash("device");
+        })));
+        Assert.Single(hashes.Distinct());
+        Assert.Equal(hashes[0], new DeviceIds(options).Hash("device"));
+    }
 }

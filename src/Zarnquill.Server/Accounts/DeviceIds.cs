@@ -38,15 +38,38 @@ public sealed class DeviceIds
     // A damaged key file stops the start: a new key would silently give every device a new account.
     private static byte[] KeyFile(string path)
     {
-        if (File.Exists(path))
-        {
-            var read = SafeReader.ReadText(path, text => Convert.FromBase64String(text.Trim()));
-            if (read.Ok && read.Value.Length >= MinKeyLength) return read.Value;
-            throw new InvalidOperationException($"The device id key {path} is damaged ({(read.Ok ? "too short" : read.Error)}); restore it from a backup, or set Server:DeviceIdKey.");
-        }
+        if (File.Exists(path)) return ReadKey(path);
+        // Processes starting at once on a new data folder take turns here, so all keep the key the first one made.
+        using var turn = TakeTurn(path + ".lock");
+        if (File.Exists(path)) return ReadKey(path);
         byte[] key = RandomNumberGenerator.GetBytes(32);
         if (!new SafeWriter(path, keepPreviousCopy: false).WriteText(Convert.ToBase64String(key)))
             throw new InvalidOperationException($"The device id key {path} cannot be written; set Server:DeviceIdKey or make the data folder writable.");
         return key;
+    }
+
+    private static byte[] ReadKey(string path)
+    {
+        var read = SafeReader.ReadText(path, text => Convert.FromBase64String(text.Trim()));
+        if (read.Ok && read.Value.Length >= MinKeyLength) return read.Value;
+        throw new InvalidOperationException($"The device id key {path} is damaged ({(read.Ok ? "too short" : read.Error)}); restore it from a backup, or set Server:DeviceIdKey.");
+    }
+
+    /// <summary>An exclusive hold on <paramref name="path"/> (a lock every process opening it honours), waited for up to half a minute.</summary>
+    private static FileStream TakeTurn(string path)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (UnauthorizedAccessException)
+            {
+                throw new InvalidOperationException($"The device id key cannot be made beside {path}; set Server:DeviceIdKey or make the data folder writable.");
+            }
+            catch (IOException) when (attempt < 600) { Thread.Sleep(50); }
+        }
     }
 }
