@@ -31,6 +31,21 @@ public class JigsawTrayOrderTests : PuzzleFixture
         Puzzle.Bag.Arrange(false);
         Assert.Equal(dealt, Puzzle.Bag.Pieces);
     }
+
+    [Theory]
+    [InlineData(24)]
+    [InlineData(96)]
+    [InlineData(192)]
+    public void At_every_piece_count_edges_first_puts_exactly_that_cut_s_rim_first(int count)
+    {
+        var cut = JigsawCut.ForPieces(count)!.Value;
+        var puzzle = new JigsawPuzzle(new JigsawGrid(Cell, cut), 3.1f);
+        puzzle.Bag.Shuffle(new Random(9));
+        puzzle.Bag.Arrange(true);
+        int rim = 2 * cut.Columns + 2 * cut.Rows - 4;
+        Assert.All(puzzle.Bag.Pieces.Take(rim), p => Assert.True(p.Cell.x == 0 || p.Cell.y == 0 || p.Cell.x == cut.Columns - 1 || p.Cell.y == cut.Rows - 1, $"{p} is not on the rim"));
+        Assert.All(puzzle.Bag.Pieces.Skip(rim), p => Assert.False(JigsawBag.IsEdge(p), $"{p} counted as a rim piece"));
+    }
 }
 
 /// <summary>The tray and picture toggles on the jigsaw screen, by the finger.</summary>
