@@ -86,13 +86,20 @@ public static class GameBootstrap
                 prefsFile.Save();
                 loadAllLetters();
                 readCatalogue();
-                CheckContent(host);
+                if (!CheckContent(host)) LeaveLoadingScreen();
                 _ = Zarnquill.Services.GameServices.Instance;
             });
             return;
         }
         _ = Zarnquill.Services.GameServices.Instance;
         if (CheckContent(host)) host.Scenes.LoadScene(GlobalGameConfig.LoadingScene);
+    }
+
+    /// <summary>The loading screen is up already: the pop-ups it opened (the privacy notice) and their dim leave with it.</summary>
+    private static void LeaveLoadingScreen()
+    {
+        Signals.Get<OnChangeSceneStart>().Dispatch();
+        if (Zarnquill.UI.UIManager.HasInstance) Zarnquill.UI.UIManager.Instance.panUiMaskedDimScreen?.Clear();
     }
 
     /// <summary>False, with the problem screen on its way, when a required table cannot be used.</summary>

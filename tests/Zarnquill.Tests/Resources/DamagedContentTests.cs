@@ -137,15 +137,19 @@ public sealed class DamagedContentTests : GameTestHost
         Assert.True(ContentProblems.Has("tables/CSVMilestone.csv"));
     }
 
-    [Fact]
-    public void AStartOnAMissingLevelTableShowsTheProblemScreenNotAnEmptyBoard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // the loading screen and its privacy notice come up before the tables are checked
+    public void AStartOnAMissingLevelTableShowsTheProblemScreenNotAnEmptyBoard(bool loadingScreenFirst)
     {
         File.Delete(InRoot("tables/LevelDatas.json"));
         CopyFolder("fonts");
 
-        GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = m_root });
+        GameBootstrap.Start(Host, new GameLaunchOptions { DataDir = DataDir, ContentRoot = m_root, LoadingScreenFirst = loadingScreenFirst });
         Frames(3);
 
+        Assert.False(Zarnquill.UI.Loading.UIPanPolicy.Current?.gameObject.activeInHierarchy ?? false, "no notice is left over the problem screen");
+        Assert.False(Zarnquill.UI.UIManager.Instance.panUiMaskedDimScreen.gameObject.activeInHierarchy, "nor its dim");
         Assert.Equal("content/tables/LevelDatas.json", GameBootstrap.StartProblem?.File);
         Assert.Equal(ContentProblemSceneBuilder.SceneName, Host.Scenes.ActiveScene?.name);
         var message = Talwen.Engine.GameObject.Find("Message")?.GetComponent<Talwen.Engine.UI.Text>();
