@@ -154,4 +154,28 @@ public sealed class OperatorConsolePlayerDataTests
         Assert.Contains("&#xA;  &quot;coins&quot;: 12", page); // pretty-printed, line breaks encoded too
         Assert.Contains("<td>Leo</td>", page);
     }
+
+    [Theory, MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task The_player_page_lists_the_latest_sign_ins_newest_first_and_keeps_only_a_few(string engine)
+    {
+        using var host = await HostWithOperatorsAsync(engine, "Ada");
+        var (playerId, _, _) = await RichPlayerAsync(host); // by device, then through the social account
+        var anonymous = await host.CreateClient().PostAsync("/auth/anonymous", null);
+        string anonymousId = (await anonymous.Content.ReadFromJsonAsync(OnlineJsonContext.Default.SessionReply))!.PlayerId;
+        var ada = Browser(host);
+        await SignInAsync(ada, "Ada", Password);
+        async Task<string> SignInsAsync(string id)
+        {
+            string page = await ada.GetStringAsync($"/console/players/{id}");
+            var section = System.Text.RegularExpressions.Regex.Match(page, "Latest sign-ins</h2>(.*?)</section>").Groups[1].Value;
+            return string.Join(" ", System.Text.RegularExpressions.Regex.Matches(section, "<td>([a-z]+)</td>").Select(m => m.Groups[1].Value));
+        }
+
+        Assert.Equal("social device", await SignInsAsync(playerId));
+        Assert.Equal("anonymous", await SignInsAsync(anonymousId));
+
+        for (int i = 0; i < Storage.SqlOnlineStore.SignInsKept; i++) await host.SignInDeviceAsync("device of Mai");
+        Assert.Equal(string.Join(" ", Enumerable.Repeat("device", Storage.SqlOnlineStore.SignInsKept)), await SignInsAsync(playerId)); // the social one, oldest, is gone
+        Assert.Equal("anonymous", await SignInsAsync(anonymousId));
+    }
 }

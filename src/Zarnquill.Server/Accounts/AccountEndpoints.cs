@@ -33,6 +33,7 @@ public static class AccountEndpoints
         var session = sessions.Prepare();
         var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
         if (await BannedAsync(player.Id, store, ct) is { } banned) return banned;
+        await store.RecordSignInAsync(player.Id, "device", clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         metrics.SignedIn("device");
         return Results.Json(session.Reply(player, created), OnlineJsonContext.Default.SessionReply);
     }
@@ -41,6 +42,7 @@ public static class AccountEndpoints
     {
         var session = sessions.Prepare();
         var player = await store.CreateAnonymousAsync(DisplayNames.Default, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
+        await store.RecordSignInAsync(player.Id, "anonymous", clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         metrics.SignedIn("anonymous");
         return Results.Json(session.Reply(player, created: true), OnlineJsonContext.Default.SessionReply);
     }
@@ -88,6 +90,7 @@ public static class AccountEndpoints
         }
         if (await BannedAsync(player!.Id, store, ct) is { } banned) return banned;
         var reply = await sessions.IssueAsync(player!, created, ct);
+        await store.RecordSignInAsync(player!.Id, "social", now, ct);
         metrics.SignedIn("social");
         return Results.Json(reply with { AvatarUrl = Social.SocialEndpoints.PictureUrl(socialId) }, OnlineJsonContext.Default.SessionReply);
     }

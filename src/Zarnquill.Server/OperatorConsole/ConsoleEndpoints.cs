@@ -221,6 +221,7 @@ public static class ConsoleEndpoints
             {PlayerDetailsHtml.Statistics(details.Statistics)}
             {PlayerDetailsHtml.Documents(details.Documents)}
             {PlayerDetailsHtml.Friends(details.Friends)}
+            {PlayerDetailsHtml.SignIns(details.SignIns)}
             <section aria-labelledby="ban"><h2 id="ban">Ban</h2>{ban}</section>
             <section aria-labelledby="data"><h2 id="data">Data</h2>
               <p><a href="{at}/export" download>Export all of this player's data (JSON)</a></p>

@@ -60,7 +60,7 @@ public interface IConsoleStore
     /// <summary>Players whose id or friend code is <paramref name="query"/>, or whose name (game or social) holds it.</summary>
     Task<IReadOnlyList<PlayerSummary>> SearchPlayersAsync(string query, int count, CancellationToken ct = default);
     Task<PlayerSummary?> GetPlayerSummaryAsync(string playerId, CancellationToken ct = default);
-    /// <summary>The player's statistics, documents and friends (empty lists when there is no such player).</summary>
+    /// <summary>The player's statistics, documents, friends and latest sign-ins (empty lists when there is no such player).</summary>
     Task<PlayerDetails> GetPlayerDetailsAsync(string playerId, CancellationToken ct = default);
 
     /// <summary>Every row of every table the player owns (its social account's too), by table; null without such a player.</summary>
@@ -85,6 +85,9 @@ public interface IConsoleStore
 public sealed record PlayerStatistic(string Name, long Value, long UpdatedAt);
 public sealed record PlayerDocument(string Path, string Body, long Version, long UpdatedAt);
 public sealed record PlayerFriend(string SocialId, string Name, string FriendCode, bool Accepted, bool Requested);
+/// <summary>One sign-in: when, and how (device, anonymous or social).</summary>
+public sealed record PlayerSignIn(long At, string Method);
 
-/// <summary>What the player page shows besides the profile: board values, cloud documents and friends.</summary>
-public sealed record PlayerDetails(IReadOnlyList<PlayerStatistic> Statistics, IReadOnlyList<PlayerDocument> Documents, IReadOnlyList<PlayerFriend> Friends);
+/// <summary>What the player page shows besides the profile: board values, cloud documents, friends and the latest sign-ins (newest first).</summary>
+public sealed record PlayerDetails(IReadOnlyList<PlayerStatistic> Statistics, IReadOnlyList<PlayerDocument> Documents, IReadOnlyList<PlayerFriend> Friends,
+    IReadOnlyList<PlayerSignIn> SignIns);

@@ -5,7 +5,7 @@ using static Zarnquill.Server.OperatorConsole.ConsolePage;
 
 namespace Zarnquill.Server.OperatorConsole;
 
-/// <summary>The player page's read-only sections: board values, cloud documents and friends.</summary>
+/// <summary>The player page's read-only sections: board values, cloud documents, friends and sign-ins.</summary>
 public static class PlayerDetailsHtml
 {
     // The text is HTML-encoded after formatting, so the JSON itself keeps its characters as the player stored them.
@@ -40,6 +40,15 @@ public static class PlayerDetailsHtml
             string state = f.Accepted ? "friends" : f.Requested ? "request sent" : "request received";
             html.Append($"<tr><td>{H(f.Name)}</td><td>{H(f.FriendCode)}</td><td>{state}</td></tr>");
         }
+        return html.Append("</tbody></table></section>").ToString();
+    }
+
+    public static string SignIns(IReadOnlyList<PlayerSignIn> signIns)
+    {
+        var html = new StringBuilder("<section aria-labelledby=\"sign-ins\"><h2 id=\"sign-ins\">Latest sign-ins</h2>");
+        if (signIns.Count == 0) return html.Append("<p>No sign-ins recorded.</p></section>").ToString();
+        html.Append("<table><thead><tr><th scope=\"col\">When</th><th scope=\"col\">How</th></tr></thead><tbody>");
+        foreach (var s in signIns) html.Append($"<tr><td>{Time(s.At)}</td><td>{H(s.Method)}</td></tr>");
         return html.Append("</tbody></table></section>").ToString();
     }
 

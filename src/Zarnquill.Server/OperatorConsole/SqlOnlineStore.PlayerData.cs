@@ -13,6 +13,7 @@ public sealed partial class SqlOnlineStore
         ("redeemed_rewards", "view_id IN (SELECT id FROM ad_views WHERE player_id = @playerId)"),
         ("ad_views", "player_id = @playerId"),
         ("sessions", "player_id = @playerId"),
+        ("sign_ins", "player_id = @playerId"),
         ("statistics", "player_id = @playerId"),
         ("verified_scores", "player_id = @playerId"),
         ("analytics_events", "player_id = @playerId"),

@@ -3,7 +3,7 @@ using Zarnquill.Server.OperatorConsole;
 
 namespace Zarnquill.Server.Storage;
 
-/// <summary>The player page's statistics, documents and friends, read through the same keys as an export.</summary>
+/// <summary>The player page's statistics, documents, friends and sign-ins, read through the same keys as an export.</summary>
 public sealed partial class SqlOnlineStore
 {
     public async Task<PlayerDetails> GetPlayerDetailsAsync(string playerId, CancellationToken ct = default)
@@ -12,7 +12,7 @@ public sealed partial class SqlOnlineStore
         // PostgreSQL refuses a NUL in text, so a missing social account is a NULL here, which also matches no row.
         string? socialId = await connection.ExecuteScalarAsync<string?>(Sql("SELECT social_id FROM players WHERE id = @playerId", new { playerId }, ct));
         var keys = new { playerId, socialId, users = "Users/" + playerId, board = "Leaderboard/" + playerId, facebook = socialId == null ? null : "Facebook/" + socialId };
-        if (!await connection.ExecuteScalarAsync<bool>(Sql("SELECT COUNT(*) > 0 FROM players WHERE id = @playerId", keys, ct))) return new PlayerDetails(Array.Empty<PlayerStatistic>(), Array.Empty<PlayerDocument>(), Array.Empty<PlayerFriend>());
+        if (!await connection.ExecuteScalarAsync<bool>(Sql("SELECT COUNT(*) > 0 FROM players WHERE id = @playerId", keys, ct))) return new PlayerDetails(Array.Empty<PlayerStatistic>(), Array.Empty<PlayerDocument>(), Array.Empty<PlayerFriend>(), Array.Empty<PlayerSignIn>());
         var statistics = (await connection.QueryAsync<(string, long, long)>(Sql(
             "SELECT name, value, updated_at FROM statistics WHERE player_id = @playerId ORDER BY name", keys, ct)))
             .Select(r => new PlayerStatistic(r.Item1, r.Item2, r.Item3)).ToList();
@@ -26,6 +26,6 @@ public sealed partial class SqlOnlineStore
             WHERE f.requester = @socialId OR f.target = @socialId ORDER BY s.name_key
             """, keys, ct)))
             .Select(r => new PlayerFriend(r.Item1, r.Item2, r.Item3, r.Item4 != 0, r.Item5 != r.Item1)).ToList();
-        return new PlayerDetails(statistics, documents, friends);
+        return new PlayerDetails(statistics, documents, friends, await SignInsAsync(connection, playerId, ct));
     }
 }

@@ -37,6 +37,8 @@ public interface IOnlineStore
     Task<bool> DeleteOwnAccountAsync(string playerId, long now, CancellationToken ct = default);
     /// <summary>Removes the session of a live refresh token and returns its player and access hash (a refresh token works once).</summary>
     Task<(string PlayerId, string AccessHash)?> TakeRefreshAsync(string refreshHash, long now, CancellationToken ct = default);
+    /// <summary>Notes that the player signed in at <paramref name="at"/> by <paramref name="method"/>; only the latest few per player are kept.</summary>
+    Task RecordSignInAsync(string playerId, string method, long at, CancellationToken ct = default);
 
     // Statistics and leaderboards
     Task<IReadOnlyList<StoredStatistic>> GetStatisticsAsync(string playerId, CancellationToken ct = default);

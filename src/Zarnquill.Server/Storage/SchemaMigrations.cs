@@ -178,6 +178,15 @@ public static class SchemaMigrations
                 PRIMARY KEY (rate_key, window_start));
             CREATE INDEX rate_windows_by_start ON rate_windows(window_start);
             """),
+        // Each player's latest sign-ins (when and how), for the operator console; a few per player are kept.
+        new Step(13, """
+            CREATE TABLE sign_ins (
+                id {serial},
+                player_id TEXT NOT NULL,
+                at BIGINT NOT NULL,
+                method TEXT NOT NULL);
+            CREATE INDEX sign_ins_by_player ON sign_ins(player_id, id);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)
