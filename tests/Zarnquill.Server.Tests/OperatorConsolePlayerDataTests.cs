@@ -26,6 +26,8 @@ public sealed class OperatorConsolePlayerDataTests
         var player = host.ClientFor(device.AccessToken);
         (await host.ClientFor(mai.AccessToken).PostAsJsonAsync("/social/me/friend-requests", new FriendCodeRequest(leo.FriendCode), OnlineJsonContext.Default.FriendCodeRequest)).EnsureSuccessStatusCode();
         (await player.PostAsJsonAsync("/stats", new StatisticsUpdateRequest(new List<StatisticValue> { new(StatisticNames.Level, 2) }), OnlineJsonContext.Default.StatisticsUpdateRequest)).EnsureSuccessStatusCode();
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, (await player.PostAsJsonAsync("/stats", new StatisticsUpdateRequest(new List<StatisticValue> { new(StatisticNames.Level, 1) }),
+            OnlineJsonContext.Default.StatisticsUpdateRequest)).StatusCode); // refused: the level cannot go down
         (await player.PutAsync($"/db/Users/{device.PlayerId}", new StringContent("{\"coins\":12}", Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
         (await player.PostAsync("/analytics/events", new StringContent("{\"events\":[{\"name\":\"LevelStart\",\"parameters\":{\"Level\":1}}]}", Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
         (await player.PostAsync("/ads/rewarded", null)).EnsureSuccessStatusCode();

@@ -48,6 +48,18 @@ public sealed class Board
         }
     }
 
+    /// <summary>Takes the player off the board unless their place there was reached after <paramref name="at"/> (a later write stands).</summary>
+    public bool RemoveUnlessNewer(string playerId, long at)
+    {
+        lock (_lock)
+        {
+            if (!_byPlayer.TryGetValue(playerId, out var key) || key.UpdatedAt > at) return false;
+            _byPlayer.Remove(playerId);
+            _tree.Remove(key);
+            return true;
+        }
+    }
+
     /// <summary>The player's 0-based place, or null when they have no value on this board.</summary>
     public int? IndexOf(string playerId)
     {

@@ -54,6 +54,9 @@ public sealed class LeaderboardBoards(IOnlineStore store, TimeProvider clock, IL
         foreach (var board in _boards.Values) board.Remove(playerId);
     }
 
+    /// <summary>Takes the player off one board after its statistic was removed at <paramref name="at"/>.</summary>
+    public void RemoveStatistic(string playerId, string statistic, long at) => _boards.GetValueOrDefault(statistic)?.RemoveUnlessNewer(playerId, at);
+
     /// <summary>Reads back what changed since the last look (all of it before the first).</summary>
     public async Task CatchUpAsync(CancellationToken ct)
     {
@@ -69,6 +72,12 @@ public sealed class LeaderboardBoards(IOnlineStore store, TimeProvider clock, IL
         {
             Remove(playerId);
             newest = Math.Max(newest, deletedAt);
+        }
+        // So with one statistic an operator removed: a write of it since then puts the player back.
+        foreach (var (playerId, name, removedAt) in await store.GetStatisticsRemovedSinceAsync(since, ct))
+        {
+            _boards.GetValueOrDefault(name)?.RemoveUnlessNewer(playerId, removedAt);
+            newest = Math.Max(newest, removedAt);
         }
         long seen;
         while ((seen = Interlocked.Read(ref _newest)) < newest && Interlocked.CompareExchange(ref _newest, newest, seen) != seen) { }

@@ -44,9 +44,15 @@ public static class LeaderboardEndpoints
         }
         var rules = await tables.RulesAsync(ct);
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        StatisticRefusal? refusal = null;
         var written = await store.UpdateStatisticsAsync(user.PlayerId(), updates,
-            (createdAt, stored) => rules.Refuse(updates, stored, Math.Max(0, now - createdAt)), StatisticNames.Level, now, ct);
-        if (written.Refusal != null) return Refused(metrics, "implausible", ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", written.Refusal));
+            (createdAt, stored) => (refusal = rules.Check(updates, stored, Math.Max(0, now - createdAt)))?.Reason, StatisticNames.Level, now, ct);
+        if (written.Refusal != null)
+        {
+            // Kept for the operators, a bounded few per statistic.
+            if (refusal != null) await store.RecordRefusedStatisticAsync(user.PlayerId(), refusal.Name, refusal.Value, refusal.Reason, now, ct);
+            return Refused(metrics, "implausible", ApiErrors.Of(StatusCodes.Status422UnprocessableEntity, "implausible", written.Refusal));
+        }
         boards.Apply(user.PlayerId(), written.Stored);
         return Results.Json(new StatisticsReply(Values(written.Stored)), OnlineJsonContext.Default.StatisticsReply);
     }

@@ -76,7 +76,11 @@ public sealed class StatisticRules
 
     /// <summary>Why the batch cannot be stored, or null when it is plausible.</summary>
     /// <param name="playedMs">How long the account has existed, in milliseconds.</param>
-    public string? Refuse(IReadOnlyList<(string Name, int Value)> updates, IReadOnlyDictionary<string, StoredStatistic> stored, long playedMs = long.MaxValue)
+    public string? Refuse(IReadOnlyList<(string Name, int Value)> updates, IReadOnlyDictionary<string, StoredStatistic> stored, long playedMs = long.MaxValue) =>
+        Check(updates, stored, playedMs)?.Reason;
+
+    /// <summary>The statistic and value of the batch that cannot be stored, with why; null when it is plausible.</summary>
+    public StatisticRefusal? Check(IReadOnlyList<(string Name, int Value)> updates, IReadOnlyDictionary<string, StoredStatistic> stored, long playedMs = long.MaxValue)
     {
         int storedLevel = stored.TryGetValue(StatisticNames.Level, out var l) ? l.Value : 0;
         int newLevel = storedLevel;
@@ -84,15 +88,15 @@ public sealed class StatisticRules
 
         foreach (var (name, value) in updates)
         {
-            if (value < 0) return $"{name} cannot be negative.";
+            if (value < 0) return new StatisticRefusal(name, value, $"{name} cannot be negative.");
             switch (name)
             {
                 case StatisticNames.Level:
-                    if (value < 1) return $"{name} starts at 1.";
-                    if (LevelCount > 0 && value > LevelCount) return $"{name} {value} is past the last level ({LevelCount}).";
-                    if (value < storedLevel) return $"{name} cannot go down (stored {storedLevel}, sent {value}).";
+                    if (value < 1) return new StatisticRefusal(name, value, $"{name} starts at 1.");
+                    if (LevelCount > 0 && value > LevelCount) return new StatisticRefusal(name, value, $"{name} {value} is past the last level ({LevelCount}).");
+                    if (value < storedLevel) return new StatisticRefusal(name, value, $"{name} cannot go down (stored {storedLevel}, sent {value}).");
                     if (value > storedLevel && value - 1 < ReachMs.Count && ReachMs[value - 1] > playedMs)
-                        return $"{name} {value} takes at least {Seconds(ReachMs[value - 1])} of play; the account is {Seconds(playedMs)} old.";
+                        return new StatisticRefusal(name, value, $"{name} {value} takes at least {Seconds(ReachMs[value - 1])} of play; the account is {Seconds(playedMs)} old.");
                     break;
                 case StatisticNames.Score:
                     int storedScore = stored.TryGetValue(name, out var score) ? score.Value : 0;
@@ -101,23 +105,23 @@ public sealed class StatisticRules
                         long levelsWon = Math.Max(1, newLevel - score.LevelAtWrite);
                         long allowed = score.Value + levelsWon * MaxScorePerLevel;
                         if (value > allowed)
-                            return $"{name} rose from {score.Value} to {value}; {levelsWon} level(s) allow at most {allowed}.";
+                            return new StatisticRefusal(name, value, $"{name} rose from {score.Value} to {value}; {levelsWon} level(s) allow at most {allowed}.");
                     }
                     else if (value > (long)Math.Max(1, newLevel) * MaxScorePerLevel)
-                        return $"{name} {value} is more than {Math.Max(1, newLevel)} level(s) can give.";
+                        return new StatisticRefusal(name, value, $"{name} {value} is more than {Math.Max(1, newLevel)} level(s) can give.");
                     if (value > storedScore && ShortestLevelMs > 0)
                     {
                         long wins = 1 + playedMs / ShortestLevelMs;
                         if (wins < long.MaxValue / MaxScorePerLevel && value > wins * MaxScorePerLevel)
-                            return $"{name} {value} is more than the {wins} win(s) that fit in {Seconds(playedMs)} of play can give.";
+                            return new StatisticRefusal(name, value, $"{name} {value} is more than the {wins} win(s) that fit in {Seconds(playedMs)} of play can give.");
                     }
                     break;
                 case StatisticNames.Avatar:
                 case StatisticNames.AvatarFrame:
-                    if (value > MaxPictureIndex) return $"{name} {value} is not a picture index.";
+                    if (value > MaxPictureIndex) return new StatisticRefusal(name, value, $"{name} {value} is not a picture index.");
                     break;
                 default:
-                    return $"{name} is not written by the game; it takes no writes from players.";
+                    return new StatisticRefusal(name, value, $"{name} is not written by the game; it takes no writes from players.");
             }
         }
         return null;
@@ -125,3 +129,6 @@ public sealed class StatisticRules
 
     private static string Seconds(long ms) => $"{ms / 1000.0:0.#} s";
 }
+
+/// <summary>One statistic of a batch the rules refused: its name, the value sent and why.</summary>
+public sealed record StatisticRefusal(string Name, int Value, string Reason);

@@ -58,6 +58,7 @@ public static class ConsoleEndpoints
         signedIn.MapPost("/players/{id}/unban", Unban);
         signedIn.MapGet("/players/{id}/export", Export);
         signedIn.MapPost("/players/{id}/delete", Delete);
+        signedIn.MapStatisticActions();
         signedIn.MapTables();
         signedIn.MapGamePages();
     }
@@ -190,10 +191,12 @@ public static class ConsoleEndpoints
     {
         var p = await store.GetPlayerSummaryAsync(id, ct);
         if (p == null) return Html("No such player", "<p>There is no player with this account id; it may have been deleted.</p>", context.Operator(), sessions.FormToken(context), 404);
-        return await PlayerPage(context, p, store, sessions, null, 200, ct);
+        return await PlayerPage(context, p, store, sessions, 200, ct);
     }
 
-    private static async Task<IResult> PlayerPage(HttpContext context, PlayerSummary p, IConsoleStore store, ConsoleSessions sessions, string? error, int status, CancellationToken ct)
+    /// <summary>The player's page; a refused ban or statistic change shows its reason beside its form.</summary>
+    internal static async Task<IResult> PlayerPage(HttpContext context, PlayerSummary p, IConsoleStore store, ConsoleSessions sessions, int status, CancellationToken ct,
+        string? banError = null, string? statisticError = null)
     {
         var details = await store.GetPlayerDetailsAsync(p.Id, ct);
         string token = TokenField(sessions.FormToken(context)), at = $"{Prefix}/players/{Uri.EscapeDataString(p.Id)}";
@@ -202,7 +205,7 @@ public static class ConsoleEndpoints
               <form method="post" action="{at}/ban">{token}
                 <label for="reason">Reason shown to the player</label>
                 <input type="text" id="reason" name="reason" maxlength="{MaxReasonLength}" required aria-describedby="reason-error">
-                <span id="reason-error" class="error">{H(error)}</span>
+                <span id="reason-error" class="error">{H(banError)}</span>
                 <p><button type="submit" class="danger">Ban</button></p>
               </form>
               """
@@ -218,7 +221,7 @@ public static class ConsoleEndpoints
               <tr><th scope="row">Friend code</th><td>{H(p.FriendCode ?? "none")}</td></tr>
               <tr><th scope="row">Created</th><td>{Time(p.CreatedAt)}</td></tr>
             </tbody></table></section>
-            {PlayerDetailsHtml.Statistics(details.Statistics)}
+            {PlayerDetailsHtml.Statistics(details.Statistics, at, token, statisticError)}
             {PlayerDetailsHtml.Documents(details.Documents)}
             {PlayerDetailsHtml.Friends(details.Friends)}
             {PlayerDetailsHtml.SignIns(details.SignIns)}
@@ -239,7 +242,7 @@ public static class ConsoleEndpoints
         if (p == null) return Results.NotFound();
         string reason = (await context.Request.ReadFormAsync(ct))["reason"].ToString().Trim();
         if (reason.Length is 0 or > MaxReasonLength || reason.Any(char.IsControl) || !TextInput.IsStorable(reason))
-            return await PlayerPage(context, p, store, sessions, $"Give a reason of 1 to {MaxReasonLength} printable characters.", 400, ct);
+            return await PlayerPage(context, p, store, sessions, 400, ct, banError: $"Give a reason of 1 to {MaxReasonLength} printable characters.");
         var audit = new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "ban", "player " + id, p.BanReason, reason);
         if (!await store.BanAsync(id, reason, audit, ct)) return Results.NotFound();
         return Results.Redirect($"{Prefix}/players/{Uri.EscapeDataString(id)}");
@@ -262,7 +265,7 @@ public static class ConsoleEndpoints
         var p = await store.GetPlayerSummaryAsync(id, ct);
         if (p == null) return Results.NotFound();
         if ((await context.Request.ReadFormAsync(ct))["confirm"] != "yes")
-            return await PlayerPage(context, p, store, sessions, null, 400, ct);
+            return await PlayerPage(context, p, store, sessions, 400, ct);
         string before = $"{p.DisplayName}{(p.SocialName == null ? "" : " (social " + p.SocialName + ")")}";
         if (await store.DeletePlayerAsync(id, new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "delete", "player " + id, before, null), ct))
         {

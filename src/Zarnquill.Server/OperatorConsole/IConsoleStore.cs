@@ -36,6 +36,9 @@ public sealed class PlayerSummary
     public string? BanReason { get; set; }
 }
 
+/// <summary>A statistic the plausibility rules refused: whose, the value sent, why and when.</summary>
+public sealed record RefusedStatistic(string Name, string PlayerId, int Value, string Reason, long At);
+
 public sealed record AdViewsOfDay(string AdId, string Day, long Views, long Completed);
 
 /// <summary>What the operator console keeps and changes; every change writes its audit row in the same commit.</summary>
@@ -73,6 +76,14 @@ public interface IConsoleStore
 
     /// <summary>Rewarded-advert views and completions per creative and UTC day since <paramref name="fromMs"/>.</summary>
     Task<IReadOnlyList<AdViewsOfDay>> GetAdViewsPerDayAsync(long fromMs, CancellationToken ct = default);
+
+    /// <summary>Removes one statistic of the player (auditing its value before); false when it had none.</summary>
+    Task<bool> RemoveStatisticAsync(string playerId, string name, AuditEntry audit, CancellationToken ct = default);
+    /// <summary>Sets one statistic the player has to <paramref name="value"/>, as reached now (auditing before and after); false when it had none.</summary>
+    Task<bool> ResetStatisticAsync(string playerId, string name, int value, AuditEntry audit, CancellationToken ct = default);
+
+    /// <summary>The latest refused statistics, up to <see cref="Storage.SqlOnlineStore.RefusalsKept"/> per statistic, newest first.</summary>
+    Task<IReadOnlyList<RefusedStatistic>> GetRefusedStatisticsAsync(CancellationToken ct = default);
 
     /// <summary>Why the player is banned, or null.</summary>
     Task<string?> GetBanAsync(string playerId, CancellationToken ct = default);

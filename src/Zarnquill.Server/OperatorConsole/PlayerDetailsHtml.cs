@@ -11,13 +11,24 @@ public static class PlayerDetailsHtml
     // The text is HTML-encoded after formatting, so the JSON itself keeps its characters as the player stored them.
     private static readonly JsonWriterOptions Pretty = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string Statistics(IReadOnlyList<PlayerStatistic> statistics)
+    /// <summary>The board values, each with a form to reset it to a value and one to remove it.</summary>
+    public static string Statistics(IReadOnlyList<PlayerStatistic> statistics, string at, string tokenField, string? error)
     {
         var html = new StringBuilder("<section aria-labelledby=\"statistics\"><h2 id=\"statistics\">Statistics</h2>");
+        if (error != null) html.Append($"<p class=\"error\" role=\"alert\">{H(error)}</p>");
         if (statistics.Count == 0) return html.Append("<p>No statistics.</p></section>").ToString();
-        html.Append("<table><thead><tr><th scope=\"col\">Statistic</th><th scope=\"col\">Value</th><th scope=\"col\">Updated</th></tr></thead><tbody>");
+        html.Append("<table><thead><tr><th scope=\"col\">Statistic</th><th scope=\"col\">Value</th><th scope=\"col\">Updated</th><th scope=\"col\">Change</th></tr></thead><tbody>");
         foreach (var s in statistics)
-            html.Append($"<tr><td>{H(s.Name)}</td><td>{s.Value}</td><td>{Time(s.UpdatedAt)}</td></tr>");
+        {
+            string name = H(s.Name), field = $"<input type=\"hidden\" name=\"name\" value=\"{name}\">";
+            html.Append($"<tr><td>{name}</td><td>{s.Value}</td><td>{Time(s.UpdatedAt)}</td><td>")
+                .Append($"<form class=\"inline\" method=\"post\" action=\"{at}/statistics/reset\">{tokenField}{field}")
+                .Append($"<label class=\"visually-hidden\" for=\"reset-{name}\">New value of {name}</label>")
+                .Append($"<input type=\"text\" class=\"number\" inputmode=\"numeric\" id=\"reset-{name}\" name=\"value\" value=\"{s.Value}\" maxlength=\"10\" required>")
+                .Append($"<button type=\"submit\">Reset<span class=\"visually-hidden\"> {name}</span></button></form> ")
+                .Append($"<form class=\"inline\" method=\"post\" action=\"{at}/statistics/remove\">{tokenField}{field}")
+                .Append($"<button type=\"submit\" class=\"danger\">Remove<span class=\"visually-hidden\"> {name}</span></button></form></td></tr>");
+        }
         return html.Append("</tbody></table></section>").ToString();
     }
 

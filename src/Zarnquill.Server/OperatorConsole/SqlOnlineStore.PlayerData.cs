@@ -15,6 +15,8 @@ public sealed partial class SqlOnlineStore
         ("sessions", "player_id = @playerId"),
         ("sign_ins", "player_id = @playerId"),
         ("statistics", "player_id = @playerId"),
+        ("removed_statistics", "player_id = @playerId"),
+        ("refused_statistics", "player_id = @playerId"),
         ("verified_scores", "player_id = @playerId"),
         ("analytics_events", "player_id = @playerId"),
         ("documents", "path IN (@users, @board, @facebook) OR updated_by = @playerId"),

@@ -52,6 +52,9 @@ public interface IOnlineStore
     Task<StatisticsWrite> UpdateStatisticsAsync(string playerId, IReadOnlyList<(string Name, int Value)> updates,
         Func<long, IReadOnlyDictionary<string, StoredStatistic>, string?> refuse, string levelStatistic, long now, CancellationToken ct = default);
 
+    /// <summary>Keeps a statistic the plausibility rules refused; only the latest few per statistic are kept.</summary>
+    Task RecordRefusedStatisticAsync(string playerId, string name, int value, string reason, long at, CancellationToken ct = default);
+
     /// <summary>
     /// Every statistic whose value changed at or after <paramref name="since"/> (its updated_at), for
     /// the boards each process keeps in memory; <see cref="long.MinValue"/> reads them all.
@@ -60,6 +63,9 @@ public interface IOnlineStore
 
     /// <summary>Players deleted at or after <paramref name="since"/> (kept for a while after each deletion), by id with the time of deletion.</summary>
     Task<IReadOnlyList<(string PlayerId, long DeletedAt)>> GetPlayersDeletedSinceAsync(long since, CancellationToken ct = default);
+
+    /// <summary>Statistics an operator removed at or after <paramref name="since"/> (kept for a while after each removal), with the time of removal.</summary>
+    Task<IReadOnlyList<(string PlayerId, string Name, long RemovedAt)>> GetStatisticsRemovedSinceAsync(long since, CancellationToken ct = default);
 
     /// <summary>Display names of the players named, by id; players that do not exist are left out.</summary>
     Task<IReadOnlyDictionary<string, string>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default);

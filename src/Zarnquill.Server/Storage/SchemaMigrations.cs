@@ -187,6 +187,26 @@ public static class SchemaMigrations
                 method TEXT NOT NULL);
             CREATE INDEX sign_ins_by_player ON sign_ins(player_id, id);
             """),
+        // Statistics an operator removed lately, so every process sharing the database takes them off its boards.
+        new Step(14, """
+            CREATE TABLE removed_statistics (
+                player_id TEXT NOT NULL,
+                name TEXT NOT NULL,
+                removed_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, name));
+            CREATE INDEX removed_statistics_by_time ON removed_statistics(removed_at);
+            """),
+        // The latest statistics the plausibility rules refused, a few per statistic, for the operator console.
+        new Step(15, """
+            CREATE TABLE refused_statistics (
+                id {serial},
+                name TEXT NOT NULL,
+                player_id TEXT NOT NULL,
+                value INTEGER NOT NULL,
+                reason TEXT NOT NULL,
+                refused_at BIGINT NOT NULL);
+            CREATE INDEX refused_statistics_by_name ON refused_statistics(name, id);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)
