@@ -4,6 +4,7 @@ using Deque.AxeCore.Playwright;
 using Microsoft.Playwright;
 using Zarnquill.Online;
 using Zarnquill.Online.Accounts;
+using Zarnquill.Online.Leaderboards;
 using static Zarnquill.Server.Tests.OperatorConsoleTests;
 
 namespace Zarnquill.Server.Tests;
@@ -71,6 +72,19 @@ public sealed class OperatorConsoleBrowserTests
         };
         played.Headers.Authorization = named.Headers.Authorization;
         (await api.SendAsync(played)).EnsureSuccessStatusCode();
+        async Task<HttpStatusCode> WriteAsync(string accessToken, int level)
+        {
+            using var write = new HttpRequestMessage(HttpMethod.Post, "/stats")
+            {
+                Content = JsonContent.Create(new StatisticsUpdateRequest(new List<StatisticValue> { new(StatisticNames.Level, level) }), OnlineJsonContext.Default.StatisticsUpdateRequest),
+            };
+            write.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", accessToken);
+            return (await api.SendAsync(write)).StatusCode;
+        }
+        Assert.Equal(HttpStatusCode.OK, await WriteAsync(mai.AccessToken, 3));
+        var ivo = await host.SignInDeviceAsync("device of Ivo", api);
+        Assert.Equal(HttpStatusCode.OK, await WriteAsync(ivo.AccessToken, 2));
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, await WriteAsync(ivo.AccessToken, 1)); // a level cannot go down
 
         var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 1100, Height = 800 } });
         // A machine busy with the other test assemblies can take longer than the browser's default 30 s wait.
@@ -98,6 +112,11 @@ public sealed class OperatorConsoleBrowserTests
         await page.GetByRole(AriaRole.Button, new() { Name = "Search" }).ClickAsync();
         await CheckPageAsync(page, "players");
         await page.GetByRole(AriaRole.Link, new() { Name = "Mai Lan" }).ClickAsync();
+        // Her level back to 1, by the field and button of its row.
+        await page.GetByLabel("New value of " + StatisticNames.Level).FillAsync("1");
+        await page.GetByRole(AriaRole.Button, new() { Name = "Reset " + StatisticNames.Level }).ClickAsync();
+        await page.GetByRole(AriaRole.Cell, new() { Name = "1", Exact = true }).First.WaitForAsync();
+        Assert.Equal(1L, Convert.ToInt64(await host.Database.ScalarAsync("SELECT value FROM statistics WHERE player_id = @id", ("@id", mai.PlayerId))));
         await page.GetByLabel("Reason shown to the player").FillAsync("Scores beyond any play");
         await page.GetByRole(AriaRole.Button, new() { Name = "Ban" }).ClickAsync();
         await page.GetByText("Banned: Scores beyond any play").WaitForAsync();
@@ -131,6 +150,7 @@ public sealed class OperatorConsoleBrowserTests
         await page.GetByText("and everything it owned are deleted").WaitForAsync();
         Assert.Equal(0L, Convert.ToInt64(await host.Database.ScalarAsync("SELECT COUNT(*) FROM players WHERE id = @id", ("@id", mai.PlayerId))));
         await page.GetByRole(AriaRole.Link, new() { Name = "Leaderboards" }).ClickAsync();
+        await page.GetByText("cannot go down (stored 2, sent 1)").WaitForAsync();
         await CheckPageAsync(page, "leaderboards");
         await page.GetByRole(AriaRole.Link, new() { Name = "House adverts" }).ClickAsync();
         await CheckPageAsync(page, "adverts");

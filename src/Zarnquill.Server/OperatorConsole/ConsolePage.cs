@@ -50,7 +50,7 @@ public static class ConsolePage
         label { display: block; margin: .6rem 0 .2rem; font-weight: 600; }
         label.inline { display: inline; font-weight: 400; }
         form.inline { display: inline-flex; gap: .3rem; align-items: center; margin: 0; }
-        input.number { min-width: 0; width: 7rem; }
+        input[type=text].number { min-width: 0; width: 7rem; }
         input[type=text], input[type=password], textarea { font: inherit; padding: .35rem; border: 1px solid #6d6787; border-radius: 4px; min-width: 18rem; }
         button { font: inherit; padding: .35rem .9rem; border: 1px solid #2d2250; background: #4b3b8f; color: #fff; border-radius: 4px; cursor: pointer; }
         button.danger { background: #a3122a; border-color: #700c1c; }
