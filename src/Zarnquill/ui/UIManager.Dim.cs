@@ -45,6 +45,18 @@ public partial class UIManager
             });
     }
 
+    private void ClearDimOverlay()
+    {
+        var overlay = panUiMaskedDimOverlay;
+        if (overlay == null || overlay.IsDestroyed) return;
+        Tweens.Kill(DimOverlayTweenId);
+        overlay.raycastTarget = false;
+        overlay.color = overlay.color with { A = 0 };
+        overlay.transform.SetParent(containerPopup, false);
+        overlay.transform.SetAsFirstSibling();
+        overlay.gameObject.SetActive(false);
+    }
+
     private static void PutBehind(RectTransform overlay, RectTransform target)
     {
         if (overlay.parent != target.parent) overlay.SetParent(target.parent, false);

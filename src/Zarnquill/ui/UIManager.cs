@@ -149,6 +149,9 @@ public partial class UIManager : Singleton<UIManager>
         foreach (var p in listPanel.ToArray())
             if (p != null && !p.IsDestroyed && !GMPrefabs.Despawn(p.gameObject)) p.gameObject.SetActive(false);
         listPanel.Clear();
+        // The pop-ups just swept away cannot fade their dim out any more: take it with them.
+        panUiMaskedDimScreen?.Clear();
+        ClearDimOverlay();
         dicUIIdentify.Clear();
         UIMaskedBlur.ClearShared();
         myCanvas.Remove(UIType.HUD);

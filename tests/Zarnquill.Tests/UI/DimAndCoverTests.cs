@@ -36,6 +36,23 @@ public class DimAndCoverTests : UiTestHost
     }
 
     [Fact]
+    public void A_scene_change_takes_the_dim_away_with_the_pop_ups_it_sweeps_off()
+    {
+        Open<TestPanel>();
+        Open<OtherPanel>();
+        Settle();
+        Assert.True(Manager.panUiMaskedDimOverlay.gameObject.activeSelf);
+
+        Signals.Get<OnChangeSceneStart>().Dispatch();
+        Settle();
+        Assert.Null(Manager.GetCurrentPanel());
+        Assert.False(Manager.panUiMaskedDimScreen.IsDim);
+        Assert.False(Manager.panUiMaskedDimScreen.gameObject.activeSelf, "the screen dim stayed");
+        Assert.False(Manager.panUiMaskedDimOverlay.gameObject.activeSelf, "the overlay between the pop-ups stayed");
+        Assert.Equal(0, Manager.panUiMaskedDimOverlay.transform.GetSiblingIndex());
+    }
+
+    [Fact]
     public void Lock_screen_twice_takes_one_lock_and_one_release_frees_it()
     {
         Manager.LockScreen(true, null);
