@@ -10,7 +10,7 @@ public sealed class FramePacer
 {
     private readonly Func<double> m_now;
     private readonly Action<TimeSpan> m_sleep;
-    private double m_nextFrame;
+    private double m_lastShown;
     private bool m_started;
 
     public FramePacer() : this(StopwatchSeconds(), Thread.Sleep) { }
@@ -34,12 +34,12 @@ public sealed class FramePacer
     {
         double now = m_now();
         // The first frame has no frame before it to keep time with: it is shown at once.
-        if (fps <= 0 || !m_started) { m_started = true; m_nextFrame = now; return; }
-        double frame = 1.0 / fps;
-        // A frame that ran late starts the count again rather than rushing the next ones.
-        if (m_nextFrame < now - frame) m_nextFrame = now;
-        double left = m_nextFrame + frame - now;
-        if (left > 0) m_sleep(TimeSpan.FromSeconds(left));
-        m_nextFrame += frame;
+        if (fps <= 0 || !m_started) { m_started = true; m_lastShown = now; return; }
+        double due = m_lastShown + 1.0 / fps;
+        // A frame that ran past its slot is shown at once and the count starts from it: waiting
+        // a whole further frame would halve the rate of a scene only a little too slow for it.
+        if (due <= now) { m_lastShown = now; return; }
+        m_sleep(TimeSpan.FromSeconds(due - now));
+        m_lastShown = due;
     }
 }

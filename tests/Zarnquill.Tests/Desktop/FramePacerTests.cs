@@ -9,7 +9,8 @@ public class FramePacerTests
     [Theory]
     [InlineData(new[] { 200.0 }, new[] { 0.0 })]                        // the first frame after a long start is shown at once
     [InlineData(new[] { 200.0, 5.0, 5.0 }, new[] { 0.0, 11.67, 11.67 })] // then each frame waits out the rest of its sixtieth
-    [InlineData(new[] { 0.0, 40.0, 5.0 }, new[] { 0.0, 16.67, 11.67 })]  // a frame that ran late starts the count again
+    [InlineData(new[] { 0.0, 40.0, 5.0 }, new[] { 0.0, 0.0, 11.67 })]    // a frame that ran late is shown at once and the count starts from it
+    [InlineData(new[] { 0.0, 20.0, 20.0, 20.0 }, new[] { 0.0, 0.0, 0.0, 0.0 })] // a scene a little too slow for the rate runs at its own, not at half
     public void Frames_are_held_to_the_rate_from_the_first_shown(double[] workMs, double[] sleptMs)
     {
         double now = 0;
