@@ -33,7 +33,6 @@ public static class AccountEndpoints
         var session = sessions.Prepare();
         var (player, created) = await store.SignInDeviceAsync(deviceIds.Hash(deviceId), name, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
         if (await BannedAsync(player.Id, store, ct) is { } banned) return banned;
-        await store.RecordSignInAsync(player.Id, "device", clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         metrics.SignedIn("device");
         return Results.Json(session.Reply(player, created), OnlineJsonContext.Default.SessionReply);
     }
@@ -42,7 +41,6 @@ public static class AccountEndpoints
     {
         var session = sessions.Prepare();
         var player = await store.CreateAnonymousAsync(DisplayNames.Default, clock.GetUtcNow().ToUnixTimeMilliseconds(), session.For, ct);
-        await store.RecordSignInAsync(player.Id, "anonymous", clock.GetUtcNow().ToUnixTimeMilliseconds(), ct);
         metrics.SignedIn("anonymous");
         return Results.Json(session.Reply(player, created: true), OnlineJsonContext.Default.SessionReply);
     }

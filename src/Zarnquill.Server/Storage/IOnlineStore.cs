@@ -21,10 +21,11 @@ public interface IOnlineStore
     // Accounts and sessions
     /// <summary>
     /// The player of a device, by the keyed hash of its id (see <see cref="Accounts.DeviceIds"/>), made
-    /// on its first sign-in, and the session <paramref name="session"/> makes for it, in one commit.
+    /// on its first sign-in, and the session <paramref name="session"/> makes for it, in one commit
+    /// that also notes the sign-in (see <see cref="RecordSignInAsync"/>).
     /// </summary>
     Task<(StoredPlayer Player, bool Created)> SignInDeviceAsync(string deviceHash, string displayName, long now, Func<string, StoredSession> session, CancellationToken ct = default);
-    /// <summary>Makes a player and stores its first session, in one commit.</summary>
+    /// <summary>Makes a player and stores its first session, noting the sign-in, in one commit.</summary>
     Task<StoredPlayer> CreateAnonymousAsync(string displayName, long now, Func<string, StoredSession> session, CancellationToken ct = default);
     Task<StoredPlayer?> GetPlayerAsync(string playerId, CancellationToken ct = default);
     Task<bool> SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default);

@@ -23,6 +23,7 @@ public sealed partial class SqlOnlineStore
             var player = await connection.QuerySingleAsync<StoredPlayer>(Sql(
                 $"SELECT {PlayerColumns} FROM players WHERE device_hash = @deviceHash", new { deviceHash }, ct, tx));
             await connection.ExecuteAsync(Sql(InsertSession, session(player.Id), ct, tx));
+            await RecordSignInAsync(connection, tx, player.Id, "device", now, ct);
             return (player, inserted == 1);
         }, ct);
 
@@ -34,6 +35,7 @@ public sealed partial class SqlOnlineStore
             await connection.ExecuteAsync(Sql(
                 "INSERT INTO players (id, display_name, created_at) VALUES (@Id, @DisplayName, @CreatedAt)", player, ct, tx));
             await connection.ExecuteAsync(Sql(InsertSession, session(player.Id), ct, tx));
+            await RecordSignInAsync(connection, tx, player.Id, "anonymous", now, ct);
             return player;
         }, ct);
     }
