@@ -22,6 +22,11 @@ public sealed class FaultyHandler : DelegatingHandler
     public string CustomBody { get; set; } = "{}";
     /// <summary>The status a <see cref="EFault.BadRequest"/> answer carries.</summary>
     public HttpStatusCode RefuseWith { get; set; } = HttpStatusCode.BadRequest;
+    /// <summary>
+    /// Given a request ("GET /path"), a task its answer waits for once the server behind has made it;
+    /// null lets it through at once. Puts answers out of order, as a busy network may.
+    /// </summary>
+    public Func<string, Task> HoldAnswer { get; set; }
 
     public FaultyHandler(HttpMessageHandler inner = null) : base(inner ?? new HttpClientHandler()) { }
 
@@ -40,6 +45,7 @@ public sealed class FaultyHandler : DelegatingHandler
             case EFault.Oversized: return Answer(HttpStatusCode.OK, "[" + new string(' ', 3 * 1024 * 1024) + "]");
         }
         var answer = await base.SendAsync(request, token);
+        if (HoldAnswer?.Invoke($"{request.Method} {request.RequestUri!.PathAndQuery}") is Task hold) await hold.WaitAsync(token);
         Answered.Enqueue($"{request.Method} {request.RequestUri!.PathAndQuery}");
         return answer;
     }

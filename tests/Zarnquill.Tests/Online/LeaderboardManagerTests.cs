@@ -81,6 +81,34 @@ public class LeaderboardManagerTests : OnlineTestHost
     }
 
     [Fact]
+    public void A_board_read_answered_before_a_write_but_arriving_after_it_still_shows_the_written_value()
+    {
+        SignIn();
+        Zarnquill.Services.Online.OnlineServices.Client.AttemptTimeout = TimeSpan.FromSeconds(60); // the held answer must not time out
+        var release = new TaskCompletionSource();
+        var held = new TaskCompletionSource();
+        Faults.HoldAnswer = request =>
+        {
+            if (!request.StartsWith("GET /leaderboards/" + GlobalGameConfig.KEY_LEADERBOARD_SCORE)) return null;
+            held.TrySetResult();
+            return release.Task;
+        };
+        List<Zarnquill.Online.Leaderboards.LeaderboardEntry> read = null;
+        PlayfabManager.LoadLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_SCORE, rows => read = rows, null);
+        WaitFor(() => held.Task.IsCompleted, "the server's answer to the read"); // made before the write: an empty board
+        bool written = false;
+        PlayfabManager.WriteStatistics(new() { new(GlobalGameConfig.KEY_LEADERBOARD_LEVEL, 3), new(GlobalGameConfig.KEY_LEADERBOARD_SCORE, 40) },
+            () => written = true, null);
+        WaitFor(() => written, "the write");
+        release.SetResult();
+        WaitFor(() => read != null, "the read");
+        Assert.Equal(new[] { ("Ana", 40, 1) }, read.Select(r => (r.DisplayName, r.Value, r.Rank)));
+        // Kept for the run: reopening the board shows the same.
+        PlayfabManager.GetLeaderboard(GlobalGameConfig.KEY_LEADERBOARD_SCORE, rows => read = rows, null);
+        Assert.Equal(40, Assert.Single(read).Value);
+    }
+
+    [Fact]
     public void A_player_absent_from_a_board_gets_rank_999_and_the_local_value()
     {
         SignIn();

@@ -21,11 +21,17 @@ public static class PlayfabManager
 
     public static bool IsLoggedIn { get; private set; }
     private static readonly Dictionary<string, List<LeaderboardEntry>> m_leaderboardData = new();
+    // The player's own values the server has stored this run, each with the number of the write that
+    // stored it: a board read sent before that write may come back after it, without the value.
+    private static readonly Dictionary<string, (int Value, long Write)> m_ownStored = new();
+    private static long m_writesStored;
 
     static PlayfabManager() => StaticState.Register(static () =>
     {
         IsLoggedIn = false;
         m_leaderboardData.Clear();
+        m_ownStored.Clear();
+        m_writesStored = 0;
     });
 
     private static OnlineClient Client => OnlineServices.Client;
@@ -99,7 +105,15 @@ public static class PlayfabManager
             {
                 ForgetExpiredSession(result.HttpStatus);
                 if (!result.IsOk) TDebug.Warning(nameof(PlayfabManager), "statistics not written: " + result);
-                else foreach (var v in values) PutOwnValue(v.Name, v.Value);
+                else
+                {
+                    m_writesStored++;
+                    foreach (var v in values)
+                    {
+                        m_ownStored[v.Name] = (v.Value, m_writesStored);
+                        PutOwnValue(v.Name, v.Value);
+                    }
+                }
                 bool refused = result.Status == EOnlineStatus.Refused && result.HttpStatus is not (401 or 408 or 429);
                 done?.Invoke(result.IsOk, !result.IsOk && refused);
             });
@@ -109,6 +123,7 @@ public static class PlayfabManager
     public static void LoadLeaderboard(string statistic, Action<List<LeaderboardEntry>> onSuccess, Action onFailed)
     {
         if (string.IsNullOrEmpty(statistic) || Client == null || !IsLoggedIn) { onFailed?.Invoke(); return; }
+        long writesBefore = m_writesStored;
         Client.GetAsync($"leaderboards/{Uri.EscapeDataString(statistic)}?top={LEADERBOARD_MAX_NUM}", OnlineJsonContext.Default.LeaderboardReply)
             .Then(result =>
             {
@@ -116,6 +131,8 @@ public static class PlayfabManager
                 if (!result.IsOk || result.Value.Entries == null) { onFailed?.Invoke(); return; }
                 var entries = result.Value.Entries.Where(e => e != null).Take(LEADERBOARD_MAX_NUM).ToList();
                 m_leaderboardData[statistic] = entries;
+                // The server may have answered before a write that came back first stored the player's value.
+                if (m_ownStored.TryGetValue(statistic, out var own) && own.Write > writesBefore) PutOwnValue(statistic, own.Value);
                 onSuccess?.Invoke(entries);
             });
     }
@@ -157,6 +174,7 @@ public static class PlayfabManager
     {
         IsLoggedIn = false;
         m_leaderboardData.Clear();
+        m_ownStored.Clear();
         Client?.UseSession(null);
     }
 
