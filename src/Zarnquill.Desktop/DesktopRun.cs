@@ -10,7 +10,11 @@ public static class DesktopRun
     /// <summary>A screenshot run steps this much game time per frame, so the same frame count gives the same picture.</summary>
     public const float FixedStep = 1f / 60f;
 
-    public static int Run(Options options)
+    /// <param name="startupJitProfile">
+    /// The game's own process keeps the list of methods its start compiles (<see cref="StartupJitProfile"/>);
+    /// a process that runs the game among other work (a test host) leaves it off.
+    /// </param>
+    public static int Run(Options options, bool startupJitProfile = false)
     {
         Zarnquill.Diagnostics.TDebug.Enabled = options.Debug || Environment.GetEnvironmentVariable(Zarnquill.Diagnostics.TDebug.Variable) == "1";
         if (GameBootstrap.CheckDataFolder(options.DataDir) is string folderProblem)
@@ -21,6 +25,7 @@ public static class DesktopRun
         // Held for the whole run and dropped by the system when the process ends, however it ends.
         var folder = Talwen.Engine.Services.DataFolder.Resolve(GameBootstrap.AppName, options.DataDir, GameBootstrap.DataDirVariable);
         using var folderLock = TakeFolder(folder, out bool folderInUse);
+        if (startupJitProfile && !folderInUse) StartupJitProfile.Start(folder);
         // A script that cannot be run stops the start here, before any window opens.
         var script = options.ScriptPath != null ? SessionScript.Load(options.ScriptPath) : null;
         RaylibBackend backend;

@@ -8,7 +8,7 @@ try
         Console.WriteLine(HelpText.Full);
         return 0;
     }
-    return DesktopRun.Run(options);
+    return DesktopRun.Run(options, startupJitProfile: true);
 }
 catch (ScriptException e)
 {
