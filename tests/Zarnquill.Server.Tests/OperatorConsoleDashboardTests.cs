@@ -14,6 +14,7 @@ public sealed class OperatorConsoleDashboardTests
         foreach (string device in new[] { "a", "b" })
         {
             var player = host.ClientFor((await host.SignInDeviceAsync(device)).AccessToken);
+            if (device == "a") await host.SignInDeviceAsync(device);   // a second sign-in of the same player
             (await player.PostAsync("/analytics/events", new StringContent(
                 """{"events":[{"name":"LevelStart"},{"name":"BUG","parameters":{"where":"board"}}]}""", Encoding.UTF8, "application/json"))).EnsureSuccessStatusCode();
         }
@@ -23,6 +24,8 @@ public sealed class OperatorConsoleDashboardTests
 
         Assert.Contains("<strong>2</strong> players in all", page);
         Assert.Contains("<strong>2</strong> played today", page);
+        Assert.Contains("aria-label=\"Players who signed in, per day: 2 in all, at most 2 a day\"", page);
+        Assert.Contains("aria-label=\"Sign-ins per day: 3 in all, at most 3 a day\"", page);
         Assert.Contains("aria-label=\"Events per day: 4 in all, at most 4 a day\"", page);
         Assert.Contains("aria-label=\"Errors (BUG events) per day: 2 in all, at most 2 a day\"", page);
         Assert.DoesNotContain("<script", page);

@@ -127,6 +127,8 @@ public static class ConsoleEndpoints
         List<(string, long)> PerDay(Func<string, long> value) => days.Select(d => (d, value(d))).ToList();
         var events = PerDay(d => counts.Where(c => c.Day == d).Sum(c => c.Count));
         var bugs = PerDay(d => counts.Where(c => c.Day == d && c.Name == BugEvent).Sum(c => c.Count));
+        var signIns = (await store.GetSignInsPerDayAsync(new DateTimeOffset(today.UtcDateTime.Date.AddDays(-29), TimeSpan.Zero).ToUnixTimeMilliseconds(), ct))
+            .ToDictionary(r => r.Day);
         var (lastMinute, p99, total) = meter.Read();
         var byName = new StringBuilder("<table><thead><tr><th scope=\"col\">Event</th><th scope=\"col\">Last 30 days</th><th scope=\"col\">Today</th></tr></thead><tbody>");
         foreach (var name in counts.GroupBy(c => c.Name).OrderByDescending(g => g.Sum(c => c.Count)))
@@ -143,8 +145,11 @@ public static class ConsoleEndpoints
             </ul></section>
             <section aria-labelledby="charts"><h2 id="charts">Last 30 days</h2>
             {SvgChart.Bars("Players who played, per day", PerDay(d => activeByDay.GetValueOrDefault(d)))}
+            {SvgChart.Bars("Players who signed in, per day", PerDay(d => signIns.TryGetValue(d, out var r) ? r.Players : 0))}
+            {SvgChart.Bars("Sign-ins per day", PerDay(d => signIns.TryGetValue(d, out var r) ? r.SignIns : 0))}
             {SvgChart.Bars("Events per day", events)}
             {SvgChart.Bars("Errors (BUG events) per day", bugs)}
+            <p>Sign-ins count the latest {SqlOnlineStore.SignInsKept} of each player, so a player who signs in more often than that in 30 days counts fewer on the older days.</p>
             </section>
             <section aria-labelledby="names"><h2 id="names">Events by name (games played per mode among them)</h2>{byName.Append("</tbody></table>")}</section>
             <section aria-labelledby="recent"><h2 id="recent">Latest changes</h2>{AuditTable(recent)}</section>

@@ -74,6 +74,9 @@ public interface IConsoleStore
     /// <summary>How many players there are, and how many sent events on each day between two days (yyyy-MM-dd, both included).</summary>
     Task<(long Players, IReadOnlyList<(string Day, long Players)> Active)> GetPlayerCountsAsync(string fromDay, string toDay, CancellationToken ct = default);
 
+    /// <summary>Sign-ins and the players who signed in, per UTC day (yyyy-MM-dd) since <paramref name="fromMs"/>, from the sign-ins kept.</summary>
+    Task<IReadOnlyList<(string Day, long SignIns, long Players)>> GetSignInsPerDayAsync(long fromMs, CancellationToken ct = default);
+
     /// <summary>Rewarded-advert views and completions per creative and UTC day since <paramref name="fromMs"/>.</summary>
     Task<IReadOnlyList<AdViewsOfDay>> GetAdViewsPerDayAsync(long fromMs, CancellationToken ct = default);
 

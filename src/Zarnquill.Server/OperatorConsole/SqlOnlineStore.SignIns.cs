@@ -23,6 +23,18 @@ public sealed partial class SqlOnlineStore
             """, new { playerId }, ct, tx));
     }
 
+    public async Task<IReadOnlyList<(string Day, long SignIns, long Players)>> GetSignInsPerDayAsync(long fromMs, CancellationToken ct = default)
+    {
+        const long dayMs = 86_400_000;
+        await using var connection = await OpenAsync(ct);
+        // Whole-number division gives the UTC day on both engines.
+        var rows = await connection.QueryAsync<(long, long, long)>(Sql(
+            $"SELECT at / {dayMs}, COUNT(*), COUNT(DISTINCT player_id) FROM sign_ins WHERE at >= @fromMs GROUP BY at / {dayMs}",
+            new { fromMs }, ct));
+        return rows.Select(r => (Analytics.AnalyticsEndpoints.Day(DateTimeOffset.FromUnixTimeMilliseconds(r.Item1 * dayMs)), r.Item2, r.Item3))
+            .OrderBy(r => r.Item1, StringComparer.Ordinal).ToList();
+    }
+
     private static async Task<List<PlayerSignIn>> SignInsAsync(System.Data.Common.DbConnection connection, string playerId, CancellationToken ct) =>
         (await connection.QueryAsync<(long, string)>(Sql(
             "SELECT at, method FROM sign_ins WHERE player_id = @playerId ORDER BY id DESC", new { playerId }, ct)))
