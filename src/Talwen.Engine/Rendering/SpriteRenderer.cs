@@ -8,17 +8,12 @@ public enum SpriteDrawMode { Simple, Sliced }
 /// <summary>Draws a sprite at its object's place in the world.</summary>
 public class SpriteRenderer : Renderer
 {
-    private Sprite m_sprite;
-    public Sprite sprite { get => m_sprite; set => Redraw.Set(ref m_sprite, value); }
-    private bool m_flipY;
-    public bool flipY { get => m_flipY; set => Redraw.Set(ref m_flipY, value); }
-    private bool m_flipX;
-    public bool flipX { get => m_flipX; set => Redraw.Set(ref m_flipX, value); }
-    private SpriteDrawMode m_drawMode = SpriteDrawMode.Simple;
-    public SpriteDrawMode drawMode { get => m_drawMode; set => Redraw.Set(ref m_drawMode, value); }
-    private Vector2 m_size = Vector2.One;
+    public Sprite sprite { get; set => Redraw.Set(ref field, value); }
+    public bool flipY { get; set => Redraw.Set(ref field, value); }
+    public bool flipX { get; set => Redraw.Set(ref field, value); }
+    public SpriteDrawMode drawMode { get; set => Redraw.Set(ref field, value); } = SpriteDrawMode.Simple;
     /// <summary>World size used by the sliced mode.</summary>
-    public Vector2 size { get => m_size; set => Redraw.Set(ref m_size, value); }
+    public Vector2 size { get; set => Redraw.Set(ref field, value); } = Vector2.One;
 
     /// <summary>Size in world units, scale included.</summary>
     public Vector2 WorldSize

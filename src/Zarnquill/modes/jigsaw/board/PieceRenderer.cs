@@ -12,21 +12,15 @@ namespace Zarnquill.Modes.Jigsaw;
 /// </summary>
 public sealed class PieceRenderer : Renderer
 {
-    private Texture m_silhouettes;
-    public Texture silhouettes { get => m_silhouettes; set => Redraw.Set(ref m_silhouettes, value); }
-    private Texture m_pieces;
-    public Texture pieces { get => m_pieces; set => Redraw.Set(ref m_pieces, value); }
-    private Rect m_source;
-    public Rect source { get => m_source; set => Redraw.Set(ref m_source, value); }
-    private Vector2 m_quadSize;
+    public Texture silhouettes { get; set => Redraw.Set(ref field, value); }
+    public Texture pieces { get; set => Redraw.Set(ref field, value); }
+    public Rect source { get; set => Redraw.Set(ref field, value); }
     /// <summary>Quad size in world units at scale 1.</summary>
-    public Vector2 quadSize { get => m_quadSize; set => Redraw.Set(ref m_quadSize, value); }
-    private float m_shadowAlpha;
+    public Vector2 quadSize { get; set => Redraw.Set(ref field, value); }
     /// <summary>Alpha of the selection shadow (0 when not selected).</summary>
-    public float shadowAlpha { get => m_shadowAlpha; set => Redraw.Set(ref m_shadowAlpha, value); }
-    private float m_light;
+    public float shadowAlpha { get; set => Redraw.Set(ref field, value); }
     /// <summary>Flash strength, 0 normal to 1 full.</summary>
-    public float light { get => m_light; set => Redraw.Set(ref m_light, value); }
+    public float light { get; set => Redraw.Set(ref field, value); }
 
     private static readonly Color ShadowInk = new(0.12f, 0.06f, 0.2f, 1f);
     private const float RestingShadow = 0.22f;
