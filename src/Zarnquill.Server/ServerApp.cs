@@ -70,6 +70,7 @@ public static class ServerApp
         builder.Services.AddSingleton<Passwords>();
         builder.Services.AddSingleton<AvatarPictures>();
         builder.Services.AddSingleton<AdCatalogue>();
+        builder.Services.AddSingleton<AdvertSettingsCache>();
         builder.Services.AddSingleton<RewardTokens>();
         builder.Services.Configure<JsonOptions>(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, OnlineJsonContext.Default));
         builder.Services.Configure<RouteHandlerOptions>(route => route.ThrowOnBadRequest = true);

@@ -25,12 +25,12 @@ public sealed class AdCatalogue
 
     public string? FileOf(string id) => _files.GetValueOrDefault(id);
 
-    public AdCreative? Pick(string kind)
-    {
-        if (_files.Count == 0) return null;
-        string id = _files.Keys.ElementAt(Random.Shared.Next(_files.Count));
-        return Creative(id, kind);
-    }
+    /// <summary>The creatives' ids, in name order.</summary>
+    public IReadOnlyList<string> Ids => _files.Keys.Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>A creative drawn by the operator's weights among those switched on; null when none is.</summary>
+    public AdCreative? Pick(string kind, IReadOnlyDictionary<string, AdvertSetting> settings, Random random) =>
+        AdvertSetting.Pick(Ids, settings, random) is string id ? Creative(id, kind) : null;
 
     public AdCreative? Creative(string id, string kind) =>
         _files.ContainsKey(id) ? new AdCreative(id, kind, Title(id), $"/ads/creatives/{id}.png") : null;

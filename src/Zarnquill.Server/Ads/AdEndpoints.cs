@@ -28,14 +28,15 @@ public static class AdEndpoints
     private static IResult Creative(string id, AdCatalogue catalogue) =>
         catalogue.FileOf(id) is string file ? Results.File(file, "image/png") : ApiErrors.NotFound("There is no such advert.");
 
-    private static IResult Interstitial(AdCatalogue catalogue) =>
-        catalogue.Pick(AdCatalogue.Interstitial) is { } creative
+    private static async Task<IResult> Interstitial(AdCatalogue catalogue, AdvertSettingsCache settings, CancellationToken ct) =>
+        catalogue.Pick(AdCatalogue.Interstitial, await settings.GetAsync(ct), Random.Shared) is { } creative
             ? Results.Json(creative, OnlineJsonContext.Default.AdCreative)
             : ApiErrors.NotFound("No adverts are installed.");
 
-    private static async Task<IResult> StartRewarded(ClaimsPrincipal user, IOnlineStore store, AdCatalogue catalogue, TimeProvider clock, IOptions<ServerOptions> options, CancellationToken ct)
+    private static async Task<IResult> StartRewarded(ClaimsPrincipal user, IOnlineStore store, AdCatalogue catalogue, AdvertSettingsCache settings, TimeProvider clock,
+        IOptions<ServerOptions> options, CancellationToken ct)
     {
-        if (catalogue.Pick(AdCatalogue.Rewarded) is not { } creative) return ApiErrors.NotFound("No adverts are installed.");
+        if (catalogue.Pick(AdCatalogue.Rewarded, await settings.GetAsync(ct), Random.Shared) is not { } creative) return ApiErrors.NotFound("No adverts are installed.");
         var view = new StoredAdView
         {
             Id = SecretToken.NewId(), PlayerId = user.PlayerId(), AdId = creative.Id, StartedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),

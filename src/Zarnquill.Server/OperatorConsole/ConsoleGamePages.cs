@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Dapper;
 using Zarnquill.Online.Leaderboards;
@@ -7,7 +8,7 @@ using static Zarnquill.Server.OperatorConsole.ConsolePage;
 
 namespace Zarnquill.Server.OperatorConsole;
 
-/// <summary>The leaderboards' top rows and the house adverts with their views per day.</summary>
+/// <summary>The leaderboards' top rows, and the house adverts with their weights, on/off and views.</summary>
 public static class ConsoleGamePages
 {
     public const int TopRows = 20;
@@ -17,6 +18,7 @@ public static class ConsoleGamePages
     {
         signedIn.MapGet("/leaderboards", Leaderboards);
         signedIn.MapGet("/adverts", Adverts);
+        signedIn.MapPost("/adverts/{id}", SaveAdvert);
     }
 
     private static async Task<IResult> Leaderboards(HttpContext context, LeaderboardBoards boards, DisplayNameCache names, IConsoleStore store, ConsoleSessions sessions, CancellationToken ct)
@@ -60,15 +62,56 @@ public static class ConsoleGamePages
         return html.Append("</tbody></table>").ToString();
     }
 
-    private static async Task<IResult> Adverts(HttpContext context, AdCatalogue catalogue, IConsoleStore store, ConsoleSessions sessions, TimeProvider clock, CancellationToken ct)
+    private static Task<IResult> Adverts(HttpContext context, AdCatalogue catalogue, IConsoleStore store, ConsoleSessions sessions, TimeProvider clock, CancellationToken ct) =>
+        AdvertsPageAsync(context, catalogue, store, sessions, clock, null, null, 200, ct);
+
+    /// <summary>Stores one creative's weight and on/off; a bad value shows the page again with the reason beside that creative.</summary>
+    private static async Task<IResult> SaveAdvert(HttpContext context, string id, AdCatalogue catalogue, IConsoleStore store, ConsoleSessions sessions,
+        AdvertSettingsCache cache, TimeProvider clock, CancellationToken ct)
+    {
+        if (catalogue.FileOf(id) == null) return Results.NotFound();
+        var form = await context.Request.ReadFormAsync(ct);
+        string text = form["weight"].ToString().Trim();
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int weight) || weight < AdvertSetting.MinWeight || weight > AdvertSetting.MaxWeight)
+            return await AdvertsPageAsync(context, catalogue, store, sessions, clock, id,
+                $"Give the weight as a whole number from {AdvertSetting.MinWeight} to {AdvertSetting.MaxWeight} (switch the advert off to stop showing it).", 400, ct);
+        var setting = new AdvertSetting(weight, form["on"].ToString() == "on");
+        await store.SetAdvertSettingAsync(id, setting, new AuditEntry(context.Operator().Id, clock.GetUtcNow().ToUnixTimeMilliseconds(), "advert", "advert " + id, null, null), ct);
+        cache.Forget();
+        return Results.Redirect(ConsoleEndpoints.Prefix + "/adverts");
+    }
+
+    private static async Task<IResult> AdvertsPageAsync(HttpContext context, AdCatalogue catalogue, IConsoleStore store, ConsoleSessions sessions, TimeProvider clock,
+        string? errorOf, string? error, int status, CancellationToken ct)
     {
         long from = clock.GetUtcNow().AddDays(-29).Date.Ticks;
         var views = await store.GetAdViewsPerDayAsync(new DateTimeOffset(new DateTime(from, DateTimeKind.Utc)).ToUnixTimeMilliseconds(), ct);
-        var html = new StringBuilder($"<p>{catalogue.Count} creatives, each shown with the same weight as an interstitial or a rewarded advert.</p>");
-        html.Append("<table><thead><tr><th scope=\"col\">Creative</th><th scope=\"col\">Day</th><th scope=\"col\">Rewarded views</th><th scope=\"col\">Completed</th></tr></thead><tbody>");
+        var settings = await store.GetAdvertSettingsAsync(ct);
+        string token = sessions.FormToken(context);
+        var html = new StringBuilder($"<p>{catalogue.Count} creatives, each usable as an interstitial or a rewarded advert. ");
+        html.Append("Each advert switched on is picked with a chance in proportion to its weight; every server follows a change within a few seconds.</p>");
+        html.Append("<h2>Creatives</h2><table><thead><tr><th scope=\"col\">Creative</th><th scope=\"col\">Weight</th><th scope=\"col\">Shown</th>")
+            .Append("<th scope=\"col\">Rewarded views (30 days)</th><th scope=\"col\">Completed (30 days)</th><th scope=\"col\">Change</th></tr></thead><tbody>");
+        foreach (string id in catalogue.Ids)
+        {
+            var setting = settings.GetValueOrDefault(id, AdvertSetting.Default);
+            var mine = views.Where(v => v.AdId == id).ToList();
+            string field = "w-" + id;
+            html.Append($"<tr><td>{H(id)}</td><td>{setting.Weight}</td><td>{(setting.On ? "on" : "off")}</td><td>{mine.Sum(v => v.Views)}</td><td>{mine.Sum(v => v.Completed)}</td><td>")
+                .Append($"<form class=\"inline\" method=\"post\" action=\"{ConsoleEndpoints.Prefix}/adverts/{Uri.EscapeDataString(id)}\">{TokenField(token)}")
+                .Append($"<label class=\"inline\" for=\"{H(field)}\">Weight of {H(id)}</label> <input type=\"text\" inputmode=\"numeric\" class=\"number\" id=\"{H(field)}\" name=\"weight\" value=\"{setting.Weight}\"")
+                .Append(errorOf == id ? $" aria-invalid=\"true\" aria-describedby=\"{H(field)}-error\"" : "").Append('>')
+                .Append($"<label class=\"inline\"><input type=\"checkbox\" name=\"on\" value=\"on\"{(setting.On ? " checked" : "")}> on</label>")
+                .Append("<button type=\"submit\">Save</button></form>");
+            if (errorOf == id) html.Append($"<p class=\"error\" id=\"{H(field)}-error\" role=\"alert\">{H(error)}</p>");
+            html.Append("</td></tr>");
+        }
+        if (catalogue.Count == 0) html.Append("<tr><td colspan=\"6\">No adverts are installed.</td></tr>");
+        html.Append("</tbody></table>");
+        html.Append("<h2>Per day</h2><table><thead><tr><th scope=\"col\">Creative</th><th scope=\"col\">Day</th><th scope=\"col\">Rewarded views</th><th scope=\"col\">Completed</th></tr></thead><tbody>");
         foreach (var row in views)
             html.Append($"<tr><td>{H(row.AdId)}</td><td>{H(row.Day)}</td><td>{row.Views}</td><td>{row.Completed}</td></tr>");
         if (views.Count == 0) html.Append("<tr><td colspan=\"4\">No views in the last 30 days.</td></tr>");
-        return Html("House adverts", html.Append("</tbody></table>").ToString(), context.Operator(), sessions.FormToken(context));
+        return Html("House adverts", html.Append("</tbody></table>").ToString(), context.Operator(), token, status);
     }
 }

@@ -80,6 +80,11 @@ public interface IConsoleStore
     /// <summary>Rewarded-advert views and completions per creative and UTC day since <paramref name="fromMs"/>.</summary>
     Task<IReadOnlyList<AdViewsOfDay>> GetAdViewsPerDayAsync(long fromMs, CancellationToken ct = default);
 
+    /// <summary>The weight and on/off an operator set per house advert; a creative missing here has <see cref="Ads.AdvertSetting.Default"/>.</summary>
+    Task<IReadOnlyDictionary<string, Ads.AdvertSetting>> GetAdvertSettingsAsync(CancellationToken ct = default);
+    /// <summary>Stores the advert's weight and on/off (auditing before and after).</summary>
+    Task SetAdvertSettingAsync(string adId, Ads.AdvertSetting setting, AuditEntry audit, CancellationToken ct = default);
+
     /// <summary>Removes one statistic of the player (auditing its value before); false when it had none.</summary>
     Task<bool> RemoveStatisticAsync(string playerId, string name, AuditEntry audit, CancellationToken ct = default);
     /// <summary>Sets one statistic the player has to <paramref name="value"/>, as reached now (auditing before and after); false when it had none.</summary>

@@ -207,6 +207,14 @@ public static class SchemaMigrations
                 refused_at BIGINT NOT NULL);
             CREATE INDEX refused_statistics_by_name ON refused_statistics(name, id);
             """),
+        // An operator's weight and on/off per house advert; a creative without a row is on with the default weight.
+        new Step(16, """
+            CREATE TABLE advert_settings (
+                ad_id TEXT PRIMARY KEY,
+                weight INTEGER NOT NULL,
+                enabled INTEGER NOT NULL,
+                updated_at BIGINT NOT NULL);
+            """),
     };
 
     private static async Task HashDeviceIdsAsync(MigrationContext m)
