@@ -73,8 +73,9 @@ public class CloudBackupTests : OnlineTestHost
         Start();
         Run(() => m_cloud.AccountChecked, "the account check");
         Faults.Fault = EFault.Hang;
+        OnlineServices.Client.AttemptTimeout = HangTimeout;
         m_cloud.BackupUserData(null);
-        Linger(1.5); // three attempts of 0.4 s each give up
+        WaitFor(() => OnlineServices.State == EOnlineState.Offline, "the backup's attempts to give up");
         Assert.Equal(1, m_cloud.Queue.Count);
         Assert.Null(Stored("Users/" + AccountId));
         Faults.Fault = EFault.None;

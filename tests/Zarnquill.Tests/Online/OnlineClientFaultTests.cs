@@ -26,6 +26,7 @@ public class OnlineClientFaultTests : OnlineTestHost
     public void Every_fault_ends_in_a_status_and_only_passing_faults_are_tried_again(EFault fault, EOnlineStatus expected, int attempts)
     {
         Faults.Fault = fault;
+        if (fault == EFault.Hang) OnlineServices.Client.AttemptTimeout = HangTimeout;
         var result = Health();
         Assert.Equal(expected, result.Status);
         Assert.Equal(attempts, Faults.Count);
@@ -43,13 +44,15 @@ public class OnlineClientFaultTests : OnlineTestHost
     [Fact]
     public void A_hanging_server_never_holds_a_frame_and_the_answer_comes_later_on_the_main_thread()
     {
-        Faults.Fault = EFault.Slow;
-        Faults.SlowBy = TimeSpan.FromMilliseconds(250);
+        // The answer is held until the frames have run, however slowly the machine runs them.
+        var release = new TaskCompletionSource();
+        Faults.HoldAnswer = _ => release.Task;
         int mainThread = Environment.CurrentManagedThreadId, answeredOn = -1;
         bool answered = false;
         PlayfabManager.Login(() => { answered = true; answeredOn = Environment.CurrentManagedThreadId; }, () => answered = true);
         Frames(30); // thirty frames run while the request waits: none of them waited for it
         Assert.False(answered);
+        release.SetResult();
         WaitFor(() => answered, "the sign-in");
         Assert.Equal(mainThread, answeredOn);
         Assert.True(PlayfabManager.IsLoggedIn);

@@ -15,6 +15,12 @@ public class OnlineTestHost : DataTestHost
     public GameServer Server { get; }
     public FaultyHandler Faults { get; }
 
+    /// <summary>How long a request waits for the test server's answer before it counts as lost.</summary>
+    public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>A short wait for tests where the server never answers, so each attempt gives up quickly.</summary>
+    public static readonly TimeSpan HangTimeout = TimeSpan.FromMilliseconds(400);
+
     public OnlineTestHost(bool withServer = true)
     {
         Server = withServer ? new GameServer() : null;
@@ -22,7 +28,8 @@ public class OnlineTestHost : DataTestHost
         if (!withServer) Faults.Fault = EFault.Unreachable;
         OnlineServices.Configure(GameServer.Address, Faults);
         var client = OnlineServices.Client;
-        client.AttemptTimeout = TimeSpan.FromMilliseconds(400);
+        // Generous, as a busy machine may take a while to answer; a test of a hanging server sets its own.
+        client.AttemptTimeout = AnswerTimeout;
         client.FirstBackoff = TimeSpan.FromMilliseconds(20);
         var profile = GMData.PlayerDataObserver();
         profile.PlayerName.Value = "Ana";
