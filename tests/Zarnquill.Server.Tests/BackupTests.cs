@@ -77,6 +77,33 @@ public sealed class BackupTests
         }
     }
 
+    [Fact]
+    public async Task A_backup_waits_for_a_database_held_a_moment_by_another_connection_rather_than_failing()
+    {
+        using var database = new SqliteTestDatabase();
+        using (var host = new ServerHost(database)) await host.SignInDeviceAsync("kept");
+        string file = Path.Combine(database.Folder, "copy.db");
+        // A connection holding the whole file, as one does for the moment it closes the last handle
+        // and folds the write-ahead log back in.
+        var holder = new SqliteConnection($"Data Source={Path.Combine(database.Folder, SqliteDialect.FileName)};Pooling=False");
+        holder.Open();
+        using (var exclusive = holder.CreateCommand())
+        {
+            exclusive.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; COMMIT;";
+            exclusive.ExecuteNonQuery();
+        }
+        var release = Task.Run(async () => { await Task.Delay(3000); holder.Dispose(); });
+
+        var (code, output) = await RunAsync("backup", file, "--Server:DataFolder", database.Folder);
+        await release;
+        Assert.True(code == 0, output);
+        using var copy = new SqliteConnection($"Data Source={file};Pooling=False");
+        copy.Open();
+        using var count = copy.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM players";
+        Assert.Equal(1L, count.ExecuteScalar());
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("not a database")]
@@ -92,7 +119,8 @@ public sealed class BackupTests
                 File.WriteAllText(file, "this is plain text, not pages of a database");
                 break;
             case "newer schema":
-                Assert.Equal(0, (await RunAsync("backup", file, "--Server:DataFolder", database.Folder)).Code);
+                var backup = await RunAsync("backup", file, "--Server:DataFolder", database.Folder);
+                Assert.True(backup.Code == 0, backup.Output);
                 using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
                 {
                     connection.Open();

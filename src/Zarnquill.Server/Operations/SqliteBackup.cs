@@ -109,12 +109,11 @@ public static class SqliteBackup
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = mode, Pooling = false, DefaultTimeout = 30 }.ToString());
         connection.Open();
-        if (mode != SqliteOpenMode.ReadOnly)
-        {
-            using var busy = connection.CreateCommand();
-            busy.CommandText = "PRAGMA busy_timeout=30000;";
-            busy.ExecuteNonQuery();
-        }
+        // Reading too: the live file is held alone for a moment whenever a server closes its last
+        // connection and folds the write-ahead log back in, and the backup then waits its turn.
+        using var busy = connection.CreateCommand();
+        busy.CommandText = "PRAGMA busy_timeout=30000;";
+        busy.ExecuteNonQuery();
         return connection;
     }
 }
