@@ -12,8 +12,12 @@ public static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
+    /// <summary>The runtime setting a build turns the list off with (published builds, compiled ahead of time).</summary>
+    public const string Switch = "Zarnquill.StartupJitProfile";
+
     public static void Start(string dataFolder)
     {
+        if (AppContext.TryGetSwitch(Switch, out bool on) && !on) return;
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(FileName);
     }
