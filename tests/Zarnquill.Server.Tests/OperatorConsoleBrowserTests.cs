@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using Deque.AxeCore.Playwright;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Playwright;
 using Zarnquill.Online;
 using Zarnquill.Online.Accounts;
@@ -153,6 +154,16 @@ public sealed class OperatorConsoleBrowserTests
         await page.GetByText("cannot go down (stored 2, sent 1)").WaitForAsync();
         await CheckPageAsync(page, "leaderboards");
         await page.GetByRole(AriaRole.Link, new() { Name = "House adverts" }).ClickAsync();
+        string advert = host.Services.GetRequiredService<Ads.AdCatalogue>().Ids[0];
+        var weight = page.GetByLabel($"Weight of {advert}", new() { Exact = true });
+        var save = page.Locator("form", new() { Has = weight }).GetByRole(AriaRole.Button, new() { Name = "Save" });
+        await weight.FillAsync("0");
+        await save.ClickAsync();
+        await page.GetByText("Give the weight as a whole number from 1 to 100").WaitForAsync();
+        await weight.FillAsync("25");
+        await save.ClickAsync();
+        await page.Locator("td", new() { HasText = "25" }).First.WaitForAsync();
+        Assert.Equal(25L, Convert.ToInt64(await host.Database.ScalarAsync("SELECT weight FROM advert_settings WHERE ad_id = @id", ("@id", advert))));
         await CheckPageAsync(page, "adverts");
         await page.GetByRole(AriaRole.Link, new() { Name = "Audit log" }).ClickAsync();
         await CheckPageAsync(page, "audit");

@@ -99,9 +99,9 @@ public static class ConsoleGamePages
             string field = "w-" + id;
             html.Append($"<tr><td>{H(id)}</td><td>{setting.Weight}</td><td>{(setting.On ? "on" : "off")}</td><td>{mine.Sum(v => v.Views)}</td><td>{mine.Sum(v => v.Completed)}</td><td>")
                 .Append($"<form class=\"inline\" method=\"post\" action=\"{ConsoleEndpoints.Prefix}/adverts/{Uri.EscapeDataString(id)}\">{TokenField(token)}")
-                .Append($"<label class=\"inline\" for=\"{H(field)}\">Weight of {H(id)}</label> <input type=\"text\" inputmode=\"numeric\" class=\"number\" id=\"{H(field)}\" name=\"weight\" value=\"{setting.Weight}\"")
+                .Append($"<label class=\"inline\" for=\"{H(field)}\">Weight<span class=\"visually-hidden\"> of {H(id)}</span></label> <input type=\"text\" inputmode=\"numeric\" class=\"number\" id=\"{H(field)}\" name=\"weight\" value=\"{setting.Weight}\"")
                 .Append(errorOf == id ? $" aria-invalid=\"true\" aria-describedby=\"{H(field)}-error\"" : "").Append('>')
-                .Append($"<label class=\"inline\"><input type=\"checkbox\" name=\"on\" value=\"on\"{(setting.On ? " checked" : "")}> on</label>")
+                .Append($"<label class=\"inline\"><input type=\"checkbox\" name=\"on\" value=\"on\"{(setting.On ? " checked" : "")}> <span class=\"visually-hidden\">{H(id)} </span>on</label>")
                 .Append("<button type=\"submit\">Save</button></form>");
             if (errorOf == id) html.Append($"<p class=\"error\" id=\"{H(field)}-error\" role=\"alert\">{H(error)}</p>");
             html.Append("</td></tr>");
