@@ -80,9 +80,18 @@ public sealed class SecondCopyTests : IDisposable
         return last;
     }
 
-    private Dictionary<string, (long, DateTime)> Files() =>
-        Directory.GetFiles(m_data, "*", SearchOption.AllDirectories)
-            .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
+    private Dictionary<string, (long, DateTime)> Files()
+    {
+        var files = new Dictionary<string, (long, DateTime)>();
+        foreach (var f in Directory.GetFiles(m_data, "*", SearchOption.AllDirectories))
+        {
+            // The first copy may replace a file between the listing and this look: then it is not there.
+            var info = new FileInfo(f);
+            try { files[f] = (info.Length, info.LastWriteTimeUtc); }
+            catch (FileNotFoundException) { }
+        }
+        return files;
+    }
 
     [RealWindowFact]
     public void A_second_copy_on_a_folder_in_play_shows_why_writes_nothing_and_a_kill_of_the_first_frees_it()
