@@ -98,6 +98,8 @@ public class ChainFlowTests : ScreensHost
         Assert.Equal("6", panel.textScore.text);
         Assert.Equal("6", panel.textBestScore.text);
         Assert.Equal("6", panel.texTopScore.text);
+        Assert.Equal(ModeCards.BestScoreLine(GameMode.Vavi), Zarnquill.Modes.Connect.UserInterface.Instance.textChainBest.text);   // the bar behind the panel too
+        Assert.Contains("6", Zarnquill.Modes.Connect.UserInterface.Instance.textChainBest.text);
         Assert.Equal(6, GMData.GetPlayerData("HS_Vavi"));
         Assert.Equal(6, ChainTrackBest.Of(2));   // the track's own best, the others untouched
         Assert.Equal(0, ChainTrackBest.Of(1));

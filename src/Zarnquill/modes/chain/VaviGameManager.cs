@@ -120,6 +120,7 @@ public partial class VaviGameManager : GameManager
     {
         if (GameScore.Value > HighScore) HighScore = GameScore.Value;
         ChainTrackBest.Book(m_currentLevel, GameScore.Value);
+        UserInterface.Instance?.RefreshChainBest();
     }
 
     public override void RetryLevel()

@@ -86,6 +86,12 @@ public partial class UserInterface
         textLevel.text = GMTextLocalize.GetText(VaviTracks.Get(m_chain.CurrentLevel).title);
         UpdateChainWave(m_chain.Model?.Waves.WaveNumber ?? 1);
         chainWaveBanner?.Refresh();
+        RefreshChainBest();
+    }
+
+    /// <summary>The best score to beat, also once a run has beaten it (the bar shows behind the result panel).</summary>
+    public void RefreshChainBest()
+    {
         if (textChainBest != null) textChainBest.text = UI.ModeList.ModeCards.BestScoreLine(TALWEN.Game.GameMode.Vavi);
     }
 }
