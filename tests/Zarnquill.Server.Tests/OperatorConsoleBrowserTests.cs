@@ -111,6 +111,9 @@ public sealed class OperatorConsoleBrowserTests
         await page.GetByRole(AriaRole.Link, new() { Name = "Players" }).ClickAsync();
         await page.GetByLabel("Name, account id or friend code").FillAsync("mai");
         await page.GetByRole(AriaRole.Button, new() { Name = "Search" }).ClickAsync();
+        // Each page is checked once it shows what only it shows: a page still loading would be checked
+        // half-built, or on the page it leaves.
+        await page.GetByRole(AriaRole.Link, new() { Name = "Mai Lan" }).WaitForAsync();
         await CheckPageAsync(page, "players");
         await page.GetByRole(AriaRole.Link, new() { Name = "Mai Lan" }).ClickAsync();
         // Her level back to 1, by the field and button of its row.
@@ -126,10 +129,12 @@ public sealed class OperatorConsoleBrowserTests
         Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
         Assert.Contains("Scores beyond any play", (await refused.ErrorAsync()).Message);
         await page.GetByRole(AriaRole.Button, new() { Name = "Unban" }).ClickAsync();
-        await page.GetByRole(AriaRole.Button, new() { Name = "Ban" }).WaitForAsync();
+        // Exactly "Ban": by part of its name the "Unban" button of the page being left would do.
+        await page.GetByRole(AriaRole.Button, new() { Name = "Ban", Exact = true }).WaitForAsync();
         Assert.Equal(mai.PlayerId, (await host.SignInDeviceAsync("device of Mai", api)).PlayerId);
 
         await page.GetByRole(AriaRole.Link, new() { Name = "Remote tables" }).ClickAsync();
+        await page.GetByRole(AriaRole.Heading, new() { Name = "Remote tables", Level = 1 }).WaitForAsync();
         await CheckPageAsync(page, "tables");
         await page.GetByRole(AriaRole.Link, new() { Name = "LevelDatas" }).ClickAsync();
         await page.GetByLabel("Value (JSON)").FillAsync("[{\"Level\": 1");
@@ -139,7 +144,8 @@ public sealed class OperatorConsoleBrowserTests
         const string levels = """[{"Level":1,"Score":20,"Time":60,"Repeat":1,"BoardId":"small_4x5"}]""";
         await page.GetByLabel("Value (JSON)").FillAsync(levels);
         await page.GetByRole(AriaRole.Button, new() { Name = "Check and save" }).ClickAsync();
-        await page.GetByText("Earlier values").WaitForAsync();
+        // The table's page always lists its earlier values; only the saved one says it is served.
+        await page.GetByText($"Served: a value of {levels.Length} characters").WaitForAsync();
         host.Clock.Advance(Config.RemoteConfigCache.Lifetime);
         var served = await api.GetFromJsonAsync("/config", OnlineJsonContext.Default.RemoteConfigReply);
         Assert.Equal(levels, served!.Values["LevelDatas"]);
@@ -166,6 +172,7 @@ public sealed class OperatorConsoleBrowserTests
         Assert.Equal(25L, Convert.ToInt64(await host.Database.ScalarAsync("SELECT weight FROM advert_settings WHERE ad_id = @id", ("@id", advert))));
         await CheckPageAsync(page, "adverts");
         await page.GetByRole(AriaRole.Link, new() { Name = "Audit log" }).ClickAsync();
+        await page.GetByRole(AriaRole.Heading, new() { Name = "Audit log", Level = 1 }).WaitForAsync();
         await CheckPageAsync(page, "audit");
     }
 }
