@@ -69,8 +69,10 @@ public sealed class SharedRateLimitTests
         }
         if (DateTimeOffset.UtcNow.ToUnixTimeSeconds() / 3600 != hour)
             Assert.Skip("the sign-ins ran across the start of a new window; run again");
-        Assert.Equal(4, codes.Count(c => c == HttpStatusCode.OK));
-        Assert.Equal(6, codes.Count(c => c == HttpStatusCode.TooManyRequests));
+        // What the servers said goes with a failure: a server that lost the database counts alone and warns.
+        string said = $"answers {string.Join(", ", codes.Select(c => (int)c))}; the servers said:\n{string.Join("\n", first.Output.Concat(second.Output))}";
+        Assert.True(codes.Count(c => c == HttpStatusCode.OK) == 4, said);
+        Assert.True(codes.Count(c => c == HttpStatusCode.TooManyRequests) == 6, said);
     }
 
     [Fact]
