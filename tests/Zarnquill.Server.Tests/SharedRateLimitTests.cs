@@ -1,7 +1,9 @@
 using System.Net;
 using System.Net.Http.Json;
+using Microsoft.Data.Sqlite;
 using Zarnquill.Online;
 using Zarnquill.Online.Accounts;
+using Zarnquill.Server.Storage;
 
 namespace Zarnquill.Server.Tests;
 
@@ -73,6 +75,24 @@ public sealed class SharedRateLimitTests
         string said = $"answers {string.Join(", ", codes.Select(c => (int)c))}; the servers said:\n{string.Join("\n", first.Output.Concat(second.Output))}";
         Assert.True(codes.Count(c => c == HttpStatusCode.OK) == 4, said);
         Assert.True(codes.Count(c => c == HttpStatusCode.TooManyRequests) == 6, said);
+    }
+
+    [Fact]
+    public async Task A_count_waits_while_another_process_writes_the_file_rather_than_counting_alone()
+    {
+        using var database = new SqliteTestDatabase();
+        using var store = new SqlOnlineStore(database.NewDialect());
+        await store.MigrateAsync();
+        // Another process in the middle of a write holds the file's one write lock for a moment.
+        var other = new SqliteConnection($"Data Source={Path.Combine(database.Folder, SqliteDialect.FileName)};Pooling=False");
+        other.Open();
+        var writing = other.BeginTransaction(deferred: false);
+        var release = Task.Run(async () => { await Task.Delay(2000); writing.Commit(); other.Dispose(); });
+
+        int granted = await store.TakeRatePermitsAsync("caller", 0, 3, 4, null);
+        await release;
+        Assert.Equal(3, granted);
+        Assert.Equal(1, await store.TakeRatePermitsAsync("caller", 0, 3, 4, null));
     }
 
     [Fact]
