@@ -47,6 +47,7 @@ public class RankingPageTests : OnlineScreensHost
         Assert.False(Page.IsOffline);
         Assert.Equal(new[] { "Bo", "Cy", "" }, Page.userTop.Select(t => t.textPlayerName.text));
         Assert.Equal(new[] { "9", "6", "" }, Page.userTop.Select(t => t.textScore.text));
+        Assert.Equal(new[] { true, true, false }, Page.userTop.Select(t => t.avatar.gameObject.activeSelf));   // nobody's place shows no avatar
         Assert.False(Page.scrollRect.gameObject.activeSelf);
         Assert.True(Page.userItem.gameObject.activeSelf);
         Assert.Equal("???", Page.userItem.textRank.text);

@@ -98,12 +98,13 @@ public class UIPanLeaderboardItem : Component
         Refresh();
     }
 
-    /// <summary>No row: avatar 1 and empty texts.</summary>
+    /// <summary>No row: empty texts and no avatar, so a place nobody holds does not look like a player's.</summary>
     public void SetDefault()
     {
         m_data = null;
         avatar.Active(1);
         avatar.SetFrame(0);
+        avatar.gameObject.SetActive(false);
         textPlayerName.text = "";
         textScore.text = "";
         textVerified.gameObject.SetActive(false);
@@ -116,6 +117,7 @@ public class UIPanLeaderboardItem : Component
         textPlayerName.text = m_data.PlayerName ?? "";
         textScore.text = m_data.PlayerScore.ToString("#,0", Core.GlobalGameConfig.CURRENCY_FORMAT);
         textRank.text = RankText(m_data.Rank);
+        avatar.gameObject.SetActive(true);
         avatar.Active(m_data.PlayerAvatar, m_data.PictureUrl);
         avatar.SetFrame(m_data.PlayerFrame);
         textVerified.gameObject.SetActive(m_data.Verified);
