@@ -96,11 +96,7 @@ public static class GameBootstrap
     }
 
     /// <summary>The loading screen is up already: the pop-ups it opened (the privacy notice) and their dim leave with it.</summary>
-    private static void LeaveLoadingScreen()
-    {
-        Signals.Get<OnChangeSceneStart>().Dispatch();
-        if (Zarnquill.UI.UIManager.HasInstance) Zarnquill.UI.UIManager.Instance.panUiMaskedDimScreen?.Clear();
-    }
+    private static void LeaveLoadingScreen() => Signals.Get<OnChangeSceneStart>().Dispatch();
 
     /// <summary>False, with the problem screen on its way, when a required table cannot be used.</summary>
     private static bool CheckContent(EngineHost host)

@@ -85,23 +85,8 @@ public class UIPanJigsawPieces : UIPanel
     {
         var info = m_data;
         if (info == null || !JigsawSaved.ChoosePieces(info.id, count)) return;
-        OnCompleteOutro = () =>
-        {
-            CloseUnder();
-            JigsawFlow.Start(info);
-        };
+        // Panels under the chooser (the gallery, a picture shown large) leave with the scene change, their dim with them.
+        OnCompleteOutro = () => JigsawFlow.Start(info);
         Close();
-    }
-
-    // The picture starts on a clear screen: panels under the chooser (the gallery, a picture shown
-    // large) close at once with their dimming, rather than being swept away by the scene change.
-    private static void CloseUnder()
-    {
-        var ui = UIManager.Instance;
-        for (int i = 0; i < 8 && ui?.GetCurrentPanel() is UIPanel p; i++)
-        {
-            p.ForceCloseAction = true;
-            p.Close();
-        }
     }
 }
